@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace RidgeHaul.Platform.Engine;
+
+/// <summary>
+/// Geometry as plain arrays: built off the main thread by scene builders and uploaded to the GPU lazily by the
+/// renderer. Triangles are counter-clockwise seen from outside. Colours are per vertex (RGBA, 0..1) and are
+/// multiplied with the renderer's material colour.
+/// </summary>
+public sealed class Mesh
+{
+    public Mesh(Vector3[] positions, Vector3[] normals, int[] indices, Vector4[]? colors = null, Vector2[]? uvs = null)
+    {
+        if (normals.Length != positions.Length) throw new ArgumentException("one normal per position", nameof(normals));
+        if (indices.Length % 3 != 0) throw new ArgumentException("indices come in threes", nameof(indices));
+        Positions = positions;
+        Normals = normals;
+        Indices = indices;
+        Colors = colors;
+        Uvs = uvs;
+        Bounds = BoundingBox.Of(positions);
+    }
+
+    public Vector3[] Positions { get; }
+    public Vector3[] Normals { get; }
+    public int[] Indices { get; }
+    public Vector4[]? Colors { get; }
+    public Vector2[]? Uvs { get; }
+    public BoundingBox Bounds { get; }
+
+    /// <summary>Optional name of a texture generated in code (see the renderer's texture set); null: plain colour.</summary>
+    public string? TextureName { get; init; }
+
+    /// <summary>Bumped when the arrays change after upload, so the renderer uploads again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Handle slot owned by the renderer (GPU mesh id); the engine never reads it.</summary>
+    public object? RendererData { get; set; }
+
+    public void MarkChanged() => Version++;
+}
+
+/// <summary>Axis-aligned box.</summary>
+public readonly record struct BoundingBox(Vector3 Min, Vector3 Max)
+{
+    public Vector3 Center => (Min + Max) * 0.5f;
+    public Vector3 Size => Max - Min;
+
+    public static BoundingBox Of(ReadOnlySpan<Vector3> points)
+    {
+        if (points.Length == 0) return new BoundingBox(Vector3.Zero, Vector3.Zero);
+        var min = points[0];
+        var max = points[0];
+        foreach (var p in points)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return new BoundingBox(min, max);
+    }
+}
