@@ -1,0 +1,157 @@
+namespace RidgeHaul.Platform.Engine;
+
+/// <summary>Something advanced once per frame on the main thread with real (unscaled) time, before the frame's work.</summary>
+public interface IFrameService
+{
+    void Advance(float realSeconds);
+}
+
+/// <summary>
+/// The running game: scenes, time, routines and the services components use. One frame runs, in order: services and
+/// input with UI clicks → scene-start calls → the fixed physics steps owed → frame calls → routines and delayed calls →
+/// late calls → end of frame (destroys, scene switch). The host draws after <see cref="Frame"/> returns.
+/// </summary>
+public sealed class Game
+{
+    private readonly Dictionary<Type, object> _services = new();
+    private readonly List<IFrameService> _frameServices = new();
+    private double _accumulator;
+
+    public Game(SceneList scenes, GameServices services)
+    {
+        Time = new GameTime();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(Time);
+        Scenes = new SceneManager(this, scenes);
+        Prefs = services.Prefs;
+        Log = services.Log;
+        Random = services.Random;
+        Links = services.Links;
+        Audio = new AudioSystem(services.AudioOut);
+        Input = new InputState();
+        Ui = new UiSystem(this);
+        Persistent = new Scene("DontDestroyOnLoad", -1) { Game = this };
+    }
+
+    public GameTime Time { get; }
+    public Lifecycle Lifecycle { get; }
+    public RoutineScheduler Routines { get; }
+    public SceneManager Scenes { get; }
+    public IPrefs Prefs { get; }
+    public ILog Log { get; }
+    public GameRandom Random { get; }
+    public ILinkOpener Links { get; }
+    public AudioSystem Audio { get; }
+    public InputState Input { get; }
+    public UiSystem Ui { get; }
+
+    /// <summary>Objects kept across scene loads live here.</summary>
+    public Scene Persistent { get; }
+
+    public Scene? ActiveScene => Scenes.Active;
+
+    /// <summary>Window size in pixels (the headless host keeps 1280x720).</summary>
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+
+    public bool QuitRequested { get; private set; }
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Number of fixed steps taken in the last frame.</summary>
+    public int LastFixedSteps { get; private set; }
+
+    // Services -------------------------------------------------------------------------------------------------------
+
+    public void AddService<T>(T service) where T : class
+    {
+        _services[typeof(T)] = service;
+        if (service is IFrameService f && !_frameServices.Contains(f)) _frameServices.Add(f);
+    }
+
+    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    // Objects --------------------------------------------------------------------------------------------------------
+
+    /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject obj)
+    {
+        if (obj.Transform.Parent is not null) obj.Transform.SetParent(null);
+        if (obj.Scene == Persistent) return;
+        obj.Scene?.RemoveRoot(obj);
+        Persistent.Add(obj);
+    }
+
+    public GameObject? Find(string name) => ActiveScene?.Find(name) ?? Persistent.Find(name);
+    public GameObject? FindWithTag(string tag) => ActiveScene?.FindWithTag(tag) ?? Persistent.FindWithTag(tag);
+
+    public void FindAllWithTag(string tag, List<GameObject> into)
+    {
+        into.Clear();
+        ActiveScene?.FindAllWithTag(tag, into);
+        Persistent.FindAllWithTag(tag, into);
+    }
+
+    /// <summary>Adds a new root object to the active scene.</summary>
+    public GameObject Create(string name, bool active = true) =>
+        (ActiveScene ?? throw new InvalidOperationException("no scene is loaded")).Create(name, active);
+
+    // Start-up and the frame -----------------------------------------------------------------------------------------
+
+    /// <summary>Builds and switches to a scene at once (start-up and tests).</summary>
+    public void Start(string sceneName)
+    {
+        int index = Scenes.List.IndexOf(sceneName);
+        if (index < 0) throw new ArgumentException($"unknown scene '{sceneName}'", nameof(sceneName));
+        Start(index);
+    }
+
+    public void Start(int buildIndex)
+    {
+        var scene = new Scene(Scenes.List.NameAt(buildIndex), buildIndex);
+        Scenes.List.BuilderAt(buildIndex)(scene);
+        Scenes.SwitchTo(scene);
+    }
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> (capped at 0.1 s).</summary>
+    public void Frame(float realSeconds)
+    {
+        float unscaled = Math.Clamp(realSeconds, 0f, GameTime.MaxFrameTime);
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = unscaled;
+        Time.RealTime += unscaled;
+        float dt = unscaled * Time.TimeScale;
+        Time.DeltaTime = dt;
+        Time.Time += dt;
+
+        foreach (var s in _frameServices) s.Advance(unscaled);
+        Ui.ProcessInput();
+        Audio.BeginFrame();
+
+        Lifecycle.RunStarts();
+
+        _accumulator += dt;
+        int steps = 0;
+        float fixedDt = Time.FixedDeltaTime;
+        while (_accumulator + 1e-7 >= fixedDt && steps < 10)
+        {
+            _accumulator -= fixedDt;
+            steps++;
+            Time.InFixedStep = true;
+            Time.DeltaTime = fixedDt;
+            Lifecycle.RunFixed();
+            ActiveScene?.PhysicsIfAny?.Step(fixedDt);
+            Time.InFixedStep = false;
+        }
+        if (steps == 10) _accumulator = 0; // a very slow frame: drop the debt rather than spiral
+        LastFixedSteps = steps;
+        Time.DeltaTime = dt;
+
+        Lifecycle.RunFrame();
+        Routines.Run();
+        Lifecycle.RunLate();
+
+        Lifecycle.FlushDestroys();
+        Scenes.EndOfFrame();
+        Input.EndFrame();
+    }
+}

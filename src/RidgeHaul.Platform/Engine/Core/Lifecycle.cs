@@ -1,0 +1,257 @@
+namespace RidgeHaul.Platform.Engine;
+
+/// <summary>
+/// Keeps the component moments: creation, enabling, scene start, frame calls, disabling and destruction. Lists that
+/// the frame walks are changed only through snapshots, so handlers may activate or destroy anything.
+/// </summary>
+public sealed class Lifecycle
+{
+    private readonly Game _game;
+    private readonly List<Component> _enabled = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<GameObject> _pendingDestroy = new();
+    private Component[] _snapshot = new Component[64];
+    private int _snapshotCount;
+    private bool _enabledChanged = true;
+    private readonly List<GameObject> _walk = new();
+    private Component[] _query = new Component[64];
+    private int _queryCount;
+    private long _version = 1, _queryVersion;
+
+    internal Lifecycle(Game game) => _game = game;
+
+    public int EnabledCount => _enabled.Count;
+
+    internal void Activate(Component c)
+    {
+        if (!c.Created) { c.Created = true; c.OnCreated(); }
+        if (c.Enabled && !c.EnabledState && c.GameObject.ActiveInHierarchy && !c.DestroyedState) Enable(c);
+    }
+
+    /// <summary>Brings a whole live scene's active objects up: every component created before any is enabled.</summary>
+    internal void ActivateScene(Scene scene)
+    {
+        _walk.Clear();
+        foreach (var root in scene.Roots) CollectActive(root, _walk);
+        foreach (var obj in _walk)
+            foreach (var c in obj.Components)
+                if (!c.Created) { c.Created = true; c.OnCreated(); }
+        foreach (var obj in _walk)
+            foreach (var c in obj.Components)
+                if (c.Enabled && !c.EnabledState && obj.ActiveInHierarchy && !c.DestroyedState) Enable(c);
+        _walk.Clear();
+    }
+
+    internal void HierarchyChanged(GameObject obj, bool nowActive)
+    {
+        var list = new List<GameObject>();
+        if (nowActive)
+        {
+            CollectActive(obj, list);
+            foreach (var o in list)
+                foreach (var c in o.Components)
+                    if (!c.Created) { c.Created = true; c.OnCreated(); }
+            foreach (var o in list)
+                foreach (var c in o.Components)
+                    if (c.Enabled && !c.EnabledState && o.ActiveInHierarchy && !c.DestroyedState) Enable(c);
+        }
+        else
+        {
+            CollectAll(obj, list);
+            foreach (var o in list)
+            {
+                if (o.ActiveInHierarchy) continue;
+                foreach (var c in o.Components)
+                {
+                    _game.Routines.StopAll(c);
+                    if (c.EnabledState) Disable(c);
+                }
+            }
+        }
+    }
+
+    internal void EnabledChanged(Component c)
+    {
+        if (c.Enabled) Activate(c);
+        else if (c.EnabledState) Disable(c);
+    }
+
+    private void Enable(Component c)
+    {
+        c.EnabledState = true;
+        _enabled.Add(c);
+        _enabledChanged = true;
+        _version++;
+        if (!c.Started) _pendingStart.Add(c);
+        c.OnEnabled();
+    }
+
+    private void Disable(Component c)
+    {
+        c.EnabledState = false;
+        _enabled.Remove(c);
+        _enabledChanged = true;
+        _version++;
+        c.OnDisabled();
+    }
+
+    /// <summary>Destroys the object and its children at the end of the frame.</summary>
+    public void Destroy(GameObject obj)
+    {
+        if (!obj.IsDestroyed && !_pendingDestroy.Contains(obj)) _pendingDestroy.Add(obj);
+    }
+
+    internal void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        // Starts may enable more components; those start at the next frame's start pass.
+        var batch = _pendingStart.ToArray();
+        _pendingStart.Clear();
+        foreach (var c in batch)
+        {
+            if (c.Started) continue;
+            if (!c.EnabledState) { _pendingStart.Add(c); continue; }
+            c.Started = true;
+            c.OnStart();
+        }
+    }
+
+    internal void RunFixed()
+    {
+        TakeSnapshot();
+        for (int i = 0; i < _snapshotCount; i++)
+        {
+            var c = _snapshot[i];
+            if (c.EnabledState && c.Started) c.OnFixedStep();
+        }
+    }
+
+    internal void RunFrame()
+    {
+        TakeSnapshot();
+        for (int i = 0; i < _snapshotCount; i++)
+        {
+            var c = _snapshot[i];
+            if (c.EnabledState && c.Started) c.OnFrame();
+        }
+    }
+
+    internal void RunLate()
+    {
+        TakeSnapshot();
+        for (int i = 0; i < _snapshotCount; i++)
+        {
+            var c = _snapshot[i];
+            if (c.EnabledState && c.Started) c.OnLateFrame();
+        }
+    }
+
+    internal void FlushDestroys()
+    {
+        while (_pendingDestroy.Count > 0)
+        {
+            var batch = _pendingDestroy.ToArray();
+            _pendingDestroy.Clear();
+            foreach (var obj in batch) DestroyNow(obj);
+        }
+    }
+
+    internal void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        var list = new List<GameObject>();
+        CollectAll(obj, list);
+        foreach (var o in list)
+            foreach (var c in o.Components)
+            {
+                _game.Routines.Forget(c);
+                if (c.EnabledState) Disable(c);
+            }
+        foreach (var o in list)
+        {
+            foreach (var c in o.Components)
+            {
+                if (c.DestroyedState) continue;
+                c.DestroyedState = true;
+                if (c.Created) c.OnDestroyed();
+            }
+            o.IsDestroyed = true;
+        }
+        obj.Transform.Parent?.GameObject.Transform.RemoveChildInternal(obj.Transform);
+        obj.Scene?.RemoveRoot(obj);
+        foreach (var o in list) o.Scene = null;
+    }
+
+    /// <summary>Tears a whole scene down: every enabled component is disabled, then every component destroyed.</summary>
+    internal void DestroyScene(Scene scene)
+    {
+        var list = new List<GameObject>();
+        foreach (var root in scene.Roots) CollectAll(root, list);
+        foreach (var o in list)
+            foreach (var c in o.Components)
+            {
+                _game.Routines.Forget(c);
+                if (c.EnabledState) Disable(c);
+            }
+        foreach (var o in list)
+        {
+            foreach (var c in o.Components)
+            {
+                if (c.DestroyedState) continue;
+                c.DestroyedState = true;
+                if (c.Created) c.OnDestroyed();
+            }
+            o.IsDestroyed = true;
+        }
+        _pendingStart.RemoveAll(static c => c.DestroyedState);
+        _pendingDestroy.RemoveAll(static o => o.IsDestroyed);
+    }
+
+    private void TakeSnapshot()
+    {
+        if (!_enabledChanged) return;
+        if (_snapshot.Length < _enabled.Count) _snapshot = new Component[_enabled.Count * 2];
+        _enabled.CopyTo(_snapshot);
+        for (int i = _enabled.Count; i < _snapshotCount; i++) _snapshot[i] = null!;
+        _snapshotCount = _enabled.Count;
+        _enabledChanged = false;
+    }
+
+    private static void CollectActive(GameObject obj, List<GameObject> into)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        into.Add(obj);
+        foreach (var child in obj.Transform.Children) CollectActive(child.GameObject, into);
+    }
+
+    private static void CollectAll(GameObject obj, List<GameObject> into)
+    {
+        into.Add(obj);
+        foreach (var child in obj.Transform.Children) CollectAll(child.GameObject, into);
+    }
+
+    /// <summary>The enabled components, in the order they were enabled (a snapshot; do not keep it).</summary>
+    public ReadOnlySpan<Component> Enabled
+    {
+        get
+        {
+            // A buffer of its own: the frame loop may be walking the main snapshot right now.
+            if (_queryVersion != _version)
+            {
+                if (_query.Length < _enabled.Count) _query = new Component[_enabled.Count * 2];
+                _enabled.CopyTo(_query);
+                _queryCount = _enabled.Count;
+                _queryVersion = _version;
+            }
+            return new ReadOnlySpan<Component>(_query, 0, _queryCount);
+        }
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the enabled components of type T.</summary>
+    public void CollectEnabled<T>(List<T> into) where T : class
+    {
+        into.Clear();
+        foreach (var c in _enabled)
+            if (c is T t) into.Add(t);
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace RidgeHaul.Platform.Engine;
+
+/// <summary>Draws a mesh at its object's transform. The first material's colour is this object's own copy.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>This renderer's own material (never shared with another renderer).</summary>
+    public Material Material { get; set; } = new();
+
+    public Vector4 Color
+    {
+        get => Material.Color;
+        set => Material.Color = value;
+    }
+
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>Beyond this distance from the camera the object is not drawn (0: use the graphics setting).</summary>
+    public float DrawDistance { get; set; }
+
+    /// <summary>Scenery that the graphics setting may thin out (0: always drawn; 1: drawn only at the highest density).</summary>
+    public float DetailLevel { get; set; }
+
+    protected internal override bool WantsFrameCalls => false;
+}

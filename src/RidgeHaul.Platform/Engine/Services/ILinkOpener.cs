@@ -1,0 +1,6 @@
+namespace RidgeHaul.Platform.Engine;
+
+public interface ILinkOpener
+{
+    bool Open(string url);
+}
