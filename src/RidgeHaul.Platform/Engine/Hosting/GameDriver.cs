@@ -1,0 +1,133 @@
+using System.Numerics;
+
+namespace RidgeHaul.Platform.Engine;
+
+/// <summary>
+/// Drives a game headless, the way a player would: start a scene, step frames at a fixed frame time, click buttons by
+/// name, hold driving inputs, read labels, fills and prefs. Tests, the benchmark and the autopilot all use it.
+/// </summary>
+public sealed class GameDriver
+{
+    public GameDriver(SceneList scenes, GameServices? services = null, float frameTime = 1f / 60f)
+    {
+        Log = services?.Log as CapturingLog ?? new CapturingLog();
+        var s = services ?? new GameServices { Log = Log, Random = new GameRandom(1) };
+        if (services is not null && services.Log is not CapturingLog) Log = new CapturingLog();
+        Game = new Game(scenes, s);
+        FrameTime = frameTime;
+    }
+
+    public Game Game { get; }
+    public CapturingLog Log { get; }
+    public float FrameTime { get; set; }
+    public IPrefs Prefs => Game.Prefs;
+    public Scene Scene => Game.ActiveScene ?? throw new InvalidOperationException("no scene is loaded");
+    public string SceneName => Game.Scenes.ActiveName;
+
+    public GameDriver Start(string sceneName)
+    {
+        Game.Start(sceneName);
+        return this;
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames.</summary>
+    public GameDriver Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Game.Frame(FrameTime);
+        return this;
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public GameDriver Advance(float seconds)
+    {
+        int frames = (int)MathF.Round(seconds / FrameTime);
+        return Step(Math.Max(frames, 0));
+    }
+
+    /// <summary>Runs frames until the condition holds; false when it did not within <paramref name="maxSeconds"/> of real time.</summary>
+    public bool WaitUntil(Func<bool> condition, float maxSeconds = 30f)
+    {
+        int frames = (int)(maxSeconds / FrameTime);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Game.Frame(FrameTime);
+            // Background scene builds run on other threads; give them a moment when only they are left.
+            if (Game.Scenes.List.Count > 0 && i % 8 == 7) Thread.Yield();
+        }
+        return condition();
+    }
+
+    /// <summary>Waits until the named scene is the active one.</summary>
+    public bool WaitForScene(string name, float maxSeconds = 30f)
+    {
+        var until = DateTime.UtcNow.AddSeconds(Math.Max(maxSeconds, 10));
+        while (SceneName != name)
+        {
+            if (DateTime.UtcNow > until) return false;
+            Game.Frame(FrameTime);
+            if (SceneName != name && Game.Time.RealTime > maxSeconds * 4) Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    // Objects --------------------------------------------------------------------------------------------------------
+
+    /// <summary>The object with this name in the active scene or the kept objects, active or not.</summary>
+    public GameObject Find(string name) =>
+        Scene.FindIncludingInactive(name) ?? Game.Persistent.FindIncludingInactive(name)
+        ?? throw new KeyNotFoundException($"no object named '{name}' in scene '{SceneName}'");
+
+    public GameObject? TryFind(string name) => Scene.FindIncludingInactive(name) ?? Game.Persistent.FindIncludingInactive(name);
+
+    public bool IsShown(string name) => TryFind(name)?.ActiveInHierarchy == true;
+
+    public T Get<T>(string name) where T : class =>
+        Find(name).GetComponent<T>() ?? throw new KeyNotFoundException($"'{name}' has no {typeof(T).Name}");
+
+    /// <summary>The first component of type T anywhere in the active scene.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        T? found = null;
+        Scene.ForEachObject(o => found ??= o.GetComponent<T>());
+        return found;
+    }
+
+    public string Label(string name) => Get<UiText>(name).Text;
+    public float Fill(string name) => Get<UiImage>(name).Fill;
+
+    /// <summary>Clicks the named button at its centre, as a player would; false when it is hidden or covered.</summary>
+    public bool TryClick(string name)
+    {
+        var obj = TryFind(name);
+        return obj is not null && Game.Ui.ClickAt(obj);
+    }
+
+    /// <summary>Clicks the named button and runs one frame; throws when it cannot be clicked.</summary>
+    public GameDriver Click(string name)
+    {
+        if (!TryClick(name)) throw new InvalidOperationException($"button '{name}' in scene '{SceneName}' cannot be clicked (hidden or covered)");
+        return Step();
+    }
+
+    // Input ----------------------------------------------------------------------------------------------------------
+
+    public GameDriver Hold(string input, float value = 1f)
+    {
+        Game.Input.Hold(input, value);
+        return this;
+    }
+
+    public GameDriver Release(string input)
+    {
+        Game.Input.Release(input);
+        return this;
+    }
+
+    public GameDriver Pointer(float x, float y, bool down)
+    {
+        Game.Input.PointerPosition = new Vector2(x, y);
+        Game.Input.PointerDown = down;
+        return this;
+    }
+}
