@@ -1,7 +1,39 @@
 namespace RidgeHaul.Platform.Engine;
 
+/// <summary>
+/// The program's log: one line per call on stderr (or the given writer), prefixed "info: " or "warning: ".
+/// </summary>
 public sealed class ConsoleLog : ILog
 {
-    public void Info(string text) => Console.Error.WriteLine("info: " + text);
-    public void Warning(string text) => Console.Error.WriteLine("warning: " + text);
+    private readonly TextWriter _writer;
+    private readonly Lock _gate = new();
+
+    /// <summary>Logs to stderr.</summary>
+    public ConsoleLog()
+        : this(Console.Error)
+    {
+    }
+
+    /// <summary>Logs to <paramref name="writer"/>.</summary>
+    public ConsoleLog(TextWriter writer)
+    {
+        _writer = writer;
+    }
+
+    /// <inheritdoc />
+    public void Info(string text) => Write("info: ", text);
+
+    /// <inheritdoc />
+    public void Warning(string text) => Write("warning: ", text);
+
+    private void Write(string prefix, string text)
+    {
+        // The loading thread logs too; the lock keeps a line from being split by another.
+        lock (_gate)
+        {
+            _writer.Write(prefix);
+            _writer.WriteLine(text);
+            _writer.Flush();
+        }
+    }
 }

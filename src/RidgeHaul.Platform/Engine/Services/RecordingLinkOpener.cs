@@ -1,12 +1,35 @@
 namespace RidgeHaul.Platform.Engine;
 
+/// <summary>A link opener for tests: keeps the addresses it would have opened, by the same rule as the real one.</summary>
 public sealed class RecordingLinkOpener : ILinkOpener
 {
-    public List<string> Opened { get; } = new();
+    private readonly List<string> _opened = [];
+    private readonly List<string> _refused = [];
+    private readonly ILog? _log;
+
+    /// <summary>An opener that logs refusals to <paramref name="log"/> when one is given.</summary>
+    public RecordingLinkOpener(ILog? log = null)
+    {
+        _log = log;
+    }
+
+    /// <summary>The addresses accepted so far, as given, oldest first.</summary>
+    public IReadOnlyList<string> Opened => _opened;
+
+    /// <summary>The addresses refused so far, as given, oldest first.</summary>
+    public IReadOnlyList<string> Refused => _refused;
+
+    /// <inheritdoc />
     public bool Open(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var u) || (u.Scheme != "http" && u.Scheme != "https")) return false;
-        Opened.Add(url);
+        if (!WebLink.TryParse(url, out _))
+        {
+            _refused.Add(url);
+            _log?.Warning(WebLink.Refusal(url));
+            return false;
+        }
+
+        _opened.Add(url);
         return true;
     }
 }

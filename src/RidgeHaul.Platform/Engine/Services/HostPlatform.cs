@@ -1,0 +1,9 @@
+namespace RidgeHaul.Platform.Engine;
+
+/// <summary>The desktop systems whose usual data folders <see cref="DataFolder"/> knows.</summary>
+internal enum HostPlatform
+{
+    Linux,
+    Windows,
+    MacOS,
+}

@@ -1,0 +1,35 @@
+namespace RidgeHaul.Platform.Engine;
+
+/// <summary>
+/// A crash-safety probe: a burst of prefs writes, each acknowledged on a line of its own only after the write has
+/// returned, so a test can kill the process at any moment and check that every acknowledged write is on disk.
+/// </summary>
+public static class PrefsBurst
+{
+    /// <summary>
+    /// Opens the prefs in <paramref name="dataDir"/> and, for i = 0 … count - 1, writes "burst" + i = i and
+    /// "TotalScore" = i, then prints "ack i" to <paramref name="ack"/> and flushes it.
+    /// </summary>
+    /// <returns>0 when every write reached the file; 1 when progress could not be stored (nothing is acknowledged).</returns>
+    public static int Run(string dataDir, int count, TextWriter ack, ILog? log = null)
+    {
+        ArgumentNullException.ThrowIfNull(ack);
+        using var prefs = new SqlitePrefs(dataDir, log ?? new ConsoleLog());
+        for (var i = 0; i < count; i++)
+        {
+            prefs.SetInt("burst" + i, i);
+            prefs.SetInt("TotalScore", i);
+
+            // An acknowledgement for a write kept only in memory would be a lie.
+            if (prefs.StorageProblem is not null)
+            {
+                return 1;
+            }
+
+            ack.WriteLine($"ack {i}");
+            ack.Flush();
+        }
+
+        return 0;
+    }
+}

@@ -1,0 +1,9 @@
+namespace RidgeHaul.Platform.Engine;
+
+/// <summary>The SQLite primary result codes the prefs store tells apart.</summary>
+internal static class SqliteCodes
+{
+    public const int Error = 1;
+    public const int Corrupt = 11;
+    public const int NotADatabase = 26;
+}
