@@ -18,7 +18,7 @@ public static class UiKit
 
     /// <summary>A full-window dimmer with a centred panel; returns the dimmer (activate it to show the panel).</summary>
     public static GameObject ModalPanel(Scene scene, GameObject parent, string name, float w, float h, string? title,
-        bool active = false, out GameObject panel)
+        out GameObject panel, bool active = false)
     {
         var dim = scene.Create(name, parent, active);
         dim.AddComponent<UiRect>().Fill();
