@@ -205,22 +205,30 @@ public sealed class VestaNetwork : ITimedAd
     {
         int count = _pending.Count;
         if (count == 0) return;
-        for (int i = 0; i < count; i++)
+        try
         {
-            var callback = _pending[i];
-            for (int j = 0; j < _listeners.Count; j++)
+            for (int i = 0; i < count; i++) Deliver(_pending[i]);
+        }
+        finally
+        {
+            // Also when a listener throws: a callback is delivered once, never again on every later frame.
+            _pending.RemoveRange(0, count);
+        }
+    }
+
+    private void Deliver(VestaCallback callback)
+    {
+        for (int i = 0; i < _listeners.Count; i++)
+        {
+            var listener = _listeners[i];
+            switch (callback.Kind)
             {
-                var listener = _listeners[j];
-                switch (callback.Kind)
-                {
-                    case VestaCallbackKind.Ready: listener.OnVestaReady(callback.Text); break;
-                    case VestaCallbackKind.Started: listener.OnVestaStarted(callback.Text); break;
-                    case VestaCallbackKind.Error: listener.OnVestaError(callback.Text); break;
-                    default: listener.OnVestaFinished(callback.Text, callback.Result); break;
-                }
+                case VestaCallbackKind.Ready: listener.OnVestaReady(callback.Text); break;
+                case VestaCallbackKind.Started: listener.OnVestaStarted(callback.Text); break;
+                case VestaCallbackKind.Error: listener.OnVestaError(callback.Text); break;
+                default: listener.OnVestaFinished(callback.Text, callback.Result); break;
             }
         }
-        _pending.RemoveRange(0, count);
     }
 
     private VestaPlacement? Find(string placementId)
