@@ -1,0 +1,6 @@
+namespace RidgeHaul.Platform.AdNetworks;
+
+/// <summary>A request for one ad, with no options; make a fresh one for each load.</summary>
+public sealed class PrimoAdRequest
+{
+}

@@ -1,0 +1,10 @@
+namespace RidgeHaul.Platform.AdNetworks;
+
+/// <summary>Which listener method a <see cref="VestaCallback"/> calls.</summary>
+internal enum VestaCallbackKind
+{
+    Ready,
+    Started,
+    Error,
+    Finished,
+}
