@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace RidgeHaul.Game.Level.Autopilot;
+
+/// <summary>A point of a path on the ground (x, z), driven forward or in reverse, with an optional speed limit (m/s).</summary>
+public readonly record struct PathPoint(Vector2 Position, bool Reverse = false, float SpeedLimit = 0f);
