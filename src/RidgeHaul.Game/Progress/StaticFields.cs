@@ -14,5 +14,8 @@ internal static class StaticFields
         _done = true;
         // Lines are added as the classes that own the fields are written, e.g.
         // StaticState.Register("LevelSelection.levelNo", () => Frontend.LevelSelection.levelNo = 0);
+        StaticState.Register("admanager.instance", () => Ads.admanager.instance = null);
+        StaticState.Register("PrimoAds.instance", () => Ads.PrimoAds.instance = null);
+        StaticState.Register("PrimoAds.initialized", () => Ads.PrimoAds.initialized = false);
     }
 }

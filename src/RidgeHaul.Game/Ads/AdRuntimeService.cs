@@ -1,0 +1,40 @@
+using RidgeHaul.Platform.AdNetworks;
+using RidgeHaul.Platform.Engine;
+
+namespace RidgeHaul.Game.Ads;
+
+/// <summary>
+/// Puts the two simulated ad networks into a game: advances them once per frame on the main thread, sends their
+/// notes to the game's log and keeps the game's UI from getting clicks while a full-window ad is up. The host reads
+/// <see cref="Runtime"/>'s screen to draw the ads.
+/// </summary>
+public sealed class AdRuntimeService : IFrameService
+{
+    private AdRuntimeService(AdRuntime runtime) => Runtime = runtime;
+
+    /// <summary>Both networks, their ad server and the screen they draw on.</summary>
+    public AdRuntime Runtime { get; }
+
+    /// <summary>
+    /// Creates the networks with <paramref name="settings"/> (null: the defaults) and registers them with
+    /// <paramref name="game"/>, both as this service and as the <see cref="AdRuntime"/> service. Call it before the
+    /// first scene when the ads should run by other settings (tests); otherwise the ad adapter installs the defaults.
+    /// </summary>
+    public static AdRuntimeService Install(Platform.Engine.Game game, AdServerSettings? settings = null)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        var log = game.Log;
+        var service = new AdRuntimeService(new AdRuntime(settings, log.Info));
+        game.AddService(service);
+        game.AddService(service.Runtime);
+        var screen = service.Runtime.Screen;
+        game.Ui.InputBlocked = () => screen.BlocksInput;
+        return service;
+    }
+
+    /// <summary>The service already registered with <paramref name="game"/>, or a new one with the default settings.</summary>
+    public static AdRuntimeService For(Platform.Engine.Game game) => game.GetService<AdRuntimeService>() ?? Install(game);
+
+    /// <inheritdoc />
+    public void Advance(float realSeconds) => Runtime.Advance(realSeconds);
+}
