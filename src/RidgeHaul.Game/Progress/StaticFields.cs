@@ -12,8 +12,23 @@ internal static class StaticFields
     {
         if (_done) return;
         _done = true;
-        // Lines are added as the classes that own the fields are written, e.g.
-        // StaticState.Register("LevelSelection.levelNo", () => Frontend.LevelSelection.levelNo = 0);
+        // Lines are added as the classes that own the fields are written.
+        StaticState.Register("LevelSelection.levelNo", () => Frontend.LevelSelection.levelNo = 0);
+        StaticState.Register("LevelSelectionSnow.levelNo", () => Frontend.LevelSelectionSnow.levelNo = 0);
+        StaticState.Register("LevelSelectionParking.levelNo", () => Frontend.LevelSelectionParking.levelNo = 0);
+        StaticState.Register("Store.Counter", () => Frontend.Store.Counter = 0);
+        StaticState.Register("GamePlay.saveCoin", () => Level.GamePlay.saveCoin = 0);
+        StaticState.Register("GamePlaySnow.saveCoin", () => Level.GamePlaySnow.saveCoin = 0);
+        StaticState.Register("GamePlayParking.saveCoin", () => Level.GamePlayParking.saveCoin = 0);
+        StaticState.Register("PlayerController.isFail", () => Level.PlayerController.isFail = false);
+        StaticState.Register("PlayerController.isComplete", () => Level.PlayerController.isComplete = false);
+        StaticState.Register("PlayerController.isTrigger", () => Level.PlayerController.isTrigger = false);
+        StaticState.Register("PlayerControllerSnow.isFail", () => Level.PlayerControllerSnow.isFail = false);
+        StaticState.Register("PlayerControllerSnow.isComplete", () => Level.PlayerControllerSnow.isComplete = false);
+        StaticState.Register("PlayerControllerSnow.isTrigger", () => Level.PlayerControllerSnow.isTrigger = false);
+        StaticState.Register("PlayerControllerParking.isFail", () => Level.PlayerControllerParking.isFail = false);
+        StaticState.Register("PlayerControllerParking.isComplete", () => Level.PlayerControllerParking.isComplete = false);
+        StaticState.Register("PlayerControllerParking.isTrigger", () => Level.PlayerControllerParking.isTrigger = false);
         StaticState.Register("admanager.instance", () => Ads.admanager.instance = null);
         StaticState.Register("PrimoAds.instance", () => Ads.PrimoAds.instance = null);
         StaticState.Register("PrimoAds.initialized", () => Ads.PrimoAds.initialized = false);

@@ -1,0 +1,336 @@
+using System.Collections;
+using System.Globalization;
+using RidgeHaul.Game.Frontend;
+using RidgeHaul.Game.Progress;
+using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Vehicle;
+
+namespace RidgeHaul.Game.Level;
+
+/// <summary>
+/// What the three level controllers share: the level screen's fields, the button handlers, the control-scheme
+/// buttons and gear selector, the countdown, the fill bar and the level's outcome. The outcome is decided once: after
+/// completion neither the clock nor a hazard shows the fail panel, and after failure the zone completes nothing.
+/// </summary>
+public abstract class LevelController : Component
+{
+    /// <summary>The time scale while the pause panel is shown: the countdown, the bar and the physics all but stop.</summary>
+    public const float PausedTimeScale = 0.01f;
+
+    private AudioSource? _clickSource;
+
+    // Scene-set fields ----------------------------------------------------------------------------------------------
+
+    /// <summary>The pause overlay.</summary>
+    public GameObject pausePanel = null!;
+
+    /// <summary>The fail overlay.</summary>
+    public GameObject failPanel = null!;
+
+    /// <summary>The complete overlay, which shows <see cref="levelScore"/>.</summary>
+    public GameObject completePanel = null!;
+
+    /// <summary>The level's music; switched by the sound button, off on pause, completion and failure.</summary>
+    public GameObject sound = null!;
+
+    /// <summary>The sound button's face while the music plays.</summary>
+    public GameObject soundOn = null!;
+
+    /// <summary>The sound button's face while the music is off.</summary>
+    public GameObject soundOff = null!;
+
+    /// <summary>Played once on the "Click" object by every button handler but the gear selector.</summary>
+    public AudioClip? click;
+
+    /// <summary>The zone bar (fill 0..1).</summary>
+    public UiImage fillBar = null!;
+
+    /// <summary>Shows the coins paid, on the complete panel.</summary>
+    public UiText levelScore = null!;
+
+    /// <summary>Shows the countdown.</summary>
+    public UiText timer = null!;
+
+    /// <summary>The vehicle controller of each truck, by truck number.</summary>
+    public VehicleController[] carControllers = [];
+
+    /// <summary>The gear selector's forward indicator.</summary>
+    public GameObject forward = null!;
+
+    /// <summary>The gear selector's reverse indicator.</summary>
+    public GameObject reverse = null!;
+
+    /// <summary>The chase camera (found by its tag on the road levels, set by the scene data in parking).</summary>
+    public GameObject? drvCamera;
+
+    /// <summary>The second camera (found by its tag on the road levels, set by the scene data in parking).</summary>
+    public GameObject? camera2;
+
+    /// <summary>Where More leads: the developer's page in the app store.</summary>
+    public string moreLink = LevelLinks.DeveloperPage;
+
+    /// <summary>Where Rate leads: this game's page in the app store.</summary>
+    public string rateLink = LevelLinks.GamePage;
+
+    // Run-time fields -----------------------------------------------------------------------------------------------
+
+    /// <summary>The click-sound object, found by the name "Click" when the scene starts.</summary>
+    public GameObject? audioSource { get; private set; }
+
+    /// <summary>The level's time limit in seconds; 0 until set (and for a level number outside the table).</summary>
+    public int timeLeft { get; protected set; }
+
+    /// <summary>The coins the level pays if completed now; 0 during the first second and once the time is out.</summary>
+    public int remaining { get; private set; }
+
+    /// <summary>Set by the countdown when the time has run out; never cleared within the scene.</summary>
+    public bool timeOver { get; private set; }
+
+    /// <summary>True until this scene's coins have been paid.</summary>
+    public bool coinCheck { get; protected set; }
+
+    /// <summary>The last value given to the gear selector (1 reverse, anything else forward).</summary>
+    public int gearDirection { get; private set; }
+
+    /// <summary>How the level has ended so far.</summary>
+    public LevelOutcome Outcome { get; private set; }
+
+    // What each mode fills in ---------------------------------------------------------------------------------------
+
+    /// <summary>The mode's selected level number (the level selection's static).</summary>
+    protected abstract int LevelNumber { get; set; }
+
+    /// <summary>The mode's last level number: Next there returns to the level selection.</summary>
+    protected abstract int LastLevel { get; }
+
+    /// <summary>The mode's level selection scene.</summary>
+    protected abstract string LevelSelectionScene { get; }
+
+    /// <summary>The mode's static coin balance.</summary>
+    protected abstract int SaveCoin { get; set; }
+
+    /// <summary>Coins paid per second left.</summary>
+    protected abstract int CoinsPerSecond { get; }
+
+    /// <summary>The log line written when the stored scheme is applied at level start, or null for none.</summary>
+    protected virtual string? SchemeLogLine(string scheme) => null;
+
+    /// <summary>Turns off what else sounds when the level fails (the parking alarm).</summary>
+    protected virtual void OnFailed() { }
+
+    // Buttons -------------------------------------------------------------------------------------------------------
+
+    /// <summary>Pauses the level behind the pause panel.</summary>
+    public void Pause()
+    {
+        Time.TimeScale = PausedTimeScale;
+        PlayClick();
+        pausePanel.SetActive(true);
+        sound.SetActive(false);
+    }
+
+    /// <summary>Hides the pause panel and lets the level run at normal speed again.</summary>
+    public void Resume()
+    {
+        PlayClick();
+        pausePanel.SetActive(false);
+        sound.SetActive(true);
+        Time.TimeScale = 1f;
+    }
+
+    /// <summary>Plays the level again.</summary>
+    public void Replay()
+    {
+        PlayClick();
+        Game.Scenes.Reload();
+    }
+
+    /// <summary>Leaves to the start scene (build index 0).</summary>
+    public void Home()
+    {
+        PlayClick();
+        Game.Scenes.Load(0);
+    }
+
+    /// <summary>Opens the developer's page.</summary>
+    public void More()
+    {
+        PlayClick();
+        Game.Links.Open(moreLink);
+    }
+
+    /// <summary>Opens this game's page.</summary>
+    public void Rate()
+    {
+        PlayClick();
+        Game.Links.Open(rateLink);
+    }
+
+    /// <summary>Plays the next level, or returns to the level selection after the mode's last level.</summary>
+    public void Next()
+    {
+        if (LevelNumber >= LastLevel)
+        {
+            Game.Scenes.Load(LevelSelectionScene);
+        }
+        else
+        {
+            LevelNumber += 1;
+            Game.Scenes.Reload();
+        }
+        PlayClick();
+    }
+
+    /// <summary>Switches between the chase camera and the second camera; with neither shown nothing changes.</summary>
+    public void ChangeCamera()
+    {
+        PlayClick();
+        if (drvCamera is { ActiveInHierarchy: true })
+        {
+            drvCamera.SetActive(false);
+            camera2?.SetActive(true);
+        }
+        else if (camera2 is { ActiveInHierarchy: true })
+        {
+            drvCamera?.SetActive(true);
+            camera2.SetActive(false);
+        }
+    }
+
+    /// <summary>Switches the level's music and the sound button's face.</summary>
+    public void SoundOnOff()
+    {
+        PlayClick();
+        bool playing = sound.ActiveInHierarchy;
+        sound.SetActive(!playing);
+        soundOff.SetActive(playing);
+        soundOn.SetActive(!playing);
+    }
+
+    /// <summary>Steer with the on-screen buttons, from now on and in later levels.</summary>
+    public void ButtonControl() => ChooseScheme(Keys.SchemeButton);
+
+    /// <summary>Steer by tilting, from now on and in later levels.</summary>
+    public void TiltControl() => ChooseScheme(Keys.SchemeTilt);
+
+    /// <summary>Steer with the on-screen wheel, from now on and in later levels.</summary>
+    public void SteeringControl() => ChooseScheme(Keys.SchemeSteering);
+
+    /// <summary>
+    /// The gear selector: 1 selects reverse, any other value forward. The indicators follow at once; the truck shifts
+    /// only while it can be controlled. No click sound.
+    /// </summary>
+    public void ChangeGear(int gearSlider)
+    {
+        bool toReverse = gearSlider == 1;
+        reverse.SetActive(toReverse);
+        forward.SetActive(!toReverse);
+        gearDirection = gearSlider;
+        var controller = carControllers[Store.Counter];
+        if (!controller.CanControl) return;
+        controller.SemiAutomaticGear = true;
+        controller.StartRoutine("ChangeGear", gearDirection == 1 ? -1 : 0);
+    }
+
+    // The countdown -------------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The countdown: shows one second less than <paramref name="time"/> at once, then one less every second of game
+    /// time down to 00:00, which stays one more second before the time is over. <see cref="remaining"/> follows as
+    /// the coins per second times the seconds shown plus one.
+    /// </summary>
+    public IEnumerator LevelTimeDisplay(int time)
+    {
+        while (true)
+        {
+            if (time <= 0)
+            {
+                timeOver = true;
+                yield break;
+            }
+            time--;
+            timer.Text = CountdownText.Format(time);
+            yield return LevelWaits.OneSecond;
+            remaining = time * CoinsPerSecond;
+        }
+    }
+
+    // Shared steps of the modes -------------------------------------------------------------------------------------
+
+    /// <summary>Looks up the click-sound object, as every screen does when it starts.</summary>
+    protected void FindClickSource()
+    {
+        audioSource = Game.Find("Click");
+        _clickSource = audioSource?.GetComponent<AudioSource>();
+    }
+
+    /// <summary>Plays the click clip once on the click-sound object.</summary>
+    protected void PlayClick()
+    {
+        if (click is not null) _clickSource?.PlayOneShot(click);
+    }
+
+    /// <summary>Applies the stored "Control" scheme to the steering switches; no scheme stored leaves them as they are.</summary>
+    protected void ApplyStoredScheme()
+    {
+        string stored = Game.Prefs.GetString(Keys.Control);
+        if (!ControlSchemes.TryGetSwitches(stored, out _, out _)) return;
+        if (SchemeLogLine(stored) is { } line) Game.Log.Info(line);
+        ControlSchemes.Apply(Game.GetService<SteeringSettings>(), stored);
+    }
+
+    /// <summary>Starts the countdown with <see cref="timeLeft"/>.</summary>
+    protected void StartCountdown() => StartRoutine(nameof(LevelTimeDisplay), timeLeft);
+
+    /// <summary>
+    /// The zone bar: grows by 0.2 per second while the truck is in the zone, raises the complete flag when full and
+    /// shows empty whenever the truck is out of the zone (also in the frame that completes).
+    /// </summary>
+    protected void AdvanceFill(ref bool inZone, ref bool complete)
+    {
+        if (inZone) fillBar.Fill += 0.2f * Time.DeltaTime;
+        if (fillBar.Fill == 1f)
+        {
+            complete = true;
+            inZone = false;
+        }
+        if (!inZone) fillBar.Fill = 0f;
+    }
+
+    /// <summary>
+    /// Completes the level unless it has failed: shows the complete panel and, the first time only, pays
+    /// <see cref="remaining"/> on top of the balance stored right now. Returns whether the completion was taken.
+    /// </summary>
+    protected bool TryComplete()
+    {
+        if (Outcome == LevelOutcome.Failed) return false;
+        Outcome = LevelOutcome.Completed;
+        completePanel.SetActive(true);
+        if (coinCheck)
+        {
+            levelScore.Text = remaining.ToString(CultureInfo.InvariantCulture);
+            // Add to what is stored now, so that coins earned elsewhere during the level are kept.
+            SaveCoin = Game.Prefs.GetInt(Keys.TotalScore) + remaining;
+            Game.Prefs.SetInt(Keys.TotalScore, SaveCoin);
+            coinCheck = false;
+        }
+        return true;
+    }
+
+    /// <summary>Fails the level unless it has been completed: fail panel shown, music off.</summary>
+    protected void ShowFail()
+    {
+        if (Outcome == LevelOutcome.Completed) return;
+        Outcome = LevelOutcome.Failed;
+        failPanel.SetActive(true);
+        sound.SetActive(false);
+        OnFailed();
+    }
+
+    private void ChooseScheme(string scheme)
+    {
+        PlayClick();
+        Game.Prefs.SetString(Keys.Control, scheme);
+        ControlSchemes.Apply(Game.GetService<SteeringSettings>(), scheme);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using RidgeHaul.Game.Frontend;
+using RidgeHaul.Platform.Engine;
+
+namespace RidgeHaul.Game.Level;
+
+/// <summary>
+/// The hill-road and snow-road level controllers: they set up the chosen truck and level from the mode's table and
+/// turn the flags of <see cref="PlayerController"/> into the zone bar, the complete panel and the fail panel.
+/// </summary>
+public abstract class RoadLevelController : LevelController
+{
+    /// <summary>The route objects of levels 1 to 20 (inactive in the scene data).</summary>
+    public GameObject? lv1, lv2, lv3, lv4, lv5, lv6, lv7, lv8, lv9, lv10,
+        lv11, lv12, lv13, lv14, lv15, lv16, lv17, lv18, lv19, lv20;
+
+    /// <summary>The two level sound objects; each level activates one of them.</summary>
+    public GameObject[] Sound = [];
+
+    /// <summary>The active truck, found by the tag "Player" once it has been activated.</summary>
+    public GameObject? player { get; private set; }
+
+    /// <summary>The trucks by truck number (all inactive in the scene data).</summary>
+    protected abstract GameObject[] Trucks { get; }
+
+    /// <summary>The mode's level row; false for a level number outside the table.</summary>
+    protected abstract bool TryGetStart(int level, out LevelStart row);
+
+    /// <summary>The stored key that marks <paramref name="level"/> finished.</summary>
+    protected abstract string FinishedKey(int level);
+
+    /// <summary>The log line written before the set-up of <paramref name="level"/>, or null.</summary>
+    protected virtual string? SetUpLogLine(int level) => null;
+
+    /// <summary>The log line written when the level completes, or null.</summary>
+    protected virtual string? CompleteLogLine => null;
+
+    /// <summary>The route object of <paramref name="level"/>.</summary>
+    public GameObject? LevelObject(int level) => level switch
+    {
+        1 => lv1, 2 => lv2, 3 => lv3, 4 => lv4, 5 => lv5, 6 => lv6, 7 => lv7, 8 => lv8, 9 => lv9, 10 => lv10,
+        11 => lv11, 12 => lv12, 13 => lv13, 14 => lv14, 15 => lv15, 16 => lv16, 17 => lv17, 18 => lv18,
+        19 => lv19, 20 => lv20, _ => null,
+    };
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        Time.TimeScale = 1f;
+        FindClickSource();
+        coinCheck = true;
+        sound.SetActive(true);
+        soundOn.SetActive(true);
+        soundOff.SetActive(false);
+        Trucks[Store.Counter].SetActive(true);
+        player = Game.FindWithTag(LevelTags.Player);
+        drvCamera = Game.FindWithTag(LevelTags.DrvCam);
+        camera2 = Game.FindWithTag(LevelTags.Cam2);
+        camera2?.SetActive(false);
+        SaveCoin = Game.Prefs.GetInt(Progress.Keys.TotalScore);
+        ApplyStoredScheme();
+        SetUpLevel(LevelNumber);
+        StartCountdown();
+    }
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        AdvanceFill(ref PlayerController.isTrigger, ref PlayerController.isComplete);
+        if (PlayerController.isComplete)
+        {
+            if (Outcome != LevelOutcome.Failed && CompleteLogLine is { } line) Game.Log.Info(line);
+            PlayerController.isComplete = false;
+            if (TryComplete())
+            {
+                Game.Prefs.SetInt(FinishedKey(LevelNumber), 1);
+                sound.SetActive(false);
+            }
+        }
+        if (PlayerController.isFail || timeOver)
+        {
+            PlayerController.isFail = false;
+            ShowFail();
+        }
+    }
+
+    // A level number outside the table sets up nothing and leaves the time limit at 0, so the level fails at once.
+    private void SetUpLevel(int level)
+    {
+        if (SetUpLogLine(level) is { } line) Game.Log.Info(line);
+        if (!TryGetStart(level, out var row)) return;
+        Sound[row.SoundIndex].SetActive(true);
+        if (player is not null)
+        {
+            player.Transform.Position = row.Position;
+            // The truck keeps the pitch and roll of this controller's object and takes the row's heading.
+            var own = Transform.EulerAngles;
+            player.Transform.EulerAngles = new Vector3(own.X, row.Yaw, own.Z);
+        }
+        LevelObject(level)?.SetActive(true);
+        timeLeft = row.TimeLimit;
+    }
+}

@@ -1,0 +1,40 @@
+using RidgeHaul.Game.Progress;
+using RidgeHaul.Platform.Engine;
+
+namespace RidgeHaul.Tests.Level;
+
+[Collection("static state")]
+public class LevelScreenTests
+{
+    public LevelScreenTests() => StaticState.Reset();
+
+    [Theory]
+    [InlineData(null, new[] { "Pause", "ChangeCamera", "SoundOnOff", "ButtonControl", "TiltControl", "SteeringControl", "GearForward", "GearReverse" })]
+    [InlineData("pausePanel", new[] { "PauseResume", "PauseReplay", "PauseHome" })]
+    [InlineData("completePanel", new[] { "CompleteNext", "CompleteReplay", "CompleteHome", "CompleteRate" })]
+    [InlineData("failPanel", new[] { "FailReplay", "FailHome", "FailMore" })]
+    public void Every_button_of_the_level_screen_can_be_pressed_where_it_is_drawn(string? panel, string[] buttons)
+    {
+        var rig = LevelRig.Start(Mode.Hill, 1);
+        if (panel is not null) rig.Find(panel).SetActive(true);
+        var ui = rig.Game.Ui;
+        ui.Layout();
+        foreach (var name in buttons)
+        {
+            var button = rig.Find(name);
+            var rect = button.GetComponent<UiRect>()!.Screen;
+            Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.X + rect.Width <= 1280 && rect.Y + rect.Height <= 720,
+                $"{name} lies off the screen at {rect}");
+            Assert.Same(button, ui.HitTest(rect.Center));
+        }
+    }
+
+    [Fact]
+    public void A_shown_panel_covers_the_level_buttons()
+    {
+        var rig = LevelRig.Start(Mode.Hill, 1);
+        rig.Find("completePanel").SetActive(true);
+        Assert.False(rig.Driver.TryClick("Pause"));
+        Assert.False(rig.Driver.TryClick("GearReverse"));
+    }
+}
