@@ -1,0 +1,553 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace RidgeHaul.Platform.Vehicle;
+
+/// <summary>
+/// A truck on a Jitter2 world: one rigid-body chassis (frame, cab and a bed with low walls) carried by ray-cast
+/// wheels with spring and damper suspension, anti-roll bars, tyres whose grip falls off with slip and grows with
+/// load, an engine and an automatic gearbox with reverse, brakes, a handbrake and steering that tightens with speed.
+/// <para>
+/// The caller owns the world and steps it: set <see cref="Input"/>, call <see cref="Step"/> with the fixed step
+/// length, then step the world with the same length. All read-outs are refreshed by <see cref="Step"/>.
+/// Nothing here allocates per step.
+/// </para>
+/// </summary>
+public sealed class Truck
+{
+    private const float Gravity = 9.81f;
+    private const float DrivetrainEfficiency = 0.88f;
+    private const float RollingResistance = 0.015f;
+    private const float DragCoefficient = 0.8f;
+    private const float AirDensity = 1.2f;
+    private const float CorneringStiffness = 12f;
+    private const float SlideGrip = 0.7f;
+    private const float TyreRelaxation = 0.6f;
+    private const float LoadSensitivity = 0.08f;
+    private const float SteerRate = 2.5f;
+    private const float BodyFriction = 0.6f;
+    private const float TyreForceHeight = 0.3f;
+
+    private readonly RigidBody _body;
+    private readonly Gearbox _gearbox;
+    private readonly WheelRuntime[] _wheels;
+    private readonly WheelState[] _states;
+    private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    private readonly Vector3 _com;
+    private readonly float _dragFactor;
+    private readonly float _nominalLoad;
+    private readonly float _steeredAxleZ;
+    private readonly float _referenceAxleZ;
+    private readonly float _maxSteerRad;
+    private float _steer;
+    private float _rpm;
+    private float _speedKmh;
+
+    /// <summary>Creates the truck's chassis in <paramref name="world"/> with its local origin at <paramref name="position"/>.</summary>
+    /// <exception cref="ArgumentException">The spec cannot make a drivable truck.</exception>
+    public Truck(World world, TruckSpec spec, Vector3 position, Quaternion rotation)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(spec);
+        spec.Validate();
+        World = world;
+        Spec = spec;
+        _com = spec.CenterOfMass;
+
+        _body = world.CreateRigidBody();
+        _body.AddShapes(BuildShapes(spec, _com), MassInertiaUpdateMode.Preserve);
+        _body.SetMassInertia(spec.ChassisMass);
+        _body.Friction = BodyFriction;
+        // Air drag and rolling resistance are modelled here; the world's per-step damping would add a speed-
+        // proportional drag on top that caps the top speed far below the governor.
+        _body.Damping = (0f, 0.002f);
+
+        _gearbox = new Gearbox(spec.GearRatios, spec.ReverseRatio, spec.Engine);
+        _wheels = new WheelRuntime[spec.WheelCount];
+        _states = new WheelState[spec.WheelCount];
+        for (int i = 0; i < _wheels.Length; i++)
+        {
+            var axle = spec.Axles[i >> 1];
+            _wheels[i] = new WheelRuntime
+            {
+                LocalMount = spec.WheelMount(i),
+                Steered = axle.Steered,
+                Driven = axle.Driven,
+                Left = TruckSpec.IsLeftWheel(i),
+                Partner = i ^ 1,
+            };
+        }
+
+        float steeredZ = 0f, refZ = 0f;
+        int steered = 0, fixedAxles = 0;
+        foreach (var a in spec.Axles)
+        {
+            if (a.Steered) { steeredZ += a.Z; steered++; }
+            else { refZ += a.Z; fixedAxles++; }
+        }
+        _steeredAxleZ = steeredZ / steered;
+        _referenceAxleZ = fixedAxles > 0 ? refZ / fixedAxles : spec.Axles[^1].Z;
+        _maxSteerRad = spec.MaxSteerAngle * MathF.PI / 180f;
+
+        float frontalArea = spec.CabSize.X * (spec.RideHeight + spec.ChassisSize.Y + spec.CabSize.Y);
+        _dragFactor = 0.5f * AirDensity * DragCoefficient * frontalArea;
+        _nominalLoad = spec.ChassisMass * Gravity / spec.WheelCount;
+        _rayFilter = AcceptWheelRayTarget;
+        _rpm = spec.Engine.IdleRpm;
+
+        Bed = new CargoBed(this);
+        PlaceAt(position, rotation);
+    }
+
+    /// <summary>The world the chassis lives in.</summary>
+    public World World { get; }
+
+    /// <summary>The truck model.</summary>
+    public TruckSpec Spec { get; }
+
+    /// <summary>The chassis body (for contact events, tags and collision filters). Its position is the centre of mass.</summary>
+    public RigidBody Body => _body;
+
+    /// <summary>The cargo bed on the chassis.</summary>
+    public CargoBed Bed { get; }
+
+    /// <summary>The driver's input, applied at the next <see cref="Step"/>.</summary>
+    public DriveInput Input { get; set; }
+
+    /// <summary>When off, drive input is ignored and the brakes are held (countdown, pause, level over).</summary>
+    public bool CanControl { get; set; } = true;
+
+    /// <summary>When on, the gearbox stays in the direction last chosen by <see cref="ChangeGear"/> and shifts
+    /// automatically inside it. When off, it is fully automatic: reverse falls back to first gear once the truck
+    /// stands still with the throttle released.</summary>
+    public bool SemiAutomaticGear { get; set; }
+
+    /// <summary>
+    /// Returns true for tree entries that wheel rays must pass through (trigger volumes, sensors, props). The
+    /// truck's own chassis is always skipped. Called during <see cref="Step"/>; keep it allocation-free.
+    /// </summary>
+    public Func<IDynamicTreeProxy, bool>? WheelRayIgnore { get; set; }
+
+    /// <summary>Signed speed along the truck's forward axis in km/h (negative when backing up).</summary>
+    public float SpeedKmh => _speedKmh;
+
+    /// <summary>Engine speed in revolutions per minute.</summary>
+    public float Rpm => _rpm;
+
+    /// <summary>Current gear: -1 reverse, 1..n forward.</summary>
+    public int Gear => _gearbox.Gear;
+
+    /// <summary>The gear as the HUD shows it: "R", "1", "2", ….</summary>
+    public string GearDisplay => _gearbox.Display;
+
+    /// <summary>Number of forward gears.</summary>
+    public int ForwardGearCount => _gearbox.ForwardGearCount;
+
+    /// <summary>True while a shift interrupts the drive.</summary>
+    public bool IsShifting => _gearbox.IsShifting;
+
+    /// <summary>Per-wheel state for drawing, numbered axle by axle from the front, left wheel first.</summary>
+    public ReadOnlySpan<WheelState> Wheels => _states;
+
+    /// <summary>World position of the truck's local origin (on the ground under the chassis centre at rest).</summary>
+    public Vector3 Position => _body.Position.ToNumerics() - Vector3.Transform(_com, Rotation);
+
+    /// <summary>World rotation of the chassis.</summary>
+    public Quaternion Rotation => _body.Orientation.ToNumerics();
+
+    /// <summary>World position of the centre of mass.</summary>
+    public Vector3 CenterOfMass => _body.Position.ToNumerics();
+
+    /// <summary>Linear velocity in m/s.</summary>
+    public Vector3 Velocity => _body.Velocity.ToNumerics();
+
+    /// <summary>Angular velocity in rad/s.</summary>
+    public Vector3 AngularVelocity => _body.AngularVelocity.ToNumerics();
+
+    /// <summary>The truck's forward direction in the world.</summary>
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    /// <summary>The truck's up direction in the world.</summary>
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>
+    /// Gear-change routine: -1 (or any negative number) reverse, 0 first forward gear, n the (n + 1)-th forward
+    /// gear. The drive is interrupted for a short shift; the automatic then carries on from there.
+    /// </summary>
+    public void ChangeGear(int gear) => _gearbox.Select(gear);
+
+    /// <summary>A point of the truck's local frame in the world.</summary>
+    public Vector3 LocalToWorld(Vector3 local) => CenterOfMass + Vector3.Transform(local - _com, Rotation);
+
+    /// <summary>A world point in the truck's local frame.</summary>
+    public Vector3 WorldToLocal(Vector3 world)
+        => Vector3.Transform(world - CenterOfMass, Quaternion.Conjugate(Rotation)) + _com;
+
+    /// <summary>Moves the truck to a pose at rest: velocities cleared, wheels straight, first gear.</summary>
+    public void PlaceAt(Vector3 position, Quaternion rotation)
+    {
+        rotation = Quaternion.Normalize(rotation);
+        _body.Orientation = rotation.ToJitter();
+        _body.Position = (position + Vector3.Transform(_com, rotation)).ToJitter();
+        _body.Velocity = JVector.Zero;
+        _body.AngularVelocity = JVector.Zero;
+        _steer = 0f;
+        for (int i = 0; i < _wheels.Length; i++)
+        {
+            ref var w = ref _wheels[i];
+            w.Grounded = false;
+            w.Compression = 0f;
+            w.SteerAngle = 0f;
+            w.AngularVelocity = 0f;
+            w.Skid = 0f;
+            w.Load = 0f;
+            w.Ground = null;
+        }
+        if (_gearbox.Gear != 1) _gearbox.Select(0);
+        _speedKmh = 0f;
+        RefreshStates();
+    }
+
+    /// <summary>Takes the chassis out of the world. The truck must not be stepped afterwards.</summary>
+    public void Remove()
+    {
+        if (_body.IsValid) World.Remove(_body);
+    }
+
+    /// <summary>
+    /// Works out and applies this step's suspension, tyre, drive and drag forces. Call once before each world step
+    /// with the same step length.
+    /// </summary>
+    public void Step(float dt)
+    {
+        if (!(dt > 0f)) return;
+        var input = Input.Clamped();
+        float throttle = input.Throttle, brake = input.Brake, steer = input.Steer;
+        bool handbrake = input.Handbrake;
+        if (!CanControl)
+        {
+            throttle = 0f;
+            steer = 0f;
+            brake = 1f;
+            handbrake = false;
+        }
+
+        // A sleeping truck nobody drives stays asleep, and so does its cargo.
+        if (!_body.IsActive && throttle == 0f && steer == 0f && _steer == 0f)
+        {
+            _speedKmh = 0f;
+            RefreshStates();
+            return;
+        }
+
+        var pos = _body.Position.ToNumerics();
+        var rot = _body.Orientation.ToNumerics();
+        var vel = _body.Velocity.ToNumerics();
+        var angVel = _body.AngularVelocity.ToNumerics();
+        var up = Vector3.Transform(Vector3.UnitY, rot);
+        var fwd = Vector3.Transform(Vector3.UnitZ, rot);
+        float forwardSpeed = Vector3.Dot(vel, fwd);
+        _speedKmh = forwardSpeed * 3.6f;
+
+        UpdateSteering(steer, MathF.Abs(forwardSpeed), dt);
+        CastWheels(pos, rot, vel, angVel, up);
+        ComputeLoads();
+        float driveForce = UpdateDrivetrain(throttle, forwardSpeed, dt);
+        ApplyTyreForces(up, driveForce, brake, handbrake, dt);
+
+        float speed = vel.Length();
+        if (speed > 0.01f) _body.AddForce((-_dragFactor * speed * vel).ToJitter());
+
+        RefreshStates();
+    }
+
+    private void UpdateSteering(float steer, float speed, float dt)
+    {
+        float speedFraction = Math.Clamp(speed * 3.6f / Spec.SteerFadeSpeedKmh, 0f, 1f);
+        float lockAngle = _maxSteerRad * (1f + (Spec.HighSpeedSteerFraction - 1f) * speedFraction);
+        _steer = MoveTowards(_steer, steer * lockAngle, _maxSteerRad * SteerRate * dt);
+
+        // Ackermann: each steered wheel points square to the line from the turn centre, level with the fixed axles.
+        float wheelbase = _steeredAxleZ - _referenceAxleZ;
+        bool straight = MathF.Abs(_steer) < 1e-4f || wheelbase <= 0f;
+        float radius = straight ? 0f : wheelbase / MathF.Tan(MathF.Abs(_steer));
+        float centreX = _steer > 0f ? -radius : radius;
+        for (int i = 0; i < _wheels.Length; i++)
+        {
+            ref var w = ref _wheels[i];
+            if (!w.Steered) { w.SteerAngle = 0f; continue; }
+            if (straight) { w.SteerAngle = _steer; continue; }
+            float dz = w.LocalMount.Z - _referenceAxleZ;
+            float dx = MathF.Abs(w.LocalMount.X - centreX);
+            w.SteerAngle = MathF.Sign(_steer) * MathF.Atan2(dz, dx);
+        }
+    }
+
+    private void CastWheels(Vector3 pos, Quaternion rot, Vector3 vel, Vector3 angVel, Vector3 up)
+    {
+        float rest = Spec.SuspensionRestLength, radius = Spec.WheelRadius;
+        float rayLength = rest + radius;
+        var tree = World.DynamicTree;
+        var rayDir = (-up * rayLength).ToJitter();
+        for (int i = 0; i < _wheels.Length; i++)
+        {
+            ref var w = ref _wheels[i];
+            var mount = pos + Vector3.Transform(w.LocalMount - _com, rot);
+            bool hit = tree.RayCast(mount.ToJitter(), rayDir, 1f, _rayFilter, null, out var proxy, out var normal, out float lambda);
+            if (!hit)
+            {
+                w.Grounded = false;
+                w.Compression = 0f;
+                w.Ground = null;
+                w.ContactPoint = mount - up * rayLength;
+                w.ContactNormal = up;
+                continue;
+            }
+
+            float dist = lambda * rayLength;
+            var n = normal.ToNumerics();
+            float nLen = n.Length();
+            n = nLen > 1e-6f ? n / nLen : up;
+            if (Vector3.Dot(n, up) < 0f) n = -n;
+
+            w.Grounded = true;
+            w.Compression = rest + radius - dist;
+            w.ContactPoint = mount - up * dist;
+            w.ContactNormal = n;
+            w.Ground = proxy is RigidBodyShape shape ? shape.RigidBody : null;
+
+            var groundVel = Vector3.Zero;
+            if (w.Ground is { MotionType: not MotionType.Static } g)
+            {
+                var gPos = g.Position.ToNumerics();
+                groundVel = g.Velocity.ToNumerics() + Vector3.Cross(g.AngularVelocity.ToNumerics(), w.ContactPoint - gPos);
+            }
+
+            var mountVel = vel + Vector3.Cross(angVel, mount - pos) - groundVel;
+            w.CompressionSpeed = -Vector3.Dot(mountVel, up);
+
+            // Tyre frame in the ground plane, turned by the wheel's steer angle (positive to the right, i.e. toward -x).
+            var wheelFwd = Vector3.Transform(new Vector3(-MathF.Sin(w.SteerAngle), 0f, MathF.Cos(w.SteerAngle)), rot);
+            var tf = wheelFwd - n * Vector3.Dot(wheelFwd, n);
+            float tfLen = tf.Length();
+            tf = tfLen > 1e-6f ? tf / tfLen : wheelFwd;
+            w.TyreForward = tf;
+            w.TyreLeft = Vector3.Cross(n, tf);
+
+            var contactVel = vel + Vector3.Cross(angVel, w.ContactPoint - pos) - groundVel;
+            w.LongitudinalSpeed = Vector3.Dot(contactVel, w.TyreForward);
+            w.LateralSpeed = Vector3.Dot(contactVel, w.TyreLeft);
+        }
+    }
+
+    private void ComputeLoads()
+    {
+        float k = Spec.SuspensionStiffness, c = Spec.SuspensionDamping, rest = Spec.SuspensionRestLength;
+        for (int i = 0; i < _wheels.Length; i++)
+        {
+            ref var w = ref _wheels[i];
+            if (!w.Grounded) { w.Load = 0f; continue; }
+            float travel = MathF.Min(w.Compression, rest);
+            float load = k * travel + c * w.CompressionSpeed;
+            // Past full travel the bump stop takes over, much stiffer than the spring.
+            if (w.Compression > rest) load += 10f * k * (w.Compression - rest);
+            w.Load = load;
+        }
+
+        float antiRoll = Spec.AntiRollStiffness;
+        for (int i = 0; i < _wheels.Length; i += 2)
+        {
+            ref var l = ref _wheels[i];
+            ref var r = ref _wheels[i + 1];
+            float f = antiRoll * (MathF.Min(l.Compression, rest) - MathF.Min(r.Compression, rest));
+            if (l.Grounded) l.Load += f;
+            if (r.Grounded) r.Load -= f;
+        }
+
+        for (int i = 0; i < _wheels.Length; i++)
+            if (_wheels[i].Load < 0f) _wheels[i].Load = 0f;
+    }
+
+    /// <summary>Runs engine and gearbox; returns the drive force for each grounded driven wheel (signed, forward +).</summary>
+    private float UpdateDrivetrain(float throttle, float forwardSpeed, float dt)
+    {
+        var engine = Spec.Engine;
+        float radius = Spec.WheelRadius;
+        float omegaSum = 0f;
+        int driven = 0, drivenGrounded = 0;
+        for (int i = 0; i < _wheels.Length; i++)
+        {
+            ref var w = ref _wheels[i];
+            if (!w.Driven) continue;
+            driven++;
+            if (w.Grounded) { drivenGrounded++; omegaSum += w.LongitudinalSpeed / radius; }
+            else omegaSum += w.AngularVelocity;
+        }
+        float wheelOmega = driven > 0 ? omegaSum / driven : 0f;
+        const float radToRpm = 60f / (2f * MathF.PI);
+
+        float wheelRpm = wheelOmega * radToRpm * _gearbox.Ratio * Spec.FinalDrive;
+        _gearbox.Update(dt, wheelRpm, throttle, forwardSpeed, SemiAutomaticGear);
+        float ratio = _gearbox.Ratio;
+        wheelRpm = wheelOmega * radToRpm * ratio * Spec.FinalDrive;
+
+        // Below the launch speed the converter slips and lets the engine rev up with the throttle.
+        float launchRpm = engine.IdleRpm + (engine.PeakTorqueRpm - engine.IdleRpm) * 0.8f * throttle;
+        float engineRpm = MathF.Max(engine.IdleRpm, MathF.Max(wheelRpm, launchRpm));
+        if (drivenGrounded == 0) engineRpm = engine.IdleRpm + (engine.RedlineRpm - engine.IdleRpm) * throttle;
+        _rpm += (MathF.Min(engineRpm, engine.RedlineRpm * 1.02f) - _rpm) * MathF.Min(1f, dt * 10f);
+
+        if (drivenGrounded == 0 || _gearbox.IsShifting) return 0f;
+
+        float topSpeed = (_gearbox.InReverse ? Spec.ReverseTopSpeedKmh : Spec.TopSpeedKmh) / 3.6f;
+        float speedInGear = _gearbox.InReverse ? -forwardSpeed : forwardSpeed;
+        float governor = Math.Clamp((topSpeed - speedInGear) / (0.04f * topSpeed), 0f, 1f);
+        float applied = throttle * governor;
+
+        float torque = engine.TorqueAt(engineRpm) * applied;
+        if (applied <= 0f)
+        {
+            // Engine braking while coasting, fading out near standstill so it never pushes the truck.
+            float fade = Math.Clamp(MathF.Abs(forwardSpeed) / 2f, 0f, 1f);
+            torque = -0.1f * engine.PeakTorque * (engineRpm / engine.RedlineRpm) * fade * MathF.Sign(wheelRpm);
+        }
+        float total = torque * ratio * Spec.FinalDrive * DrivetrainEfficiency / radius;
+        return total / drivenGrounded;
+    }
+
+    private void ApplyTyreForces(Vector3 up, float driveForce, float brake, bool handbrake, float dt)
+    {
+        float radius = Spec.WheelRadius;
+        float share = Spec.ChassisMass / _wheels.Length;
+        float gainMax = TyreRelaxation * share / dt;
+        for (int i = 0; i < _wheels.Length; i++)
+        {
+            ref var w = ref _wheels[i];
+            if (!w.Grounded)
+            {
+                w.Skid = 0f;
+                w.AngularVelocity *= MathF.Max(0f, 1f - dt * (0.5f + 10f * brake));
+                w.SpinAngle = WrapAngle(w.SpinAngle + w.AngularVelocity * dt);
+                continue;
+            }
+
+            float load = w.Load;
+            float loadRatio = load / _nominalLoad;
+            float grip = Spec.TyreGrip * Math.Clamp(1f - LoadSensitivity * (loadRatio - 1f), 0.8f, 1.1f);
+            float limit = MathF.Max(grip * load, 1e-3f);
+            bool locked = handbrake && !w.Steered;
+
+            float vLong = w.LongitudinalSpeed, vLat = w.LateralSpeed;
+            float fx = w.Driven ? driveForce : 0f;
+
+            // Brakes resist the wheel's slip velocity only, so they hold a truck at rest but never push it.
+            float service = MathF.Min(brake * Spec.BrakeTorque / radius, 0.95f * limit);
+            float braking = service + (locked ? Spec.HandbrakeTorque / radius : 0f) + RollingResistance * load;
+            fx -= Math.Clamp(vLong * gainMax, -braking, braking);
+
+            float lateralGain = MathF.Min(CorneringStiffness * load / MathF.Max(MathF.Abs(vLong), 1.5f), gainMax);
+            float fy = -vLat * lateralGain;
+
+            float latLimit = locked ? 0.5f * limit : limit;
+            float usage = MathF.Sqrt(fx / limit * (fx / limit) + fy / latLimit * (fy / latLimit));
+            float skid = 0f;
+            if (usage > 1f)
+            {
+                float slide = 1f + (SlideGrip - 1f) * Math.Clamp((usage - 1f) / 1.5f, 0f, 1f);
+                fx *= slide / usage;
+                fy *= slide / usage;
+                skid = Math.Clamp(usage - 1f, 0f, 1f);
+            }
+            if (locked && MathF.Abs(vLong) > 1f) skid = 1f;
+            w.Skid = skid;
+
+            var tyreForce = w.TyreForward * fx + w.TyreLeft * fy;
+            var suspension = up * load;
+            // Tyre forces act a little above the road: the body leans in corners, but with the low centre of mass
+            // and the anti-roll bars it stays far from tipping.
+            var hub = w.ContactPoint + up * (TyreForceHeight * radius);
+            _body.AddForce(suspension.ToJitter(), w.ContactPoint.ToJitter());
+            _body.AddForce(tyreForce.ToJitter(), hub.ToJitter());
+            if (w.Ground is { MotionType: MotionType.Dynamic } g)
+                g.AddForce((-(suspension + tyreForce)).ToJitter(), w.ContactPoint.ToJitter());
+
+            float rolling = vLong / radius;
+            if (locked) w.AngularVelocity = 0f;
+            else if (w.Driven && skid > 0f && MathF.Abs(driveForce) > 0f)
+                w.AngularVelocity = rolling + MathF.Sign(driveForce) * skid * 15f;
+            else w.AngularVelocity = rolling;
+            w.SpinAngle = WrapAngle(w.SpinAngle + w.AngularVelocity * dt);
+        }
+    }
+
+    private void RefreshStates()
+    {
+        var pos = _body.Position.ToNumerics();
+        var rot = _body.Orientation.ToNumerics();
+        var up = Vector3.Transform(Vector3.UnitY, rot);
+        float rest = Spec.SuspensionRestLength;
+        for (int i = 0; i < _wheels.Length; i++)
+        {
+            ref var w = ref _wheels[i];
+            float travel = Math.Clamp(w.Compression, 0f, rest);
+            var mount = pos + Vector3.Transform(w.LocalMount - _com, rot);
+            var hub = mount - up * (rest - travel);
+            var wheelRot = rot * Quaternion.CreateFromAxisAngle(Vector3.UnitY, -w.SteerAngle)
+                               * Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.SpinAngle);
+            var contact = w.Grounded ? w.ContactPoint : hub - up * Spec.WheelRadius;
+            _states[i] = new WheelState(hub, wheelRot, w.SteerAngle, w.SpinAngle, travel, travel / rest, w.Grounded,
+                w.Skid, w.Load, contact);
+        }
+    }
+
+    private bool AcceptWheelRayTarget(IDynamicTreeProxy proxy)
+    {
+        if (proxy is RigidBodyShape shape && ReferenceEquals(shape.RigidBody, _body)) return false;
+        var ignore = WheelRayIgnore;
+        return ignore is null || !ignore(proxy);
+    }
+
+    private static List<RigidBodyShape> BuildShapes(TruckSpec spec, Vector3 com)
+    {
+        var shapes = new List<RigidBodyShape>(6);
+        var size = spec.ChassisSize;
+        shapes.Add(Offset(new BoxShape(size.ToJitter()), spec.ChassisCentre - com));
+        shapes.Add(Offset(new BoxShape(spec.CabSize.ToJitter()), spec.CabCentre - com));
+
+        float wallH = spec.BedWallHeight;
+        if (wallH > 0f)
+        {
+            float floorY = spec.RideHeight + size.Y;
+            float bedLength = size.Z - spec.CabSize.Z;
+            float bedCentreZ = -size.Z * 0.5f + bedLength * 0.5f;
+            float wallY = floorY + wallH * 0.5f;
+            float sideX = size.X * 0.5f - CargoBed.WallThickness * 0.5f;
+            var side = new Vector3(CargoBed.WallThickness, wallH, bedLength);
+            shapes.Add(Offset(new BoxShape(side.ToJitter()), new Vector3(sideX, wallY, bedCentreZ) - com));
+            shapes.Add(Offset(new BoxShape(side.ToJitter()), new Vector3(-sideX, wallY, bedCentreZ) - com));
+            var tail = new Vector3(size.X - 2f * CargoBed.WallThickness, wallH, CargoBed.WallThickness);
+            shapes.Add(Offset(new BoxShape(tail.ToJitter()),
+                new Vector3(0f, wallY, -size.Z * 0.5f + CargoBed.WallThickness * 0.5f) - com));
+        }
+        return shapes;
+    }
+
+    private static TransformedShape Offset(RigidBodyShape shape, Vector3 offset) => new(shape, offset.ToJitter());
+
+    private static float MoveTowards(float from, float to, float maxStep)
+    {
+        float diff = to - from;
+        return MathF.Abs(diff) <= maxStep ? to : from + MathF.Sign(diff) * maxStep;
+    }
+
+    private static float WrapAngle(float a)
+    {
+        const float twoPi = 2f * MathF.PI;
+        a %= twoPi;
+        return a < 0f ? a + twoPi : a;
+    }
+}
