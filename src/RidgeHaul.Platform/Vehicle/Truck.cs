@@ -256,7 +256,7 @@ public sealed class Truck
         UpdateSteering(steer, MathF.Abs(forwardSpeed), dt);
         CastWheels(pos, rot, vel, angVel, up);
         ComputeLoads();
-        float driveForce = UpdateDrivetrain(throttle, forwardSpeed, dt);
+        float driveForce = UpdateDrivetrain(throttle, forwardSpeed, fwd, dt);
         ApplyTyreForces(up, driveForce, brake, handbrake, dt);
 
         float speed = vel.Length();
@@ -373,7 +373,7 @@ public sealed class Truck
     }
 
     /// <summary>Runs engine and gearbox; returns the drive force for each grounded driven wheel (signed, forward +).</summary>
-    private float UpdateDrivetrain(float throttle, float forwardSpeed, float dt)
+    private float UpdateDrivetrain(float throttle, float forwardSpeed, Vector3 forward, float dt)
     {
         var engine = Spec.Engine;
         float radius = Spec.WheelRadius;
@@ -416,14 +416,25 @@ public sealed class Truck
             torque = -0.1f * engine.PeakTorque * (engineRpm / engine.RedlineRpm) * fade * MathF.Sign(wheelRpm);
         }
         float total = torque * ratio * Spec.FinalDrive * DrivetrainEfficiency / radius;
+
+        // Traction control: the drive may accelerate the laden truck by at most MaxDriveAcceleration on top of
+        // what the slope takes, so a floored throttle pulls away without spinning the tyres or throwing the load.
+        float supported = 0f;
+        for (int i = 0; i < _wheels.Length; i++) supported += _wheels[i].Load;
+        var gravity = World.Gravity.ToNumerics();
+        float g = MathF.Max(gravity.Length(), 1e-3f);
+        float uphill = MathF.Max(0f, -Vector3.Dot(gravity, forward) * MathF.Sign(total));
+        float cap = (Spec.MaxDriveAcceleration + uphill) * supported / g;
+        total = Math.Clamp(total, -cap, cap);
         return total / drivenGrounded;
     }
 
     private void ApplyTyreForces(Vector3 up, float driveForce, float brake, bool handbrake, float dt)
     {
         float radius = Spec.WheelRadius;
-        float share = Spec.ChassisMass / _wheels.Length;
-        float gainMax = TyreRelaxation * share / dt;
+        float evenShare = Spec.ChassisMass / _wheels.Length;
+        var gravity = World.Gravity.ToNumerics();
+        float g = MathF.Max(gravity.Length(), 1e-3f);
         for (int i = 0; i < _wheels.Length; i++)
         {
             ref var w = ref _wheels[i];
@@ -441,16 +452,21 @@ public sealed class Truck
             float limit = MathF.Max(grip * load, 1e-3f);
             bool locked = handbrake && !w.Steered;
 
+            // The mass this tyre carries (cargo included), bounded so a bump cannot make the gains unstable.
+            float carried = Math.Clamp(load / g, 0.3f * evenShare, 1.5f * evenShare);
+            float gainMax = TyreRelaxation * carried / dt;
             float vLong = w.LongitudinalSpeed, vLat = w.LateralSpeed;
             float fx = w.Driven ? driveForce : 0f;
 
-            // Brakes resist the wheel's slip velocity only, so they hold a truck at rest but never push it.
+            // Brakes resist the tyre's slip and the pull of gravity along it, so they hold a truck still on a
+            // slope, but being clamped to their strength they can never push it.
             float service = MathF.Min(brake * Spec.BrakeTorque / radius, 0.95f * limit);
             float braking = service + (locked ? Spec.HandbrakeTorque / radius : 0f) + RollingResistance * load;
-            fx -= Math.Clamp(vLong * gainMax, -braking, braking);
+            float slopePull = load / g * Vector3.Dot(gravity, w.TyreForward);
+            fx -= Math.Clamp(vLong * gainMax + slopePull, -braking, braking);
 
             float lateralGain = MathF.Min(CorneringStiffness * load / MathF.Max(MathF.Abs(vLong), 1.5f), gainMax);
-            float fy = -vLat * lateralGain;
+            float fy = -vLat * lateralGain - load / g * Vector3.Dot(gravity, w.TyreLeft);
 
             float latLimit = locked ? 0.5f * limit : limit;
             float usage = MathF.Sqrt(fx / limit * (fx / limit) + fy / latLimit * (fy / latLimit));
@@ -472,8 +488,8 @@ public sealed class Truck
             var hub = w.ContactPoint + up * (TyreForceHeight * radius);
             _body.AddForce(suspension.ToJitter(), w.ContactPoint.ToJitter());
             _body.AddForce(tyreForce.ToJitter(), hub.ToJitter());
-            if (w.Ground is { MotionType: MotionType.Dynamic } g)
-                g.AddForce((-(suspension + tyreForce)).ToJitter(), w.ContactPoint.ToJitter());
+            if (w.Ground is { MotionType: MotionType.Dynamic } groundBody)
+                groundBody.AddForce((-(suspension + tyreForce)).ToJitter(), w.ContactPoint.ToJitter());
 
             float rolling = vLong / radius;
             if (locked) w.AngularVelocity = 0f;

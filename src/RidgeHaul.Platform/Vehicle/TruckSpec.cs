@@ -73,7 +73,13 @@ public sealed record TruckSpec
     /// <summary>Brake torque of one rear (unsteered) wheel with the handbrake pulled.</summary>
     public required float HandbrakeTorque { get; init; }
 
-    /// <summary>Steering lock of the front wheels at walking pace.</summary>
+    /// <summary>
+    /// Most the engine may accelerate the laden truck on the level, in m/s² (traction control); on a slope the
+    /// pull of gravity is added. Keeps pull-aways smooth enough for an unstrapped load.
+    /// </summary>
+    public float MaxDriveAcceleration { get; init; } = 3f;
+
+    /// <summary>Steering lock at walking pace (the mean of the two front wheels; the inner one turns further).</summary>
     public required float MaxSteerAngle { get; init; }
 
     /// <summary>Fraction of <see cref="MaxSteerAngle"/> left at <see cref="SteerFadeSpeedKmh"/> and above.</summary>
@@ -152,7 +158,7 @@ public sealed record TruckSpec
         if (!(ChassisMass > 0f && WheelRadius > 0f && SuspensionRestLength > 0f && SuspensionStiffness > 0f
               && SuspensionDamping >= 0f && TyreGrip > 0f && ReverseRatio > 0f && FinalDrive > 0f
               && BrakeTorque > 0f && HandbrakeTorque >= 0f && MaxSteerAngle > 0f && AntiRollStiffness >= 0f
-              && TopSpeedKmh > 0f && ReverseTopSpeedKmh > 0f))
+              && TopSpeedKmh > 0f && ReverseTopSpeedKmh > 0f && MaxDriveAcceleration > 0f))
             throw new ArgumentException($"{Name}: masses, sizes, rates and speeds must be positive");
         if (!(ChassisSize.X > 0f && ChassisSize.Y > 0f && ChassisSize.Z > 0f
               && CabSize.X > 0f && CabSize.Y > 0f && CabSize.Z > 0f && CabSize.Z < ChassisSize.Z))
