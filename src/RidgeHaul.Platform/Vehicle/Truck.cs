@@ -20,7 +20,6 @@ namespace RidgeHaul.Platform.Vehicle;
 public sealed class Truck
 {
     private const float Gravity = 9.81f;
-    private const float DrivetrainEfficiency = 0.88f;
     private const float RollingResistance = 0.015f;
     private const float DragCoefficient = 0.8f;
     private const float AirDensity = 1.2f;
@@ -31,8 +30,11 @@ public sealed class Truck
     private const float SteerRate = 2.5f;
     private const float BodyFriction = 0.6f;
     private const float TyreForceHeight = 0.3f;
+    private const float BumpStopRelaxation = 0.5f;
+    private const float ParkTime = 1f;
 
     private readonly RigidBody _body;
+    private readonly Drivetrain _drivetrain;
     private readonly Gearbox _gearbox;
     private readonly WheelRuntime[] _wheels;
     private readonly WheelState[] _states;
@@ -44,8 +46,12 @@ public sealed class Truck
     private readonly float _referenceAxleZ;
     private readonly float _maxSteerRad;
     private float _steer;
-    private float _rpm;
     private float _speedKmh;
+    private bool _wake;
+    private float _restTime;
+    private int _pendingSubsteps;
+    private Vector3 _pendingDrag;
+    private readonly World.WorldStep _applyOnSubstep;
 
     /// <summary>Creates the truck's chassis in <paramref name="world"/> with its local origin at <paramref name="position"/>.</summary>
     /// <exception cref="ArgumentException">The spec cannot make a drivable truck.</exception>
@@ -59,14 +65,15 @@ public sealed class Truck
         _com = spec.CenterOfMass;
 
         _body = world.CreateRigidBody();
-        _body.AddShapes(BuildShapes(spec, _com), MassInertiaUpdateMode.Preserve);
+        _body.AddShapes(ChassisShapes.Build(spec, _com), MassInertiaUpdateMode.Preserve);
         _body.SetMassInertia(spec.ChassisMass);
         _body.Friction = BodyFriction;
         // Air drag and rolling resistance are modelled here; the world's per-step damping would add a speed-
         // proportional drag on top that caps the top speed far below the governor.
         _body.Damping = (0f, 0.002f);
 
-        _gearbox = new Gearbox(spec.GearRatios, spec.ReverseRatio, spec.Engine);
+        _drivetrain = new Drivetrain(spec);
+        _gearbox = _drivetrain.Gearbox;
         _wheels = new WheelRuntime[spec.WheelCount];
         _states = new WheelState[spec.WheelCount];
         for (int i = 0; i < _wheels.Length; i++)
@@ -97,7 +104,8 @@ public sealed class Truck
         _dragFactor = 0.5f * AirDensity * DragCoefficient * frontalArea;
         _nominalLoad = spec.ChassisMass * Gravity / spec.WheelCount;
         _rayFilter = AcceptWheelRayTarget;
-        _rpm = spec.Engine.IdleRpm;
+        _applyOnSubstep = ApplyPendingForces;
+        world.PreSubStep += _applyOnSubstep;
 
         Bed = new CargoBed(this);
         PlaceAt(position, rotation);
@@ -136,7 +144,7 @@ public sealed class Truck
     public float SpeedKmh => _speedKmh;
 
     /// <summary>Engine speed in revolutions per minute.</summary>
-    public float Rpm => _rpm;
+    public float Rpm => _drivetrain.Rpm;
 
     /// <summary>Current gear: -1 reverse, 1..n forward.</summary>
     public int Gear => _gearbox.Gear;
@@ -196,6 +204,8 @@ public sealed class Truck
         _body.Velocity = JVector.Zero;
         _body.AngularVelocity = JVector.Zero;
         _steer = 0f;
+        _restTime = 0f;
+        _pendingSubsteps = 0;
         for (int i = 0; i < _wheels.Length; i++)
         {
             ref var w = ref _wheels[i];
@@ -215,6 +225,8 @@ public sealed class Truck
     /// <summary>Takes the chassis out of the world. The truck must not be stepped afterwards.</summary>
     public void Remove()
     {
+        World.PreSubStep -= _applyOnSubstep;
+        _pendingSubsteps = 0;
         if (_body.IsValid) World.Remove(_body);
     }
 
@@ -236,8 +248,19 @@ public sealed class Truck
             handbrake = false;
         }
 
-        // A sleeping truck nobody drives stays asleep, and so does its cargo.
-        if (!_body.IsActive && throttle == 0f && steer == 0f && _steer == 0f)
+        // Nobody driving: the forces still act, but do not keep the body awake, so a parked truck and its cargo
+        // fall asleep like any resting bodies and a sleeping truck is left alone.
+        bool idle = throttle == 0f && steer == 0f && _steer == 0f;
+        _wake = !idle;
+        if (!_body.IsActive && idle)
+        {
+            _speedKmh = 0f;
+            RefreshStates();
+            return;
+        }
+
+        if (!idle) _restTime = 0f;
+        else if (ParkWhenAtRest(dt))
         {
             _speedKmh = 0f;
             RefreshStates();
@@ -255,14 +278,43 @@ public sealed class Truck
 
         UpdateSteering(steer, MathF.Abs(forwardSpeed), dt);
         CastWheels(pos, rot, vel, angVel, up);
-        ComputeLoads();
-        float driveForce = UpdateDrivetrain(throttle, forwardSpeed, fwd, dt);
-        ApplyTyreForces(up, driveForce, brake, handbrake, dt);
+        ComputeLoads(dt);
+        float driveForce = _drivetrain.Update(_wheels, throttle, forwardSpeed, fwd, World.Gravity.ToNumerics(),
+            SemiAutomaticGear, dt);
+        ApplyTyreForces(pos, up, driveForce, brake, handbrake, dt);
 
         float speed = vel.Length();
-        if (speed > 0.01f) _body.AddForce((-_dragFactor * speed * vel).ToJitter());
+        _pendingDrag = speed > 0.01f ? -_dragFactor * speed * vel : Vector3.Zero;
+        _pendingSubsteps = World.SubstepCount;
 
         RefreshStates();
+    }
+
+    /// <summary>
+    /// Puts the truck and everything resting on it to sleep once nothing in its island has moved for
+    /// <see cref="ParkTime"/>: a parked truck then costs nothing and its cargo lies perfectly still. Jitter2's own
+    /// sleeping never starts while impulses keep arriving, so the truck decides for itself.
+    /// </summary>
+    private bool ParkWhenAtRest(float dt)
+    {
+        _restTime = IslandAtRest() ? _restTime + dt : 0f;
+        if (_restTime < ParkTime) return false;
+        _restTime = 0f;
+        _pendingSubsteps = 0;
+        World.ForceSleepIsland(_body.Island);
+        return true;
+    }
+
+    private bool IslandAtRest()
+    {
+        const float still = 0.05f;
+        foreach (var body in _body.Island.Bodies)
+        {
+            if (body.MotionType != MotionType.Dynamic) continue;
+            if (body.Velocity.ToNumerics().LengthSquared() > still * still) return false;
+            if (body.AngularVelocity.ToNumerics().LengthSquared() > still * still) return false;
+        }
+        return true;
     }
 
     private void UpdateSteering(float steer, float speed, float dt)
@@ -344,8 +396,9 @@ public sealed class Truck
         }
     }
 
-    private void ComputeLoads()
+    private void ComputeLoads(float dt)
     {
+        float carriedShare = Spec.ChassisMass / _wheels.Length;
         float k = Spec.SuspensionStiffness, c = Spec.SuspensionDamping, rest = Spec.SuspensionRestLength;
         for (int i = 0; i < _wheels.Length; i++)
         {
@@ -353,8 +406,11 @@ public sealed class Truck
             if (!w.Grounded) { w.Load = 0f; continue; }
             float travel = MathF.Min(w.Compression, rest);
             float load = k * travel + c * w.CompressionSpeed;
-            // Past full travel the bump stop takes over, much stiffer than the spring.
-            if (w.Compression > rest) load += 10f * k * (w.Compression - rest);
+            // Past full travel the bump stop takes over. It stops the corner's fall like a dead contact (it takes
+            // out the closing speed of the wheel's share of the body, and gives nothing back), with a soft push
+            // out of the overlap; a stiff spring there would hand a hard landing straight back as a bounce.
+            if (w.Compression > rest)
+                load += k * (w.Compression - rest) + BumpStopRelaxation * carriedShare / dt * MathF.Max(0f, w.CompressionSpeed);
             w.Load = load;
         }
 
@@ -372,64 +428,7 @@ public sealed class Truck
             if (_wheels[i].Load < 0f) _wheels[i].Load = 0f;
     }
 
-    /// <summary>Runs engine and gearbox; returns the drive force for each grounded driven wheel (signed, forward +).</summary>
-    private float UpdateDrivetrain(float throttle, float forwardSpeed, Vector3 forward, float dt)
-    {
-        var engine = Spec.Engine;
-        float radius = Spec.WheelRadius;
-        float omegaSum = 0f;
-        int driven = 0, drivenGrounded = 0;
-        for (int i = 0; i < _wheels.Length; i++)
-        {
-            ref var w = ref _wheels[i];
-            if (!w.Driven) continue;
-            driven++;
-            if (w.Grounded) { drivenGrounded++; omegaSum += w.LongitudinalSpeed / radius; }
-            else omegaSum += w.AngularVelocity;
-        }
-        float wheelOmega = driven > 0 ? omegaSum / driven : 0f;
-        const float radToRpm = 60f / (2f * MathF.PI);
-
-        float wheelRpm = wheelOmega * radToRpm * _gearbox.Ratio * Spec.FinalDrive;
-        _gearbox.Update(dt, wheelRpm, throttle, forwardSpeed, SemiAutomaticGear);
-        float ratio = _gearbox.Ratio;
-        wheelRpm = wheelOmega * radToRpm * ratio * Spec.FinalDrive;
-
-        // Below the launch speed the converter slips and lets the engine rev up with the throttle.
-        float launchRpm = engine.IdleRpm + (engine.PeakTorqueRpm - engine.IdleRpm) * 0.8f * throttle;
-        float engineRpm = MathF.Max(engine.IdleRpm, MathF.Max(wheelRpm, launchRpm));
-        if (drivenGrounded == 0) engineRpm = engine.IdleRpm + (engine.RedlineRpm - engine.IdleRpm) * throttle;
-        _rpm += (MathF.Min(engineRpm, engine.RedlineRpm * 1.02f) - _rpm) * MathF.Min(1f, dt * 10f);
-
-        if (drivenGrounded == 0 || _gearbox.IsShifting) return 0f;
-
-        float topSpeed = (_gearbox.InReverse ? Spec.ReverseTopSpeedKmh : Spec.TopSpeedKmh) / 3.6f;
-        float speedInGear = _gearbox.InReverse ? -forwardSpeed : forwardSpeed;
-        float governor = Math.Clamp((topSpeed - speedInGear) / (0.04f * topSpeed), 0f, 1f);
-        float applied = throttle * governor;
-
-        float torque = engine.TorqueAt(engineRpm) * applied;
-        if (applied <= 0f)
-        {
-            // Engine braking while coasting, fading out near standstill so it never pushes the truck.
-            float fade = Math.Clamp(MathF.Abs(forwardSpeed) / 2f, 0f, 1f);
-            torque = -0.1f * engine.PeakTorque * (engineRpm / engine.RedlineRpm) * fade * MathF.Sign(wheelRpm);
-        }
-        float total = torque * ratio * Spec.FinalDrive * DrivetrainEfficiency / radius;
-
-        // Traction control: the drive may accelerate the laden truck by at most MaxDriveAcceleration on top of
-        // what the slope takes, so a floored throttle pulls away without spinning the tyres or throwing the load.
-        float supported = 0f;
-        for (int i = 0; i < _wheels.Length; i++) supported += _wheels[i].Load;
-        var gravity = World.Gravity.ToNumerics();
-        float g = MathF.Max(gravity.Length(), 1e-3f);
-        float uphill = MathF.Max(0f, -Vector3.Dot(gravity, forward) * MathF.Sign(total));
-        float cap = (Spec.MaxDriveAcceleration + uphill) * supported / g;
-        total = Math.Clamp(total, -cap, cap);
-        return total / drivenGrounded;
-    }
-
-    private void ApplyTyreForces(Vector3 up, float driveForce, float brake, bool handbrake, float dt)
+    private void ApplyTyreForces(Vector3 bodyPos, Vector3 up, float driveForce, float brake, bool handbrake, float dt)
     {
         float radius = Spec.WheelRadius;
         float evenShare = Spec.ChassisMass / _wheels.Length;
@@ -440,6 +439,8 @@ public sealed class Truck
             ref var w = ref _wheels[i];
             if (!w.Grounded)
             {
+                w.PendingSuspension = w.PendingTyre = Vector3.Zero;
+                w.PendingGround = null;
                 w.Skid = 0f;
                 w.AngularVelocity *= MathF.Max(0f, 1f - dt * (0.5f + 10f * brake));
                 w.SpinAngle = WrapAngle(w.SpinAngle + w.AngularVelocity * dt);
@@ -482,14 +483,17 @@ public sealed class Truck
             w.Skid = skid;
 
             var tyreForce = w.TyreForward * fx + w.TyreLeft * fy;
-            var suspension = up * load;
+            // The ground pushes back along its normal; the tyre takes the rest. A push along the tilted body's
+            // axis would leave a sideways part that creeps a braked truck along.
+            var suspension = w.ContactNormal * load;
             // Tyre forces act a little above the road: the body leans in corners, but with the low centre of mass
             // and the anti-roll bars it stays far from tipping.
             var hub = w.ContactPoint + up * (TyreForceHeight * radius);
-            _body.AddForce(suspension.ToJitter(), w.ContactPoint.ToJitter());
-            _body.AddForce(tyreForce.ToJitter(), hub.ToJitter());
-            if (w.Ground is { MotionType: MotionType.Dynamic } groundBody)
-                groundBody.AddForce((-(suspension + tyreForce)).ToJitter(), w.ContactPoint.ToJitter());
+            w.PendingSuspension = suspension;
+            w.PendingTyre = tyreForce;
+            w.SuspensionArm = w.ContactPoint - bodyPos;
+            w.TyreArm = hub - bodyPos;
+            w.PendingGround = w.Ground is { MotionType: MotionType.Dynamic } groundBody ? groundBody : null;
 
             float rolling = vLong / radius;
             if (locked) w.AngularVelocity = 0f;
@@ -498,6 +502,30 @@ public sealed class Truck
             else w.AngularVelocity = rolling;
             w.SpinAngle = WrapAngle(w.SpinAngle + w.AngularVelocity * dt);
         }
+    }
+
+    /// <summary>
+    /// Hands one sub-step's share of the forces worked out in <see cref="Step"/> to the bodies as impulses. Spread
+    /// over the sub-steps they act as smoothly as forces; unlike Jitter2's accumulated forces, which only turn into
+    /// velocity a step late, they act in the step they were worked out for, so stiff springs and grippy tyres do
+    /// not ring and cargo is not jolted.
+    /// </summary>
+    private void ApplyPendingForces(TimeStep timeStep)
+    {
+        if (_pendingSubsteps <= 0 || !_body.IsValid) return;
+        _pendingSubsteps--;
+        float h = timeStep.SubstepDt;
+        var pos = _body.Position.ToNumerics();
+        for (int i = 0; i < _wheels.Length; i++)
+        {
+            ref var w = ref _wheels[i];
+            if (!w.Grounded) continue;
+            _body.ApplyImpulse((w.PendingSuspension * h).ToJitter(), (pos + w.SuspensionArm).ToJitter(), _wake);
+            _body.ApplyImpulse((w.PendingTyre * h).ToJitter(), (pos + w.TyreArm).ToJitter(), _wake);
+            w.PendingGround?.ApplyImpulse((-(w.PendingSuspension + w.PendingTyre) * h).ToJitter(),
+                (pos + w.SuspensionArm).ToJitter(), _wake);
+        }
+        if (_pendingDrag != Vector3.Zero) _body.ApplyImpulse((_pendingDrag * h).ToJitter(), _wake);
     }
 
     private void RefreshStates()
@@ -526,33 +554,6 @@ public sealed class Truck
         var ignore = WheelRayIgnore;
         return ignore is null || !ignore(proxy);
     }
-
-    private static List<RigidBodyShape> BuildShapes(TruckSpec spec, Vector3 com)
-    {
-        var shapes = new List<RigidBodyShape>(6);
-        var size = spec.ChassisSize;
-        shapes.Add(Offset(new BoxShape(size.ToJitter()), spec.ChassisCentre - com));
-        shapes.Add(Offset(new BoxShape(spec.CabSize.ToJitter()), spec.CabCentre - com));
-
-        float wallH = spec.BedWallHeight;
-        if (wallH > 0f)
-        {
-            float floorY = spec.RideHeight + size.Y;
-            float bedLength = size.Z - spec.CabSize.Z;
-            float bedCentreZ = -size.Z * 0.5f + bedLength * 0.5f;
-            float wallY = floorY + wallH * 0.5f;
-            float sideX = size.X * 0.5f - CargoBed.WallThickness * 0.5f;
-            var side = new Vector3(CargoBed.WallThickness, wallH, bedLength);
-            shapes.Add(Offset(new BoxShape(side.ToJitter()), new Vector3(sideX, wallY, bedCentreZ) - com));
-            shapes.Add(Offset(new BoxShape(side.ToJitter()), new Vector3(-sideX, wallY, bedCentreZ) - com));
-            var tail = new Vector3(size.X - 2f * CargoBed.WallThickness, wallH, CargoBed.WallThickness);
-            shapes.Add(Offset(new BoxShape(tail.ToJitter()),
-                new Vector3(0f, wallY, -size.Z * 0.5f + CargoBed.WallThickness * 0.5f) - com));
-        }
-        return shapes;
-    }
-
-    private static TransformedShape Offset(RigidBodyShape shape, Vector3 offset) => new(shape, offset.ToJitter());
 
     private static float MoveTowards(float from, float to, float maxStep)
     {

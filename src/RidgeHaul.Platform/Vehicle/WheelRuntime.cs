@@ -30,4 +30,11 @@ internal struct WheelRuntime
     public float LongitudinalSpeed;
     public float LateralSpeed;
     public float CompressionSpeed;
+
+    // Forces of the current step, handed out over its sub-steps.
+    public Vector3 PendingSuspension;
+    public Vector3 PendingTyre;
+    public Vector3 SuspensionArm;
+    public Vector3 TyreArm;
+    public RigidBody? PendingGround;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using RidgeHaul.Platform.Vehicle;
 
 namespace RidgeHaul.Tests.Vehicle;
@@ -11,15 +12,37 @@ internal sealed class TestTrack : IDisposable
 {
     public const float Dt = VehicleWorldSettings.FixedStep;
 
-    public TestTrack()
+    public TestTrack(bool boxGround = true)
     {
         World = new World();
         VehicleWorldSettings.Apply(World);
-        Ground = AddStaticBox(new Vector3(0f, -0.5f, 0f), new Vector3(2000f, 1f, 2000f), Quaternion.Identity);
+        if (boxGround) AddStaticBox(new Vector3(0f, -0.5f, 0f), new Vector3(2000f, 1f, 2000f), Quaternion.Identity);
     }
 
     public World World { get; }
-    public RigidBody Ground { get; }
+
+    /// <summary>Flat ground at y = 0 made of a static body of triangles, the way terrain is fed to the world.</summary>
+    public RigidBody AddTriangleGround(float size, float spacing)
+    {
+        int cells = (int)(size / spacing);
+        var vertices = new JVector[(cells + 1) * (cells + 1)];
+        for (int iz = 0; iz <= cells; iz++)
+        for (int ix = 0; ix <= cells; ix++)
+            vertices[iz * (cells + 1) + ix] = new JVector(-size / 2f + ix * spacing, 0f, -size / 2f + iz * spacing);
+        var indices = new List<int>(cells * cells * 6);
+        for (int iz = 0; iz < cells; iz++)
+        for (int ix = 0; ix < cells; ix++)
+        {
+            int a = iz * (cells + 1) + ix, b = a + 1, c = a + cells + 1, d = c + 1;
+            indices.AddRange([a, c, b, b, c, d]);
+        }
+        var mesh = new TriangleMesh(vertices, indices.ToArray());
+        var body = World.CreateRigidBody();
+        body.AddShapes(TriangleShape.CreateAllShapes(mesh), MassInertiaUpdateMode.Preserve);
+        body.MotionType = MotionType.Static;
+        body.Friction = 0.8f;
+        return body;
+    }
 
     public RigidBody AddStaticBox(Vector3 centre, Vector3 size, Quaternion rotation)
     {

@@ -152,6 +152,48 @@ public class TruckDrivingTests
         Assert.Equal(0f, truck.Wheels[0].SteerAngle);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    public void A_truck_dropped_from_a_jump_lands_upright_without_bouncing_back_up(int truckNumber)
+    {
+        using var track = new TestTrack();
+        var reference = track.AddTruck(TruckPresets.Get(truckNumber), new Vector3(30f, 0f, 0f));
+        var truck = track.AddTruck(TruckPresets.Get(truckNumber), new Vector3(0f, 2f, 0f));
+        float peakAfterLanding = float.MinValue, minUp = 1f;
+        bool landed = false;
+        for (int i = 0; i < 4 * 60; i++)
+        {
+            reference.Step(TestTrack.Dt);
+            truck.Step(TestTrack.Dt);
+            track.World.Step(TestTrack.Dt, false);
+            landed |= truck.Wheels[0].Grounded;
+            if (landed) peakAfterLanding = MathF.Max(peakAfterLanding, truck.Position.Y);
+            minUp = MathF.Min(minUp, truck.Up.Y);
+        }
+
+        Assert.True(landed);
+        Assert.True(peakAfterLanding < 0.3f, $"bounced up to {peakAfterLanding:F2} m");
+        Assert.True(minUp > 0.98f, $"tipped to up.y = {minUp}");
+        Assert.Equal(reference.Position.Y, truck.Position.Y, 2);
+    }
+
+    [Fact]
+    public void A_parked_truck_falls_asleep_with_its_cargo_and_wakes_when_driven()
+    {
+        using var track = new TestTrack();
+        var truck = track.AddTruck(TruckPresets.Get(0), Vector3.Zero);
+        var cargo = truck.Bed.PlaceCargo(6, new Vector3(0.6f, 0.5f, 0.6f), 40f);
+        track.Settle(truck, 4f);
+        Assert.False(truck.Body.IsActive, "a parked truck never went to sleep");
+        Assert.False(cargo[0].IsActive);
+
+        track.Drive(truck, FullThrottle, 2f);
+
+        Assert.True(truck.SpeedKmh > 5f, $"did not wake up: {truck.SpeedKmh:F1} km/h");
+        Assert.Equal(cargo.Length, truck.Bed.CountOnBed(cargo));
+    }
+
     [Fact]
     public void Full_lock_tightens_with_speed_and_steering_right_turns_right()
     {
@@ -191,6 +233,41 @@ public class TruckDrivingTests
         foreach (var w in riding.Wheels) Assert.Equal(0.2f, w.ContactPoint.Y, 2);
         foreach (var w in passing.Wheels) Assert.Equal(0f, w.ContactPoint.Y, 2);
         Assert.Equal(0.2f, riding.Position.Y - passing.Position.Y, 2);
+    }
+
+    [Fact]
+    public void Drives_on_triangle_terrain_as_on_a_solid_box()
+    {
+        using var boxTrack = new TestTrack();
+        var onBox = boxTrack.AddTruck(TruckPresets.Get(3), Vector3.Zero);
+        boxTrack.Settle(onBox);
+
+        using var track = new TestTrack(boxGround: false);
+        track.AddTriangleGround(size: 120f, spacing: 2f);
+        var truck = track.AddTruck(TruckPresets.Get(3), new Vector3(0.3f, 0f, -50f));
+        track.Settle(truck);
+
+        Assert.Equal(onBox.Position.Y, truck.Position.Y, 2);
+        Assert.InRange(track.DriveUntil(truck, FullThrottle, 10f, t => t.SpeedKmh >= 40f), 0f, 10f);
+        Assert.True(truck.Up.Y > 0.99f);
+    }
+
+    [Fact]
+    public void Handbrake_locks_the_rear_wheels_and_slows_the_truck()
+    {
+        using var track = new TestTrack();
+        var truck = track.AddTruck(TruckPresets.Get(1), Vector3.Zero);
+        track.Settle(truck);
+        Assert.True(track.DriveUntil(truck, FullThrottle, 10f, t => t.SpeedKmh >= 40f) > 0f);
+
+        track.Drive(truck, new DriveInput(0f, 0f, 0f, true), 0.5f);
+        float rearSpin = truck.Wheels[2].SpinAngle;
+        track.Drive(truck, new DriveInput(0f, 0f, 0f, true), 0.5f);
+
+        Assert.Equal(rearSpin, truck.Wheels[2].SpinAngle);
+        Assert.True(truck.Wheels[2].Skid > 0.5f && truck.Wheels[3].Skid > 0.5f);
+        Assert.True(truck.Wheels[0].Skid < 0.5f, "the front wheels should keep rolling");
+        Assert.True(truck.SpeedKmh < 34f, $"still at {truck.SpeedKmh:F1} km/h");
     }
 
     [Fact]
