@@ -59,6 +59,14 @@ public static class TruckPresets
         return Specs[truckNumber];
     }
 
+    // Over the mean of the axles every wheel carries the same share, so the truck sits level on equal springs.
+    private static float BalancedZ(AxleSpec[] axles)
+    {
+        float sum = 0f;
+        foreach (var a in axles) sum += a.Z;
+        return sum / axles.Length;
+    }
+
     private static TruckSpec Make(string name, string display, float mass, float powerKw, float idle, float peak,
         float redline, float topKmh, Vector3 size, Vector3 cab, float radius, float rest, float rideHeight,
         AxleSpec[] axles, float firstGear, float grip, float steer)
@@ -90,7 +98,7 @@ public static class TruckPresets
             CabSize = cab,
             ChassisMass = mass,
             RideHeight = rideHeight,
-            CenterOfMassOffset = new Vector3(0f, -size.Y * 0.5f - 0.05f, 0.3f),
+            CenterOfMassOffset = new Vector3(0f, -size.Y * 0.5f - 0.05f, BalancedZ(axles) + 0.1f),
             Axles = axles,
             WheelRadius = radius,
             SuspensionRestLength = rest,
