@@ -84,8 +84,6 @@ public sealed class Truck
                 LocalMount = spec.WheelMount(i),
                 Steered = axle.Steered,
                 Driven = axle.Driven,
-                Left = TruckSpec.IsLeftWheel(i),
-                Partner = i ^ 1,
             };
         }
 
@@ -248,8 +246,8 @@ public sealed class Truck
             handbrake = false;
         }
 
-        // Nobody driving: the forces still act, but do not keep the body awake, so a parked truck and its cargo
-        // fall asleep like any resting bodies and a sleeping truck is left alone.
+        // With nobody driving, a sleeping truck is left asleep, and one that has come to rest is parked (put to
+        // sleep with its cargo); driving input wakes it again through the impulses it hands out.
         bool idle = throttle == 0f && steer == 0f && _steer == 0f;
         _wake = !idle;
         if (!_body.IsActive && idle)

@@ -9,8 +9,6 @@ internal struct WheelRuntime
     public Vector3 LocalMount;
     public bool Steered;
     public bool Driven;
-    public bool Left;
-    public int Partner;
 
     public bool Grounded;
     public float Compression;
