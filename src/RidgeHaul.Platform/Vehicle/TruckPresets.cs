@@ -1,0 +1,119 @@
+using System.Numerics;
+
+namespace RidgeHaul.Platform.Vehicle;
+
+/// <summary>
+/// The game's seven trucks, from a light hauler up to a heavy six-wheeler, indexed by truck number (0 to 6).
+/// Each dearer truck has more power for its weight and a higher top speed. Springs, dampers, gearing and brakes
+/// are derived from a few headline figures so that every truck is tuned the same way.
+/// </summary>
+public static class TruckPresets
+{
+    private const float Gravity = 9.81f;
+
+    private static readonly TruckSpec[] Specs =
+    [
+        Make("hopper", "Ridge Hopper", mass: 1900f, powerKw: 110f, idle: 800f, peak: 2800f, redline: 5200f,
+            topKmh: 90f, size: new(1.9f, 0.45f, 5.0f), cab: new(1.85f, 1.2f, 1.9f), radius: 0.38f, rest: 0.30f,
+            rideHeight: 0.50f, axles: [new(1.6f, 0.8f, true, false), new(-1.5f, 0.8f, false, true)],
+            firstGear: 3.2f, grip: 1.05f, steer: 36f),
+        Make("mule", "Dust Mule", mass: 2400f, powerKw: 140f, idle: 800f, peak: 2600f, redline: 4800f,
+            topKmh: 100f, size: new(2.0f, 0.5f, 5.6f), cab: new(1.95f, 1.3f, 2.0f), radius: 0.40f, rest: 0.31f,
+            rideHeight: 0.52f, axles: [new(1.85f, 0.85f, true, false), new(-1.7f, 0.85f, false, true)],
+            firstGear: 3.4f, grip: 1.05f, steer: 35f),
+        Make("timber", "Timber Jack", mass: 3000f, powerKw: 175f, idle: 700f, peak: 2200f, redline: 4200f,
+            topKmh: 105f, size: new(2.1f, 0.5f, 6.0f), cab: new(2.05f, 1.4f, 2.1f), radius: 0.42f, rest: 0.32f,
+            rideHeight: 0.54f, axles: [new(2.0f, 0.9f, true, true), new(-1.8f, 0.9f, false, true)],
+            firstGear: 3.6f, grip: 1.05f, steer: 34f),
+        Make("gravel", "Gravel King", mass: 3600f, powerKw: 215f, idle: 700f, peak: 2000f, redline: 3800f,
+            topKmh: 110f, size: new(2.2f, 0.55f, 6.4f), cab: new(2.15f, 1.45f, 2.2f), radius: 0.44f, rest: 0.33f,
+            rideHeight: 0.56f, axles: [new(2.2f, 0.95f, true, false), new(-1.9f, 0.95f, false, true)],
+            firstGear: 3.7f, grip: 1.05f, steer: 34f),
+        Make("ironox", "Iron Ox", mass: 4300f, powerKw: 265f, idle: 650f, peak: 1800f, redline: 3400f,
+            topKmh: 120f, size: new(2.3f, 0.55f, 6.9f), cab: new(2.25f, 1.5f, 2.2f), radius: 0.46f, rest: 0.34f,
+            rideHeight: 0.58f, axles: [new(2.4f, 1.0f, true, true), new(-2.1f, 1.0f, false, true)],
+            firstGear: 3.9f, grip: 1.05f, steer: 33f),
+        Make("summit", "Summit Titan", mass: 5200f, powerKw: 330f, idle: 600f, peak: 1600f, redline: 3000f,
+            topKmh: 125f, size: new(2.4f, 0.6f, 7.5f), cab: new(2.35f, 1.55f, 2.3f), radius: 0.48f, rest: 0.35f,
+            rideHeight: 0.60f,
+            axles: [new(2.6f, 1.02f, true, false), new(-1.6f, 1.02f, false, true), new(-2.9f, 1.02f, false, true)],
+            firstGear: 4.1f, grip: 1.05f, steer: 32f),
+        Make("goliath", "Mountain Goliath", mass: 6200f, powerKw: 410f, idle: 600f, peak: 1500f, redline: 2800f,
+            topKmh: 135f, size: new(2.5f, 0.6f, 8.0f), cab: new(2.45f, 1.6f, 2.3f), radius: 0.50f, rest: 0.35f,
+            rideHeight: 0.62f,
+            axles: [new(2.8f, 1.06f, true, false), new(-1.8f, 1.06f, false, true), new(-3.1f, 1.06f, false, true)],
+            firstGear: 4.3f, grip: 1.05f, steer: 32f),
+    ];
+
+    /// <summary>Number of trucks.</summary>
+    public static int Count => Specs.Length;
+
+    /// <summary>All trucks in store order.</summary>
+    public static IReadOnlyList<TruckSpec> All => Specs;
+
+    /// <summary>The truck with the given number (0 to 6).</summary>
+    public static TruckSpec Get(int truckNumber)
+    {
+        if ((uint)truckNumber >= (uint)Specs.Length)
+            throw new ArgumentOutOfRangeException(nameof(truckNumber), truckNumber, "truck numbers run 0 to 6");
+        return Specs[truckNumber];
+    }
+
+    // Over the mean of the axles every wheel carries the same share, so the truck sits level on equal springs.
+    private static float BalancedZ(AxleSpec[] axles)
+    {
+        float sum = 0f;
+        foreach (var a in axles) sum += a.Z;
+        return sum / axles.Length;
+    }
+
+    private static TruckSpec Make(string name, string display, float mass, float powerKw, float idle, float peak,
+        float redline, float topKmh, Vector3 size, Vector3 cab, float radius, float rest, float rideHeight,
+        AxleSpec[] axles, float firstGear, float grip, float steer)
+    {
+        const float redlineFraction = 0.7f;
+        const float topGear = 0.78f;
+        const int gears = 6;
+
+        // Peak power is reached at the red line with this curve shape, so size the torque from there.
+        float peakTorque = powerKw * 1000f / (redlineFraction * redline * 2f * MathF.PI / 60f);
+
+        var ratios = new float[gears];
+        for (int i = 0; i < gears; i++) ratios[i] = firstGear * MathF.Pow(topGear / firstGear, i / (gears - 1f));
+
+        // Top gear reaches the governed top speed a little under the red line.
+        float topMs = topKmh / 3.6f;
+        float finalDrive = 0.92f * redline * (2f * MathF.PI / 60f) * radius / (topMs * topGear);
+
+        int wheels = axles.Length * 2;
+        float wheelLoad = mass * Gravity / wheels;
+        float stiffness = wheelLoad / (0.3f * rest);
+        float damping = 2f * 0.45f * MathF.Sqrt(stiffness * mass / wheels);
+
+        return new TruckSpec
+        {
+            Name = name,
+            DisplayName = display,
+            ChassisSize = size,
+            CabSize = cab,
+            ChassisMass = mass,
+            RideHeight = rideHeight,
+            CenterOfMassOffset = new Vector3(0f, -size.Y * 0.5f - 0.05f, BalancedZ(axles) + 0.1f),
+            Axles = axles,
+            WheelRadius = radius,
+            SuspensionRestLength = rest,
+            SuspensionStiffness = stiffness,
+            SuspensionDamping = damping,
+            TyreGrip = grip,
+            Engine = new EngineCurve(idle, peak, redline, peakTorque, 0.6f, redlineFraction),
+            GearRatios = ratios,
+            ReverseRatio = firstGear * 0.95f,
+            FinalDrive = finalDrive,
+            BrakeTorque = 0.8f * mass * Gravity * radius / wheels,
+            HandbrakeTorque = 1.2f * mass * Gravity * radius / wheels,
+            MaxSteerAngle = steer,
+            AntiRollStiffness = stiffness,
+            TopSpeedKmh = topKmh,
+        };
+    }
+}

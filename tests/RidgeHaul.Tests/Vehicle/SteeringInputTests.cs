@@ -1,0 +1,69 @@
+using System.Numerics;
+using RidgeHaul.Platform.Vehicle;
+
+namespace RidgeHaul.Tests.Vehicle;
+
+public class SteeringInputTests
+{
+    private const float Dt = 1f / 60f;
+
+    [Fact]
+    public void Keyboard_steering_winds_on_gradually_and_lets_go_faster()
+    {
+        var s = new SteeringSmoother(steerInRate: 2.5f, returnRate: 5f);
+        s.Update(1f, Dt);
+        Assert.InRange(s.Value, 0.01f, 0.1f);
+
+        for (int i = 0; i < 23; i++) s.Update(1f, Dt);
+        Assert.Equal(1f, s.Value, 3);
+
+        int steps = 0;
+        while (s.Value > 0f && steps < 100) { s.Update(0f, Dt); steps++; }
+        Assert.InRange(steps, 11, 13);
+    }
+
+    [Fact]
+    public void Switching_sides_returns_through_the_centre_quickly_then_winds_on()
+    {
+        var s = new SteeringSmoother(2.5f, 5f);
+        for (int i = 0; i < 60; i++) s.Update(1f, Dt);
+
+        s.Update(-1f, 0.3f);
+
+        // 0.2 s back to the centre at 5/s, then 0.1 s of winding on at 2.5/s.
+        Assert.Equal(-0.25f, s.Value, 3);
+        Assert.Equal(0f, new SteeringSmoother().Update(float.NaN, Dt));
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0f)]
+    [InlineData(-0.15f, 0f)]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, -1f)]
+    [InlineData(0.575f, 0.5f)]
+    [InlineData(3f, 1f)]
+    public void Stick_axis_dead_zone_reads_rest_as_zero_and_still_reaches_full_lock(float raw, float expected)
+        => Assert.Equal(expected, GamepadDeadZone.Axis(raw, 0.15f), 3);
+
+    [Fact]
+    public void Round_stick_dead_zone_and_trigger_dead_zone()
+    {
+        Assert.Equal(Vector2.Zero, GamepadDeadZone.Stick(new Vector2(0.1f, 0.1f)));
+        var full = GamepadDeadZone.Stick(new Vector2(0.7071f, 0.7071f));
+        Assert.Equal(1f, full.Length(), 2);
+        Assert.Equal(0f, GamepadDeadZone.Trigger(0.04f));
+        Assert.Equal(1f, GamepadDeadZone.Trigger(1f), 3);
+    }
+
+    [Fact]
+    public void Buttons_steer_only_when_both_switches_are_off()
+    {
+        var settings = new SteeringSettings();
+        Assert.True(settings.UseButtons);
+        settings.Set(useTilt: true, useSteeringWheel: false);
+        Assert.False(settings.UseButtons);
+        settings.Set(false, true);
+        Assert.False(settings.UseButtons);
+        Assert.False(settings.UseTilt);
+    }
+}

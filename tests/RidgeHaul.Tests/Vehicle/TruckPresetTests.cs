@@ -1,0 +1,63 @@
+using RidgeHaul.Platform.Vehicle;
+
+namespace RidgeHaul.Tests.Vehicle;
+
+public class TruckPresetTests
+{
+    [Fact]
+    public void Seven_trucks_valid_with_more_power_and_speed_the_further_up_the_store()
+    {
+        Assert.Equal(7, TruckPresets.Count);
+        var names = new HashSet<string>();
+        for (int i = 0; i < TruckPresets.Count; i++)
+        {
+            var spec = TruckPresets.Get(i);
+            spec.Validate();
+            Assert.False(string.IsNullOrWhiteSpace(spec.DisplayName));
+            Assert.True(names.Add(spec.DisplayName), $"{spec.DisplayName} twice");
+            Assert.True(spec.GearRatios.Length >= 5);
+            if (i == 0) continue;
+            var prev = TruckPresets.Get(i - 1);
+            Assert.True(spec.PowerKw > prev.PowerKw, $"{spec.Name} not stronger than {prev.Name}");
+            Assert.True(spec.TopSpeedKmh > prev.TopSpeedKmh, $"{spec.Name} not faster than {prev.Name}");
+            Assert.True(spec.PowerKw / spec.ChassisMass >= prev.PowerKw / prev.ChassisMass * 0.99f, $"{spec.Name} weaker for its weight");
+        }
+        Assert.Equal(4, TruckPresets.Get(0).WheelCount);
+        Assert.Equal(6, TruckPresets.Get(6).WheelCount);
+        Assert.Throws<ArgumentOutOfRangeException>(() => TruckPresets.Get(7));
+    }
+
+    [Fact]
+    public void Top_gear_can_reach_the_governed_top_speed_below_the_red_line()
+    {
+        foreach (var spec in TruckPresets.All)
+        {
+            float wheelRpm = spec.TopSpeedKmh / 3.6f / spec.WheelRadius * 60f / (2f * MathF.PI);
+            float engineRpm = wheelRpm * spec.GearRatios[^1] * spec.FinalDrive;
+            Assert.InRange(engineRpm, spec.Engine.PeakTorqueRpm, spec.Engine.RedlineRpm);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 6)]
+    [InlineData(4, 6)]
+    [InlineData(2, 4)]
+    public void A_spec_with_the_wrong_axles_or_too_few_gears_is_refused(int axles, int gears)
+    {
+        var good = TruckPresets.Get(0);
+        var axleList = new AxleSpec[axles];
+        for (int i = 0; i < axles; i++) axleList[i] = new AxleSpec(2f - i, 0.8f, i == 0, i > 0);
+        var bad = good with { Axles = axleList, GearRatios = good.GearRatios[..gears] };
+        Assert.Throws<ArgumentException>(bad.Validate);
+    }
+
+    [Fact]
+    public void Torque_curve_peaks_at_its_peak_rpm_and_the_limiter_cuts_above_the_red_line()
+    {
+        var e = TruckPresets.Get(3).Engine;
+        Assert.Equal(e.PeakTorque, e.TorqueAt(e.PeakTorqueRpm), 1);
+        Assert.True(e.TorqueAt(e.IdleRpm) < e.PeakTorque);
+        Assert.True(e.TorqueAt(e.RedlineRpm) < e.PeakTorque);
+        Assert.Equal(0f, e.TorqueAt(e.RedlineRpm + 1f));
+    }
+}
