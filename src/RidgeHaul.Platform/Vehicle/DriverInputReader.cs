@@ -1,0 +1,80 @@
+using RidgeHaul.Platform.Engine;
+
+namespace RidgeHaul.Platform.Vehicle;
+
+/// <summary>
+/// Turns everything a player can drive with into one <see cref="DriveInput"/>: keyboard (arrows / WASD, Space brakes),
+/// gamepad (left stick, right trigger gas, left trigger brake), the on-screen controls of the current scheme (steer
+/// buttons and pedals held with the pointer, tilt from the pointer's offset from the window centre, or the on-screen
+/// wheel), and the named inputs that tests and the autopilot hold ("Steer", "Throttle", "Brake", "Handbrake").
+/// The strongest request of each kind wins. Allocation-free.
+/// </summary>
+public sealed class DriverInputReader
+{
+    private readonly SteeringSmoother _keys = new();
+    private readonly SteeringSmoother _buttons = new();
+    private float _tilt;
+
+    /// <summary>The last steer that tilt produced, -1..1 (for the tilt indicator).</summary>
+    public float Tilt => _tilt;
+
+    public DriveInput Read(Game game, SteeringSettings? settings, UiSteeringWheel? wheel, float dt)
+    {
+        var input = game.Input;
+
+        // Keyboard.
+        float keySteer = (input.IsKeyDown(Key.Right) || input.IsKeyDown(Key.D) ? 1f : 0f) -
+                         (input.IsKeyDown(Key.Left) || input.IsKeyDown(Key.A) ? 1f : 0f);
+        float keyGas = input.IsKeyDown(Key.Up) || input.IsKeyDown(Key.W) ? 1f : 0f;
+        float keyBrake = input.IsKeyDown(Key.Down) || input.IsKeyDown(Key.S) || input.IsKeyDown(Key.Space) ? 1f : 0f;
+        float steer = _keys.Update(keySteer, dt);
+
+        // Gamepad.
+        float padSteer = 0, padGas = 0, padBrake = 0;
+        if (input.GamepadConnected)
+        {
+            padSteer = GamepadDeadZone.Axis(input.PadLeftX);
+            padGas = GamepadDeadZone.Trigger(input.PadRightTrigger);
+            padBrake = GamepadDeadZone.Trigger(input.PadLeftTrigger);
+            if (input.IsPadDown(PadButton.South)) padGas = 1f;
+            if (input.IsPadDown(PadButton.East)) padBrake = 1f;
+        }
+
+        // On-screen controls.
+        var held = game.Ui.HeldButton;
+        string? heldName = held is { IsHeld: true } ? held.InputName : null;
+        float uiGas = heldName == "Throttle" ? 1f : 0f;
+        float uiBrake = heldName == "Brake" ? 1f : 0f;
+        float uiSteer = 0f;
+        bool tilt = settings?.UseTilt == true;
+        bool useWheel = settings?.UseSteeringWheel == true;
+        if (tilt)
+        {
+            // The pointer steers while it is not busy holding a pedal.
+            if (heldName is null && input.PointerPosition.X >= 0 && game.ScreenWidth > 0)
+            {
+                float half = game.ScreenWidth / 2f;
+                _tilt = Math.Clamp((input.PointerPosition.X - half) / (half * 0.6f), -1f, 1f);
+            }
+            uiSteer = _tilt;
+        }
+        else if (useWheel && wheel is not null && wheel.IsActiveAndEnabled)
+        {
+            uiSteer = wheel.Value;
+        }
+        else
+        {
+            float target = heldName == "SteerRight" ? 1f : heldName == "SteerLeft" ? -1f : 0f;
+            uiSteer = _buttons.Update(target, dt);
+        }
+
+        steer = Strongest(steer, Strongest(padSteer, uiSteer));
+        if (input.IsHeld("Steer")) steer = input.Named("Steer");
+        float gas = MathF.Max(MathF.Max(keyGas, padGas), MathF.Max(uiGas, input.Named("Throttle")));
+        float brake = MathF.Max(MathF.Max(keyBrake, padBrake), MathF.Max(uiBrake, input.Named("Brake")));
+        bool handbrake = input.Named("Handbrake") > 0.5f || input.IsKeyDown(Key.LeftShift);
+        return new DriveInput(steer, gas, brake, handbrake).Clamped();
+    }
+
+    private static float Strongest(float a, float b) => MathF.Abs(a) >= MathF.Abs(b) ? a : b;
+}
