@@ -12,7 +12,11 @@ internal static class StaticFields
     {
         if (_done) return;
         _done = true;
-        // Lines are added as the classes that own the fields are written, e.g.
-        // StaticState.Register("LevelSelection.levelNo", () => Frontend.LevelSelection.levelNo = 0);
+        // Lines are added as the classes that own the fields are written.
+        StaticState.Register("LevelSelection.levelNo", () => Frontend.LevelSelection.levelNo = 0);
+        StaticState.Register("LevelSelectionSnow.levelNo", () => Frontend.LevelSelectionSnow.levelNo = 0);
+        StaticState.Register("LevelSelectionParking.levelNo", () => Frontend.LevelSelectionParking.levelNo = 0);
+        StaticState.Register("Store.Counter", () => Frontend.Store.Counter = 0);
+        StaticState.Register("admanager.instance", () => Ads.admanager.instance = null);
     }
 }

@@ -88,7 +88,9 @@ public static class UiKit
             var t = Label(scene, obj, name + "Text", label, 0f, 0.5f, pad, 0, w - pad - 8, h, textSize);
             t.GameObject.GetComponent<UiRect>()!.Pivot = new Vector2(0, 0.5f);
         }
-        return obj.AddComponent<UiButton>();
+        var button = obj.AddComponent<UiButton>();
+        obj.AddComponent<ButtonLook>();
+        return button;
     }
 
     /// <summary>A round icon button (pause, camera, sound …).</summary>
