@@ -62,6 +62,21 @@ public sealed class LevelSelectionTests
         Assert.Equal(1, rig.Clicks());
     }
 
+    [Fact]
+    public void AFinishedLevelOpensTheNextOneAtTheNextVisit()
+    {
+        var rig = FrontendRig.Start(SceneNames.LevelSelection);
+        Assert.True(rig.Shown("Lock2"));
+        rig.Prefs.SetInt("lvF1", 1);
+        rig.Driver.Step();
+        Assert.True(rig.Shown("Lock2"));
+
+        rig.Driver.Click("Back").Step().Click("Green").Step();
+        Assert.Equal(SceneNames.LevelSelection, rig.Driver.SceneName);
+        Assert.False(rig.Shown("Lock2"));
+        Assert.True(rig.Shown("Lock3"));
+    }
+
     public static TheoryData<string, string?, string, int, string> OkCases => new()
     {
         // scene, level button before Ok, Ok button, frames from the click to the loading panel, game scene

@@ -60,7 +60,7 @@ public static class FrontendUi
 
         UiKit.Image(scene, panel, "LoadingIcon", 0.5f, 0.5f, 0, -150, 150, 150, Palette.Clear, "truck");
         UiKit.Label(scene, panel, "LoadingHeading", heading, 0.5f, 0.5f, 0, -40, 900, 70, 52, Palette.Gold);
-        var tipText = UiKit.Label(scene, panel, "LoadingTip", tip, 0.5f, 0.5f, 0, 30, 860, 60, 26, Palette.TextDim);
+        var tipText = UiKit.Label(scene, panel, "LoadingTip", tip, 0.5f, 0.5f, 0, 40, 860, 80, 26, Palette.TextDim);
         tipText.Wrap = true;
         var bar = UiKit.FillBar(scene, panel, "LoadingBar", 0.5f, 0.5f, 0, 130, 720, 34, Palette.Accent);
         var percent = UiKit.Label(scene, panel, "LoadingPercent", "0 %", 0.5f, 0.5f, 0, 185, 300, 50, 34);
