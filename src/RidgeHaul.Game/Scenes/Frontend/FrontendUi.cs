@@ -27,6 +27,10 @@ public static class FrontendUi
     /// <summary>The screen's title across the top.</summary>
     public static UiText Title(Scene scene, GameObject parent, string text, string? subtitle = null)
     {
+        // A soft band behind the words keeps them readable over a bright sky or snow.
+        var band = UiKit.Image(scene, parent, "TitleBand", 0.5f, 0f, 0, 16, subtitle is null ? 520 : 820, subtitle is null ? 82 : 118,
+            new Vector4(0.02f, 0.03f, 0.06f, 0.38f));
+        band.GetComponent<UiImage>()!.Roundness = 0.5f;
         var t = UiKit.Label(scene, parent, "Title", text, 0.5f, 0f, 0, 22, 700, 70, 54, Palette.Gold);
         if (subtitle is not null) UiKit.Label(scene, parent, "Subtitle", subtitle, 0.5f, 0f, 0, 88, 900, 36, 24, Palette.TextDim);
         return t;
@@ -58,7 +62,6 @@ public static class FrontendUi
         back.GradientBottom = new Vector4(0.03f, 0.04f, 0.07f, 1f);
         back.Roundness = 0f;
 
-        UiKit.Image(scene, panel, "LoadingIcon", 0.5f, 0.5f, 0, -150, 150, 150, Palette.Clear, "truck");
         UiKit.Label(scene, panel, "LoadingHeading", heading, 0.5f, 0.5f, 0, -40, 900, 70, 52, Palette.Gold);
         var tipText = UiKit.Label(scene, panel, "LoadingTip", tip, 0.5f, 0.5f, 0, 40, 860, 80, 26, Palette.TextDim);
         tipText.Wrap = true;
@@ -81,7 +84,7 @@ public static class FrontendUi
         img.Color = new Vector4(0.02f, 0.03f, 0.06f, 0.82f);
         img.Roundness = 0f;
         var box = UiKit.Panel(scene, dim, "AdLoadingBox", 0.5f, 0.5f, 0, 0, 520, 200);
-        UiKit.Image(scene, box, "AdLoadingIcon", 0.5f, 0f, 0, 26, 70, 70, Palette.Clear, "truck");
+        UiKit.Image(scene, box, "AdLoadingIcon", 0.5f, 0f, 0, 30, 72, 72, Palette.Clear, "settings").GetComponent<UiImage>()!.IconColor = Palette.Accent;
         UiKit.Label(scene, box, "AdLoadingText", "Getting your truck ready…", 0.5f, 1f, 0, -34, 480, 50, 30);
         return dim;
     }

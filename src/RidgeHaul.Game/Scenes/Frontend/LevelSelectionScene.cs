@@ -86,11 +86,15 @@ public static class LevelSelectionScene
         var l = scene.Create(name, button, active);
         l.AddComponent<UiRect>().Fill();
         var img = l.AddComponent<UiImage>();
-        img.Color = new System.Numerics.Vector4(0.04f, 0.05f, 0.08f, 0.72f);
+        img.Color = new System.Numerics.Vector4(0.17f, 0.19f, 0.24f, 1f);
+        img.GradientBottom = new System.Numerics.Vector4(0.11f, 0.12f, 0.16f, 1f);
+        img.Outline = new System.Numerics.Vector4(1, 1, 1, 0.08f);
         img.Roundness = 0.35f;
-        img.Icon = "lock";
-        img.IconColor = Palette.Gold;
         img.BlocksPointer = true;
+        var rect = button.GetComponent<UiRect>()!;
+        float size = MathF.Min(rect.Size.X, rect.Size.Y) * 0.8f;
+        UiKit.Image(scene, l, name + "Icon", 0.5f, 0.5f, 0, 0, size, size, Palette.Clear, "lock")
+            .GetComponent<UiImage>()!.IconColor = Palette.Gold;
         return l;
     }
 
@@ -102,10 +106,8 @@ public static class LevelSelectionScene
         int limit = snow ? LevelBriefs.SnowTimeLimit(level) : LevelBriefs.HillTimeLimit(level);
         UiKit.Label(scene, d, "InfoTitle" + n, "LEVEL " + n, 0.5f, 0f, 0, 24, 700, 64, 52, Palette.Gold);
         FrontendUi.Text(scene, d, "InfoRoute" + n, LevelBriefs.Route(snow, level), 98, 660, 80, 28, Palette.Text);
-        UiKit.Image(scene, d, "InfoCargoIcon" + n, 0.5f, 0f, -250, 200, 44, 44, Palette.Clear, "box");
-        UiKit.Label(scene, d, "InfoCargo" + n, "Cargo: " + LevelBriefs.Cargo(level), 0.5f, 0f, 20, 198, 460, 48, 30, Palette.TextDim);
-        UiKit.Image(scene, d, "InfoTimeIcon" + n, 0.5f, 0f, -250, 262, 44, 44, Palette.Clear, "clock");
-        UiKit.Label(scene, d, "InfoTime" + n, "Time limit: " + LevelBriefs.Clock(limit), 0.5f, 0f, 20, 260, 460, 48, 30, Palette.TextDim);
+        UiKit.Label(scene, d, "InfoCargo" + n, "Cargo: " + LevelBriefs.Cargo(level), 0.5f, 0f, 0, 198, 560, 48, 30, Palette.TextDim);
+        UiKit.Label(scene, d, "InfoTime" + n, "Time limit: " + LevelBriefs.Clock(limit), 0.5f, 0f, 0, 256, 560, 48, 30, Palette.TextDim);
         return d;
     }
 }

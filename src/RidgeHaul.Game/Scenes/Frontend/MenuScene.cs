@@ -30,9 +30,9 @@ public static class MenuScene
         var play = UiKit.Button(scene, main, "Play", "PLAY", 1f, 0.5f, -70, -175, 380, 100, Palette.Good, "play", 46);
         var settings = UiKit.Button(scene, main, "Settings", "Settings", 1f, 0.5f, -70, -50, 380, 74, Palette.PanelMid, "settings", 30);
         var rate = UiKit.Button(scene, main, "Rate", "Rate us", 1f, 0.5f, -70, 38, 380, 74, Palette.PanelMid, "star", 30);
-        var more = UiKit.Button(scene, main, "More", "More games", 1f, 0.5f, -70, 126, 380, 74, Palette.PanelMid, "apps", 30);
-        var exit = UiKit.Button(scene, main, "Exit", "Exit", 1f, 0.5f, -70, 214, 380, 74, Palette.Bad, "exit", 30);
-        var privacy = UiKit.Button(scene, main, "Privacy", "Privacy policy", 0f, 1f, 40, -30, 260, 48, Palette.PanelDark, "shield", 22);
+        var more = UiKit.Button(scene, main, "More", "More games", 1f, 0.5f, -70, 126, 380, 74, Palette.PanelMid, "cart", 30);
+        var exit = UiKit.Button(scene, main, "Exit", "Exit", 1f, 0.5f, -70, 214, 380, 74, Palette.Bad, "close", 30);
+        var privacy = UiKit.Button(scene, main, "Privacy", "Privacy policy", 0f, 1f, 40, -30, 240, 48, Palette.PanelDark, null, 22);
         UiKit.Label(scene, main, "Version", "v1.0", 1f, 1f, -30, -24, 120, 30, 20, Palette.TextDim, TextAlign.Right);
         play.OnClick(menu.Play);
         settings.OnClick(menu.Stng);
@@ -76,9 +76,9 @@ public static class MenuScene
         var dim = UiKit.ModalPanel(scene, canvas, "ControlPanel", 780, 500, "Settings", out var box);
 
         UiKit.Label(scene, box, "SteeringHeading", "Steering", 0.5f, 0f, 0, 92, 700, 40, 30, Palette.Text);
-        var buttons = UiKit.Button(scene, box, "ControlButton", "Buttons", 0.5f, 0f, -240, 140, 220, 84, Palette.Blue, "arrows", 28);
+        var buttons = UiKit.Button(scene, box, "ControlButton", "Buttons", 0.5f, 0f, -240, 140, 220, 84, Palette.Blue, "buttons", 28);
         var tilt = UiKit.Button(scene, box, "ControlTilt", "Tilt", 0.5f, 0f, 0, 140, 220, 84, Palette.Blue, "tilt", 28);
-        var wheel = UiKit.Button(scene, box, "ControlSteering", "Wheel", 0.5f, 0f, 240, 140, 220, 84, Palette.Blue, "wheel", 28);
+        var wheel = UiKit.Button(scene, box, "ControlSteering", "Wheel", 0.5f, 0f, 240, 140, 220, 84, Palette.Blue, "steering", 28);
         buttons.OnClick(menu.ButtonControl);
         tilt.OnClick(menu.TiltControl);
         wheel.OnClick(menu.SteeringControl);

@@ -25,11 +25,11 @@ public static class ModeSelectionScene
         back.OnClick(modes.Back);
         FrontendUi.Title(scene, canvas, "CHOOSE A MODE", "Where does the next load go?");
 
-        Card(scene, canvas, "Green", "HILL ROADS", "20 levels of ridge roads, bends and drops", "hill", Palette.Good, -390).OnClick(modes.Green);
-        Card(scene, canvas, "Snow", "SNOW ROADS", "20 levels on ice, where every bump counts", "snow", Palette.Blue, 0).OnClick(modes.Snow);
-        Card(scene, canvas, "Parking", "PARKING", "10 levels of tight bays against the clock", "parking", Palette.Accent, 390).OnClick(modes.Parking);
+        Card(scene, canvas, "Green", "HILL ROADS", "20 levels of ridge roads, bends and drops", "up", null, Palette.Good, -390).OnClick(modes.Green);
+        Card(scene, canvas, "Snow", "SNOW ROADS", "20 levels on ice, where every bump counts", "star", null, Palette.Blue, 0).OnClick(modes.Snow);
+        Card(scene, canvas, "Parking", "PARKING", "10 levels of tight bays against the clock", null, "P", Palette.Accent, 390).OnClick(modes.Parking);
 
-        var more = UiKit.Button(scene, canvas, "MoreGames", "More games", 1f, 1f, -30, -30, 260, 56, Palette.PanelMid, "apps", 24);
+        var more = UiKit.Button(scene, canvas, "MoreGames", "More games", 1f, 1f, -30, -30, 260, 56, Palette.PanelMid, "cart", 24);
         more.OnClick(() => modes.Open_URL(Links.Developer));
 
         modes.loadingPanel = FrontendUi.LoadingPanel(scene, canvas, SceneNames.Store, "Back to the garage",
@@ -39,13 +39,17 @@ public static class ModeSelectionScene
         FrontendUi.Shortcut(keys, Key.Escape, PadButton.East, back);
     }
 
-    private static UiButton Card(Scene scene, GameObject canvas, string name, string title, string blurb, string icon,
-        Vector4 color, float x)
+    /// <summary>A mode card: an emblem (an icon, or a big letter), the mode's name and a line about it.</summary>
+    private static UiButton Card(Scene scene, GameObject canvas, string name, string title, string blurb, string? icon,
+        string? glyph, Vector4 color, float x)
     {
         var card = UiKit.Button(scene, canvas, name, null, 0.5f, 0.5f, x, 40, 350, 420, color, null);
         card.GetComponent<UiImage>()!.Roundness = 0.12f;
         var go = card.GameObject;
-        UiKit.Image(scene, go, name + "Icon", 0.5f, 0f, 0, 40, 170, 170, new Vector4(0, 0, 0, 0.22f), icon).GetComponent<UiImage>()!.Roundness = 1f;
+        var emblem = UiKit.Image(scene, go, name + "Emblem", 0.5f, 0f, 0, 40, 170, 170, new Vector4(0, 0, 0, 0.22f));
+        emblem.GetComponent<UiImage>()!.Roundness = 1f;
+        if (icon is not null) UiKit.Image(scene, emblem, name + "Icon", 0.5f, 0.5f, 0, 0, 110, 110, Palette.Clear, icon);
+        if (glyph is not null) UiKit.Label(scene, emblem, name + "Glyph", glyph, 0.5f, 0.5f, 0, 0, 170, 170, 120, Palette.Text);
         UiKit.Label(scene, go, name + "Title", title, 0.5f, 0f, 0, 236, 330, 56, 40, Palette.Text);
         var t = UiKit.Label(scene, go, name + "Blurb", blurb, 0.5f, 0f, 0, 300, 300, 90, 24, Palette.Text);
         t.Wrap = true;

@@ -29,9 +29,8 @@ public static class SplashScene
         img.Roundness = 0f;
         img.BlocksPointer = false;
 
-        UiKit.Image(scene, canvas, "Logo", 0.5f, 0.5f, 0, -150, 130, 130, Palette.Clear, "truck");
-        UiKit.Label(scene, canvas, "GameTitle", "RIDGE HAUL", 0.5f, 0.5f, 0, -30, 1000, 120, 110, Palette.Gold);
-        UiKit.Label(scene, canvas, "GameSubtitle", "CARGO TRUCK DRIVER", 0.5f, 0.5f, 0, 60, 800, 50, 34, Palette.Text);
+        UiKit.Label(scene, canvas, "GameTitle", "RIDGE HAUL", 0.5f, 0f, 0, 60, 1000, 130, 120, Palette.Gold);
+        UiKit.Label(scene, canvas, "GameSubtitle", "CARGO TRUCK DRIVER", 0.5f, 0f, 0, 190, 800, 50, 36, Palette.Text);
         var bar = UiKit.FillBar(scene, canvas, "SplashBar", 0.5f, 1f, 0, -90, 420, 14, Palette.Accent);
         UiKit.Label(scene, canvas, "Credit", "Made with care for truck lovers", 0.5f, 1f, 0, -40, 600, 34, 22, Palette.TextDim);
 

@@ -84,18 +84,23 @@ public static class StoreScene
         var info = TruckCatalog.Get(index);
         var panel = UiKit.Panel(scene, canvas, "Details" + (index + 1), 0f, 1f, 30, -30, 420, 236, active: index == 0);
         UiKit.Label(scene, panel, "DetailsName" + (index + 1), info.Name, 0f, 0f, 24, 16, 380, 50, 36, Palette.Gold, TextAlign.Left);
-        Row(scene, panel, index, "Power", "bolt", info.PowerHp.ToString(CultureInfo.InvariantCulture) + " hp", 78);
-        Row(scene, panel, index, "Speed", "gauge", info.TopSpeedKmh.ToString(CultureInfo.InvariantCulture) + " km/h", 124);
+        Row(scene, panel, index, "Power", null, info.PowerHp.ToString(CultureInfo.InvariantCulture) + " hp", 78);
+        Row(scene, panel, index, "Speed", null, info.TopSpeedKmh.ToString(CultureInfo.InvariantCulture) + " km/h", 124);
         Row(scene, panel, index, "Price", "coin", info.Price == 0 ? "Free" : info.Price.ToString(CultureInfo.InvariantCulture), 170);
         return panel;
     }
 
-    private static void Row(Scene scene, GameObject panel, int index, string what, string icon, string value, float y)
+    private static void Row(Scene scene, GameObject panel, int index, string what, string? icon, string value, float y)
     {
         string id = what + (index + 1);
-        UiKit.Image(scene, panel, id + "Icon", 0f, 0f, 24, y + 4, 34, 34, Palette.Clear, icon);
         string caption = what == "Speed" ? "Top speed" : what;
-        UiKit.Label(scene, panel, id + "Caption", caption, 0f, 0f, 70, y, 170, 42, 26, Palette.TextDim, TextAlign.Left);
+        UiKit.Label(scene, panel, id + "Caption", caption, 0f, 0f, 26, y, 200, 42, 26, Palette.TextDim, TextAlign.Left);
+        if (icon is not null)
+        {
+            float valueWidth = value.Length * 17f;
+            var mark = UiKit.Image(scene, panel, id + "Icon", 1f, 0f, -30 - valueWidth - 8, y + 5, 32, 32, Palette.Clear, icon);
+            mark.GetComponent<UiImage>()!.IconColor = Palette.Gold;
+        }
         UiKit.Label(scene, panel, id + "Value", value, 1f, 0f, -24, y, 170, 42, 28, Palette.Text, TextAlign.Right);
     }
 }
