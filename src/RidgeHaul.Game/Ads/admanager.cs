@@ -69,9 +69,13 @@ public sealed class admanager : Component
 
     // Interstitials and rewarded videos ------------------------------------------------------------------------------
 
+    /// <summary>How many interstitials were asked for in this run (the debug overlay and tests read it).</summary>
+    public int InterstitialRequests { get; private set; }
+
     /// <summary>Shows an interstitial from the network the switches prefer, falling back to the other one.</summary>
     public void ShowGenericVideoAd()
     {
+        InterstitialRequests++;
         var ads = Adapter;
         if (ads is null) return;
         if (PrimoPriorityInter)

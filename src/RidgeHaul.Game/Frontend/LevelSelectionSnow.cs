@@ -1,8 +1,25 @@
+using System.Collections;
+using RidgeHaul.Game.Progress;
+using RidgeHaul.Platform.Engine;
+
 namespace RidgeHaul.Game.Frontend;
 
-/// <summary>Stand-in holding the cross-scene state this screen hands to the levels; the screen itself comes later.</summary>
-public class LevelSelectionSnow
+/// <summary>The snow-road level selection: twenty levels, unlocked by "lvS" + n.</summary>
+public sealed class LevelSelectionSnow : LevelGrid
 {
-    /// <summary>The snow-road level chosen in the snow level selection (1..20); 0 until one is chosen.</summary>
+    /// <summary>The chosen snow-road level, 1..20; 0 while none is chosen. Read by the snow-road level.</summary>
     public static int levelNo;
+
+    /// <summary>Level button: chooses snow-road level <paramref name="i"/> (1..20).</summary>
+    public void Level11(int i) => Choose(i);
+
+    protected override string FinishedKey(int n) => Keys.SnowFinished(n);
+
+    protected override void SetLevel(int level) => levelNo = level;
+
+    protected override IEnumerator LoadGame()
+    {
+        yield return new WaitSeconds(2f);
+        ShowLoading();
+    }
 }

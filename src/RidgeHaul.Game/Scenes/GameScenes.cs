@@ -1,3 +1,4 @@
+using RidgeHaul.Game.Progress;
 using RidgeHaul.Platform.Engine;
 
 namespace RidgeHaul.Game.Scenes;
@@ -6,8 +7,19 @@ namespace RidgeHaul.Game.Scenes;
 public static class GameScenes
 {
     public static SceneList Create() => new SceneList()
+        .Add(SceneNames.Splash, SplashScene.Build)                              // 0
+        .Add(SceneNames.Menu, MenuScene.Build)                                  // 1
+        .Add(SceneNames.Store, StoreScene.Build)                                // 2
+        .Add(SceneNames.ModeSelection, ModeSelectionScene.Build)                // 3
+        .Add(SceneNames.LevelSelection, LevelSelectionScene.BuildHill)          // 4
+        .Add(SceneNames.LevelSelectionSnow, LevelSelectionScene.BuildSnow)      // 5
+        .Add(SceneNames.LevelSelectionParking, ParkingSelectionScene.Build)     // 6
+        .Add(SceneNames.HillRoads, PlaceholderScenes.HillRoads)                 // 7
+        .Add(SceneNames.SnowRoads, PlaceholderScenes.SnowRoads)                 // 8
+        .Add(SceneNames.Parking, PlaceholderScenes.Parking)                     // 9
+        .Add(SceneNames.TestTrack, PlaceholderScenes.TestTrack)                 // 10
         .Add(DemoScene.Name, DemoScene.Build);
 
     /// <summary>The scene the program opens when none is asked for.</summary>
-    public static string StartScene => DemoScene.Name;
+    public static string StartScene => SceneNames.Splash;
 }

@@ -22,7 +22,9 @@ public static class UiKit
     {
         var dim = scene.Create(name, parent, active);
         dim.AddComponent<UiRect>().Fill();
-        dim.AddComponent<UiImage>().Color = Palette.Overlay;
+        var shade = dim.AddComponent<UiImage>();
+        shade.Color = Palette.Overlay;
+        shade.Roundness = 0f; // the dimmer covers the whole window, corners included
         panel = Panel(scene, dim, name + "Box", 0.5f, 0.5f, 0, 0, w, h);
         if (title is not null)
             Label(scene, panel, name + "Title", title, 0.5f, 0f, 0, 22, w - 40, 56, 40, Palette.Gold);
@@ -88,7 +90,9 @@ public static class UiKit
             var t = Label(scene, obj, name + "Text", label, 0f, 0.5f, pad, 0, w - pad - 8, h, textSize);
             t.GameObject.GetComponent<UiRect>()!.Pivot = new Vector2(0, 0.5f);
         }
-        return obj.AddComponent<UiButton>();
+        var button = obj.AddComponent<UiButton>();
+        obj.AddComponent<ButtonLook>();
+        return button;
     }
 
     /// <summary>A round icon button (pause, camera, sound …).</summary>

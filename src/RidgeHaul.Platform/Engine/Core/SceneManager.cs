@@ -83,6 +83,17 @@ public sealed class SceneManager
         return load;
     }
 
+    /// <summary>True while a background build is still running.</summary>
+    public bool BuildingInBackground
+    {
+        get
+        {
+            foreach (var a in _async)
+                if (!a.Built && !a.Failed) return true;
+            return false;
+        }
+    }
+
     /// <summary>True when a switch is waiting for the end of this frame.</summary>
     public bool SwitchPending => _pendingIndex >= 0;
 

@@ -44,32 +44,27 @@ public sealed class GameDriver
         return Step(Math.Max(frames, 0));
     }
 
-    /// <summary>Runs frames until the condition holds; false when it did not within <paramref name="maxSeconds"/> of real time.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds; false when it did not within <paramref name="maxSeconds"/> of game frames.
+    /// While a scene builds in the background the wait also allows that much wall-clock time, since the builder's
+    /// thread does not follow the frames.
+    /// </summary>
     public bool WaitUntil(Func<bool> condition, float maxSeconds = 30f)
     {
         int frames = (int)(maxSeconds / FrameTime);
-        for (int i = 0; i < frames; i++)
+        var deadline = DateTime.UtcNow.AddSeconds(maxSeconds);
+        for (int i = 0; ; i++)
         {
             if (condition()) return true;
+            bool background = Game.Scenes.BuildingInBackground;
+            if (i >= frames && (!background || DateTime.UtcNow > deadline)) return false;
             Game.Frame(FrameTime);
-            // Background scene builds run on other threads; give them a moment when only they are left.
-            if (Game.Scenes.List.Count > 0 && i % 8 == 7) Thread.Yield();
+            if (background) Thread.Sleep(1);
         }
-        return condition();
     }
 
     /// <summary>Waits until the named scene is the active one.</summary>
-    public bool WaitForScene(string name, float maxSeconds = 30f)
-    {
-        var until = DateTime.UtcNow.AddSeconds(Math.Max(maxSeconds, 10));
-        while (SceneName != name)
-        {
-            if (DateTime.UtcNow > until) return false;
-            Game.Frame(FrameTime);
-            if (SceneName != name && Game.Time.RealTime > maxSeconds * 4) Thread.Sleep(1);
-        }
-        return true;
-    }
+    public bool WaitForScene(string name, float maxSeconds = 30f) => WaitUntil(() => SceneName == name, maxSeconds);
 
     // Objects --------------------------------------------------------------------------------------------------------
 

@@ -1,0 +1,65 @@
+using RidgeHaul.Game.Progress;
+using RidgeHaul.Game.World.Ui;
+using RidgeHaul.Platform.Engine;
+
+namespace RidgeHaul.Game.Frontend;
+
+/// <summary>
+/// The graphics-quality choice of the settings panel: low, medium or high, stored under "Graphics" (0, 1, 2). The
+/// button of the stored choice is marked.
+/// </summary>
+public sealed class GraphicsSetting : Component
+{
+    /// <summary>Quality levels, in the order of <see cref="options"/>.</summary>
+    public const int Low = 0, Medium = 1, High = 2;
+
+    /// <summary>The three option buttons' images, low to high; the chosen one is marked.</summary>
+    public UiImage[] options = [];
+
+    /// <summary>Colour of an option that is not chosen, and of the chosen one.</summary>
+    public System.Numerics.Vector4 normalColor, chosenColor;
+
+    /// <summary>The click sound.</summary>
+    public AudioClip? click;
+
+    private GameObject? audioSource;
+
+    protected override void OnStart()
+    {
+        audioSource = Scene.Find(ClickSound.ObjectName);
+        Mark(Current);
+    }
+
+    /// <summary>The stored quality, 0..2 (anything else stored reads as low).</summary>
+    public int Current
+    {
+        get
+        {
+            int q = Game.Prefs.GetInt(Keys.Graphics);
+            return q is >= Low and <= High ? q : Low;
+        }
+    }
+
+    /// <summary>Stores the quality 0 (low), 1 (medium) or 2 (high); other values are ignored.</summary>
+    public void Set(int quality)
+    {
+        ClickSound.Play(audioSource, click);
+        if (quality is < Low or > High) return;
+        Game.Prefs.SetInt(Keys.Graphics, quality);
+        Mark(quality);
+    }
+
+    private void Mark(int quality)
+    {
+        for (int i = 0; i < options.Length; i++)
+        {
+            var color = i == quality ? chosenColor : normalColor;
+            if (options[i].GetComponent<ButtonLook>() is { } look) look.BaseColor = color;
+            else
+            {
+                options[i].Color = color;
+                options[i].GradientBottom = UiKit.Darker(color);
+            }
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using RidgeHaul.Platform.Engine;
+
+namespace RidgeHaul.Game.Frontend;
+
+/// <summary>
+/// A key (and a gamepad button) that clicks the first of its buttons that a player could click right now: shown and
+/// not covered by a lock, popup or panel. Escape for back, Enter for confirm, arrows for the store's arrows.
+/// </summary>
+public sealed class KeyShortcut : Component
+{
+    /// <summary>The key that clicks.</summary>
+    public Key key = Key.None;
+
+    /// <summary>The gamepad button that clicks as well, or null.</summary>
+    public PadButton? pad;
+
+    /// <summary>The buttons tried, in order; the first that can be clicked is clicked.</summary>
+    public UiButton[] targets = [];
+
+    protected override void OnFrame()
+    {
+        var input = Game.Input;
+        bool pressed = (key != Key.None && input.WasKeyPressed(key)) || (pad is { } p && input.WasPadPressed(p));
+        if (!pressed) return;
+        for (int i = 0; i < targets.Length; i++)
+            if (Game.Ui.ClickAt(targets[i].GameObject)) return;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using RidgeHaul.Game.Frontend;
+using RidgeHaul.Game.Progress;
+using RidgeHaul.Game.World.Ui;
+using RidgeHaul.Platform.Engine;
+
+namespace RidgeHaul.Game.Scenes;
+
+/// <summary>The main menu: title, Play, settings, links and exit over the turning view of the display truck.</summary>
+public static class MenuScene
+{
+    public const string Name = SceneNames.Menu;
+
+    public static void Build(Scene scene)
+    {
+        var stand = FrontendBackdrop.Build(scene, BackdropStyle.Meadow, orbit: true, sideOffset: -4.5f);
+        FrontendBackdrop.Truck(scene, stand, 0, "DisplayTruck");
+        FrontendUi.ClickSource(scene);
+
+        var menu = scene.Create("Menu").AddComponent<Menu>();
+        menu.click = FrontendSounds.Click();
+        menu.Sound = [MusicObject(scene, "MenuMusic1", 0), MusicObject(scene, "MenuMusic2", 1)];
+
+        var canvas = UiKit.Canvas(scene);
+        var main = FrontendUi.Layer(scene, canvas, "MainPanel");
+        menu.mainPanel = main;
+        UiKit.Label(scene, main, "GameTitle", "RIDGE HAUL", 0f, 0f, 60, 46, 640, 100, 92, Palette.Gold, TextAlign.Left);
+        UiKit.Label(scene, main, "GameSubtitle", "CARGO TRUCK DRIVER", 0f, 0f, 66, 140, 640, 40, 30, Palette.Text, TextAlign.Left);
+
+        var play = UiKit.Button(scene, main, "Play", "PLAY", 1f, 0.5f, -70, -175, 380, 100, Palette.Good, "play", 46);
+        var settings = UiKit.Button(scene, main, "Settings", "Settings", 1f, 0.5f, -70, -50, 380, 74, Palette.PanelMid, "settings", 30);
+        var rate = UiKit.Button(scene, main, "Rate", "Rate us", 1f, 0.5f, -70, 38, 380, 74, Palette.PanelMid, "star", 30);
+        var more = UiKit.Button(scene, main, "More", "More games", 1f, 0.5f, -70, 126, 380, 74, Palette.PanelMid, "cart", 30);
+        var exit = UiKit.Button(scene, main, "Exit", "Exit", 1f, 0.5f, -70, 214, 380, 74, Palette.Bad, "close", 30);
+        var privacy = UiKit.Button(scene, main, "Privacy", "Privacy policy", 0f, 1f, 40, -30, 240, 48, Palette.PanelDark, null, 22);
+        UiKit.Label(scene, main, "Version", "v1.0", 1f, 1f, -30, -24, 120, 30, 20, Palette.TextDim, TextAlign.Right);
+        play.OnClick(menu.Play);
+        settings.OnClick(menu.Stng);
+        rate.OnClick(menu.Rate);
+        more.OnClick(menu.More);
+        exit.OnClick(menu.Exit);
+        privacy.OnClick(menu.privacypolicy);
+
+        var (sback, controlPanel) = Settings(scene, canvas, menu);
+        menu.controlPanel = controlPanel;
+
+        var exitPanel = UiKit.ModalPanel(scene, canvas, "ExitPanel", 580, 320, "Leave the game?", out var exitBox);
+        FrontendUi.Text(scene, exitBox, "ExitMessage", "Your trucks and progress are saved.", 100, 520, 60, 28);
+        var yes = UiKit.Button(scene, exitBox, "Yes", "Yes", 0.5f, 1f, -130, -30, 220, 70, Palette.Bad, null, 32);
+        var no = UiKit.Button(scene, exitBox, "No", "No", 0.5f, 1f, 130, -30, 220, 70, Palette.Good, null, 32);
+        yes.OnClick(menu.Yes);
+        no.OnClick(menu.No);
+        menu.exitPanel = exitPanel;
+
+        menu.loadingPanel = FrontendUi.LoadingPanel(scene, canvas, SceneNames.Store, "Loading the garage",
+            "Finish levels to earn coins, then spend them on bigger trucks.");
+
+        var keys = scene.Create("Keys");
+        FrontendUi.Shortcut(keys, Key.Escape, PadButton.East, no, sback, exit);
+        FrontendUi.Shortcut(keys, Key.Enter, PadButton.South, yes, play);
+    }
+
+    private static GameObject MusicObject(Scene scene, string name, int which)
+    {
+        var obj = scene.Create(name, active: false);
+        var source = obj.AddComponent<AudioSource>();
+        source.Clip = FrontendSounds.MenuLoop(which);
+        source.Loop = true;
+        source.PlayOnEnable = true;
+        source.Volume = 0.6f;
+        return obj;
+    }
+
+    private static (UiButton Back, GameObject Panel) Settings(Scene scene, GameObject canvas, Menu menu)
+    {
+        var dim = UiKit.ModalPanel(scene, canvas, "ControlPanel", 780, 500, "Settings", out var box);
+
+        UiKit.Label(scene, box, "SteeringHeading", "Steering", 0.5f, 0f, 0, 92, 700, 40, 30, Palette.Text);
+        var buttons = UiKit.Button(scene, box, "ControlButton", "Buttons", 0.5f, 0f, -240, 140, 220, 84, Palette.Blue, "buttons", 28);
+        var tilt = UiKit.Button(scene, box, "ControlTilt", "Tilt", 0.5f, 0f, 0, 140, 220, 84, Palette.Blue, "tilt", 28);
+        var wheel = UiKit.Button(scene, box, "ControlSteering", "Wheel", 0.5f, 0f, 240, 140, 220, 84, Palette.Blue, "steering", 28);
+        buttons.OnClick(menu.ButtonControl);
+        tilt.OnClick(menu.TiltControl);
+        wheel.OnClick(menu.SteeringControl);
+
+        UiKit.Label(scene, box, "GraphicsHeading", "Graphics", 0.5f, 0f, 0, 250, 700, 40, 30, Palette.Text);
+        var graphics = dim.AddComponent<GraphicsSetting>();
+        graphics.click = menu.click;
+        graphics.normalColor = Palette.PanelMid;
+        graphics.chosenColor = Palette.Accent;
+        string[] names = ["Low", "Medium", "High"];
+        var images = new UiImage[3];
+        for (int i = 0; i < 3; i++)
+        {
+            int quality = i;
+            var b = UiKit.Button(scene, box, "Graphics" + names[i], names[i], 0.5f, 0f, -240 + 240 * i, 298, 220, 64, Palette.PanelMid, null, 28);
+            b.OnClick(() => graphics.Set(quality));
+            images[i] = b.GetComponent<UiImage>()!;
+        }
+        graphics.options = images;
+
+        var back = UiKit.Button(scene, box, "SettingsBack", "Back", 0.5f, 1f, 0, -26, 240, 66, Palette.Accent, "back", 30);
+        back.OnClick(menu.Sback);
+        return (back, dim);
+    }
+}

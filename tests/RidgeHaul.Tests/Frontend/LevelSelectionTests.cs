@@ -1,0 +1,129 @@
+using RidgeHaul.Game.Frontend;
+using RidgeHaul.Game.Progress;
+using RidgeHaul.Platform.Engine;
+
+namespace RidgeHaul.Tests.Frontend;
+
+[Collection("static state")]
+public sealed class LevelSelectionTests
+{
+    public static TheoryData<string, int, int, string?, int[]> LockCases => new()
+    {
+        // scene, first level, levels, finished key, levels whose lock is lifted
+        { SceneNames.LevelSelection, 1, 20, null, [] },
+        { SceneNames.LevelSelection, 1, 20, "lvF4", [5] },
+        { SceneNames.LevelSelection, 1, 20, "lvF19", [20] },
+        { SceneNames.LevelSelection, 1, 20, "lvS4", [] },
+        { SceneNames.LevelSelectionSnow, 1, 20, null, [] },
+        { SceneNames.LevelSelectionSnow, 1, 20, "lvS4", [5] },
+        { SceneNames.LevelSelectionSnow, 1, 20, "lvF4", [] },
+        { SceneNames.LevelSelectionParking, 21, 10, null, [] },
+        { SceneNames.LevelSelectionParking, 21, 10, "lv24", [25] },
+        { SceneNames.LevelSelectionParking, 21, 10, "lv30", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(LockCases))]
+    public void EachLockFollowsOnlyTheLevelBeforeIt(string scene, int first, int count, string? finished, int[] open)
+    {
+        var rig = FrontendRig.Start(scene, p =>
+        {
+            if (finished is not null) p.SetInt(finished, 1);
+        });
+        var ui = rig.Game.Ui;
+        ui.Layout();
+        for (int level = first; level < first + count; level++)
+        {
+            bool unlocked = level == first || Array.IndexOf(open, level) >= 0;
+            Assert.Equal(!unlocked, rig.Shown("Lock" + level));
+            // A lock covers its button: a player's click at the button's centre lands on the lock.
+            var button = rig.Driver.Find("Level" + level);
+            var centre = button.GetComponent<UiRect>()!.Screen.Center;
+            Assert.Equal(unlocked, ui.HitTest(centre) == button);
+        }
+    }
+
+    [Fact]
+    public void ALevelButtonShowsItsDescriptionAndTheNumberStartsAtZero()
+    {
+        LevelSelection.levelNo = 12;
+        var rig = FrontendRig.Start(SceneNames.LevelSelection, p => p.SetInt("lvF19", 1));
+        Assert.Equal(0, LevelSelection.levelNo);
+        Assert.False(rig.Driver.TryClick("Level7"));
+
+        rig.Driver.Click("Level20");
+        Assert.Equal(20, LevelSelection.levelNo);
+        Assert.False(rig.Shown("ButtonsPanel"));
+        Assert.True(rig.Shown("InfoPanel"));
+        Assert.True(rig.Shown("Info20"));
+        Assert.False(rig.Shown("Info1"));
+        Assert.Equal("LEVEL 20", rig.Driver.Label("InfoTitle20"));
+        Assert.Equal("Time limit: 02:10", rig.Driver.Label("InfoTime20"));
+        Assert.Equal(1, rig.Clicks());
+    }
+
+    [Fact]
+    public void AFinishedLevelOpensTheNextOneAtTheNextVisit()
+    {
+        var rig = FrontendRig.Start(SceneNames.LevelSelection);
+        Assert.True(rig.Shown("Lock2"));
+        rig.Prefs.SetInt("lvF1", 1);
+        rig.Driver.Step();
+        Assert.True(rig.Shown("Lock2"));
+
+        rig.Driver.Click("Back").Step().Click("Green").Step();
+        Assert.Equal(SceneNames.LevelSelection, rig.Driver.SceneName);
+        Assert.False(rig.Shown("Lock2"));
+        Assert.True(rig.Shown("Lock3"));
+    }
+
+    public static TheoryData<string, string?, string, int, string> OkCases => new()
+    {
+        // scene, level button before Ok, Ok button, frames from the click to the loading panel, game scene
+        { SceneNames.LevelSelection, "Level1", "Ok", 126, SceneNames.HillRoads },
+        { SceneNames.LevelSelectionSnow, "Level1", "Ok", 120, SceneNames.SnowRoads },
+        { SceneNames.LevelSelectionParking, null, "Level21", 120, SceneNames.Parking },
+    };
+
+    [Theory]
+    [MemberData(nameof(OkCases))]
+    public void OkWaitsForTheAdThenLoadsTheLevel(string scene, string? level, string ok, int frames, string gameScene)
+    {
+        var rig = FrontendRig.Start(scene);
+        var ads = rig.AddDispatcher();
+        var d = rig.Driver;
+        if (level is not null) d.Click(level);
+        Assert.True(d.TryClick(ok));
+        Assert.True(rig.Shown("AdLoading"));
+        Assert.False(rig.Shown("ButtonsPanel") && rig.Shown("InfoPanel"));
+
+        d.Step(frames - 1);
+        Assert.True(rig.Shown("AdLoading"));
+        Assert.False(rig.Shown("LoadingPanel"));
+        Assert.Equal(0, ads.InterstitialRequests);
+
+        d.Step();
+        Assert.False(rig.Shown("AdLoading"));
+        Assert.True(rig.Shown("LoadingPanel"));
+        Assert.Equal(1, ads.InterstitialRequests);
+
+        var percent = d.Get<UiText>("LoadingPercent");
+        Assert.True(d.WaitForScene(gameScene));
+        Assert.Equal("100 %", percent.Text);
+        Assert.True(rig.Log.Contains("Press a key to start"));
+        int chosen = scene == SceneNames.LevelSelectionParking ? LevelSelectionParking.levelNo
+            : scene == SceneNames.LevelSelectionSnow ? LevelSelectionSnow.levelNo : LevelSelection.levelNo;
+        Assert.Equal(level is null ? 21 : 1, chosen);
+    }
+
+    [Fact]
+    public void LoadingGoesOnWithoutADispatcher()
+    {
+        var rig = FrontendRig.Start(SceneNames.LevelSelectionParking);
+        Assert.Null(RidgeHaul.Game.Ads.admanager.instance);
+        rig.Driver.Click("Level21");
+        rig.Driver.Advance(2f);
+        Assert.True(rig.Shown("LoadingPanel"));
+        Assert.True(rig.Driver.WaitForScene(SceneNames.Parking));
+    }
+}
