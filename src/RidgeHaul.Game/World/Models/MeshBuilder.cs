@@ -411,8 +411,13 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A flat-shaded closed polyhedron from vertices and outward-facing triangles (any winding).</summary>
-    public void Polyhedron(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangles)
+    public void Polyhedron(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangles) =>
+        Polyhedron(vertices, triangles, default);
+
+    /// <summary>A flat-shaded polyhedron with one colour per triangle (empty: the current colour).</summary>
+    public void Polyhedron(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Vector4> faceColors)
     {
+        var keep = Color;
         var centroid = Vector3.Zero;
         foreach (var v in vertices) centroid += v;
         centroid /= Math.Max(1, vertices.Length);
@@ -425,8 +430,10 @@ public sealed class MeshBuilder
             if (n.LengthSquared() < 1e-14f) continue;
             n = Vector3.Normalize(n);
             if (Vector3.Dot(n, (a + b + c) / 3f - centroid) < 0) n = -n;
+            if (!faceColors.IsEmpty) Color = faceColors[(i / 3) % faceColors.Length];
             FlatTriangle(a, b, c, n);
         }
+        Color = keep;
     }
 
     /// <summary>Copies a mesh in, placed by <paramref name="placement"/> (then the current transform).</summary>
