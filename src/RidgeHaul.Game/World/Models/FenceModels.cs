@@ -1,0 +1,35 @@
+using System.Numerics;
+using RidgeHaul.Platform.Engine;
+
+namespace RidgeHaul.Game.World.Models;
+
+/// <summary>Fence segments along x, centred on the origin, standing on y = 0: chain them end to end.</summary>
+public static class FenceModels
+{
+    /// <summary>A wooden post-and-rail segment of <paramref name="length"/> metres.</summary>
+    public static Mesh Segment(float length = 3f, bool snowy = false)
+    {
+        var b = new MeshBuilder(256);
+        var h = length * 0.5f;
+        b.Color = Palette.WoodDark;
+        for (var side = -1; side <= 1; side += 2)
+        {
+            b.Box(new Vector3(side * (h - 0.06f), 0.55f, 0f), new Vector3(0.12f, 1.1f, 0.12f));
+            b.Box(new Vector3(side * (h - 0.06f), 1.13f, 0f), new Vector3(0.16f, 0.06f, 0.16f));
+        }
+        b.Color = Palette.Wood;
+        b.Box(new Vector3(0f, 0.95f, 0.08f), new Vector3(length - 0.04f, 0.12f, 0.05f));
+        b.Box(new Vector3(0f, 0.5f, 0.08f), new Vector3(length - 0.04f, 0.12f, 0.05f));
+        b.Color = Palette.Shade(Palette.Wood, 0.85f);
+        var run = length - 0.24f;
+        b.Box(new Vector3(0f, 0.725f, 0.11f), new Vector3(MathF.Sqrt(run * run + 0.2f), 0.08f, 0.03f),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(0.45f, run)));
+        if (snowy)
+        {
+            b.Color = Palette.Snow;
+            b.Box(new Vector3(0f, 1.03f, 0.08f), new Vector3(length - 0.04f, 0.04f, 0.06f));
+            b.Box(new Vector3(0f, 0.58f, 0.08f), new Vector3(length - 0.04f, 0.04f, 0.06f));
+        }
+        return b.ToMesh();
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using RidgeHaul.Game.World.Models;
+using RidgeHaul.Platform.Engine;
+
+namespace RidgeHaul.Tests.Models;
+
+public class SceneryModelTests
+{
+    private static readonly Dictionary<string, Func<Mesh>> Standing = new()
+    {
+        ["small tree"] = () => TreeModels.Broadleaf(false, 3),
+        ["large tree"] = () => TreeModels.Broadleaf(true, 4),
+        ["pine"] = () => TreeModels.Pine(false),
+        ["snowy pine"] = () => TreeModels.Pine(true, 12f, 5),
+        ["boulder"] = () => RockModels.Rock(0, 1),
+        ["slab"] = () => RockModels.Rock(1, 2),
+        ["crag"] = () => RockModels.Rock(2, 3, snowy: true),
+        ["rock cluster"] = () => RockModels.Rock(3, 4),
+        ["house"] = () => BuildingModels.House(0),
+        ["blue house"] = () => BuildingModels.House(1),
+        ["cabin"] = () => BuildingModels.Cabin(),
+        ["snowy cabin"] = () => BuildingModels.Cabin(snowy: true),
+        ["fence"] = () => FenceModels.Segment(),
+        ["snowy fence"] = () => FenceModels.Segment(2.5f, snowy: true),
+        ["road barrier"] = RoadPropModels.RoadBarrier,
+        ["stop barrier"] = () => RoadPropModels.StopBarrier(),
+        ["parking barrier"] = RoadPropModels.ParkingBarrier,
+        ["traffic cone"] = RoadPropModels.TrafficCone,
+        ["delivery zone"] = () => ZoneModels.DeliveryZone(new Vector3(5f, 2.5f, 9f)),
+        ["zone ring"] = () => ZoneModels.Ring(4f),
+        ["turbine tower"] = () => WindTurbineModels.Build().Tower,
+        ["turntable"] = () => PropModels.Turntable(),
+    };
+
+    public static TheoryData<string> StandingNames => new(Standing.Keys);
+
+    [Theory]
+    [MemberData(nameof(StandingNames))]
+    public void Scenery_is_well_formed_and_stands_on_the_ground(string name)
+    {
+        var mesh = Standing[name]();
+        MeshAssert.Valid(mesh, name);
+        MeshAssert.WindingFollowsNormals(mesh, name);
+        Assert.InRange(mesh.Bounds.Min.Y, -0.15f, 0.001f);
+        Assert.True(mesh.Bounds.Max.Y > 0.05f);
+        // Centred on its foot, so placing it at a point puts it there.
+        Assert.True(MathF.Abs(mesh.Bounds.Center.X) < mesh.Bounds.Size.X * 0.5f && MathF.Abs(mesh.Bounds.Center.Z) < mesh.Bounds.Size.Z * 0.5f);
+    }
+
+    [Theory]
+    [InlineData("small tree")]
+    [InlineData("large tree")]
+    [InlineData("pine")]
+    [InlineData("snowy pine")]
+    public void Trees_stay_cheap(string name)
+    {
+        var mesh = Standing[name]();
+        Assert.InRange(MeshAssert.Triangles(mesh), 20, 300);
+    }
+
+    [Fact]
+    public void Tree_sizes_and_snow_read_at_a_glance()
+    {
+        Assert.True(TreeModels.Broadleaf(true).Bounds.Size.Y > TreeModels.Broadleaf(false).Bounds.Size.Y * 1.3f);
+        Assert.DoesNotContain(Palette.Snow, TreeModels.Pine(false).Colors!);
+        Assert.Contains(Palette.Snow, TreeModels.Pine(true).Colors!);
+        Assert.Contains(Palette.Snow, BuildingModels.Cabin(snowy: true).Colors!);
+        Assert.DoesNotContain(Palette.Snow, BuildingModels.Cabin().Colors!);
+    }
+
+    [Fact]
+    public void Rocks_are_repeatable_per_seed_and_vary_between_seeds_and_shapes()
+    {
+        Assert.Equal(RockModels.Rock(0, 7).Positions, RockModels.Rock(0, 7).Positions);
+        Assert.NotEqual(RockModels.Rock(0, 7).Positions, RockModels.Rock(0, 8).Positions);
+        var sizes = Enumerable.Range(0, RockModels.ShapeCount).Select(s => RockModels.Rock(s, 1).Bounds.Size).ToArray();
+        Assert.Equal(RockModels.ShapeCount, sizes.Distinct().Count());
+    }
+
+    [Fact]
+    public void Zone_markers_are_see_through_and_fill_their_size()
+    {
+        var size = new Vector3(5f, 2.5f, 9f);
+        var zone = ZoneModels.DeliveryZone(size);
+        Assert.All(zone.Colors!, c => Assert.InRange(c.W, 0.05f, 0.95f));
+        Assert.Equal(size.X, zone.Bounds.Size.X, 0.01f);
+        Assert.Equal(size.Z, zone.Bounds.Size.Z, 0.01f);
+        Assert.Equal(size.Y, zone.Bounds.Max.Y, 0.01f);
+        Assert.All(ZoneModels.Ring(4f).Colors!, c => Assert.True(c.W < 1f));
+        Assert.All(PropModels.Water(20f, 12f).Colors!, c => Assert.True(c.W < 1f));
+    }
+
+    [Fact]
+    public void The_guide_arrow_is_a_bright_chevron_pointing_forward()
+    {
+        var arrow = GuideArrowModels.Chevron();
+        MeshAssert.Valid(arrow, "arrow");
+        MeshAssert.WindingFollowsNormals(arrow, "arrow");
+        var tip = arrow.Positions.MaxBy(p => p.Z);
+        Assert.Equal(0f, tip.X, 0.01f);
+        // The wings trail behind the tip on both sides.
+        Assert.True(arrow.Positions.Where(p => p.Z < 0f).Any(p => p.X > 0.8f) && arrow.Positions.Where(p => p.Z < 0f).Any(p => p.X < -0.8f));
+        Assert.True(arrow.Bounds.Size.Y < 0.3f, "the arrow should lie flat");
+        Assert.All(arrow.Colors!, c => Assert.True(c.X > 0.9f && c.Z < 0.2f, $"{c} is not yellow or orange"));
+    }
+
+    [Fact]
+    public void The_stop_barrier_is_red_and_white_and_its_boom_reaches_out_along_x()
+    {
+        var barrier = RoadPropModels.StopBarrier(5f);
+        Assert.InRange(barrier.Bounds.Max.X, 5f, 5.6f);
+        Assert.Contains(Palette.Red, barrier.Colors!);
+        Assert.Contains(Palette.White, barrier.Colors!);
+    }
+
+    [Fact]
+    public void The_turbine_rotor_is_centred_for_spinning_about_z_in_front_of_the_nacelle()
+    {
+        var turbine = WindTurbineModels.Build(40f, 20f);
+        var rotor = turbine.Rotor;
+        MeshAssert.Valid(rotor, "rotor");
+        MeshAssert.WindingFollowsNormals(rotor, "rotor");
+        Assert.InRange(rotor.Bounds.Size.X, 30f, 42f);
+        Assert.True(rotor.Bounds.Size.Z < 3f, "the blades should sweep the x/y plane");
+        Assert.True(rotor.Bounds.Center.Length() < 6f);
+        // Blade tips sweep clear of the ground and of the tower.
+        Assert.True(turbine.RotorPosition.Y - 20.5f > 5f);
+        Assert.True(turbine.RotorPosition.Z + rotor.Bounds.Min.Z > 1.6f);
+        Assert.InRange(turbine.Tower.Bounds.Max.Y, 40f, 45f);
+    }
+
+    [Fact]
+    public void Water_is_a_flat_grid_with_texture_coordinates()
+    {
+        var water = PropModels.Water(20f, 12f, 4f, "water");
+        MeshAssert.Valid(water, "water");
+        MeshAssert.WindingFollowsNormals(water, "water");
+        Assert.Equal("water", water.TextureName);
+        Assert.NotNull(water.Uvs);
+        Assert.All(water.Normals, n => Assert.Equal(Vector3.UnitY, n));
+        Assert.Equal(0f, water.Bounds.Size.Y);
+        Assert.Equal(2 * 5 * 3, MeshAssert.Triangles(water));
+    }
+
+    [Fact]
+    public void A_loose_tyre_and_the_turntable_are_ready_to_spin()
+    {
+        var tyre = PropModels.LooseTyre(0.6f);
+        Assert.Equal(Vector3.Zero, tyre.Bounds.Center, new Near(0.01f));
+        Assert.Equal(1.2f, tyre.Bounds.Size.Y, 0.01f);
+        var table = PropModels.Turntable(4f);
+        Assert.Equal(PropModels.TurntableTopY, table.Bounds.Max.Y, 0.01f);
+        Assert.Equal(8f, table.Bounds.Size.X, 0.05f);
+        Assert.Equal(Vector3.Zero, table.Bounds.Center with { Y = 0f }, new Near(0.05f));
+    }
+
+    private sealed class Near(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
