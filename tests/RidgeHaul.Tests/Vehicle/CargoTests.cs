@@ -84,7 +84,9 @@ public class CargoTests
     {
         using var track = new TestTrack();
         var truck = track.AddTruck(TruckPresets.Get(0), Vector3.Zero);
-        var cargo = truck.Bed.PlaceCargo(12, Crate, 40f);
+        // Two layers: the top one stands above the low walls, as a load piled high does.
+        var (across, along) = truck.Bed.Fit(Crate);
+        var cargo = truck.Bed.PlaceCargo(2 * across * along, Crate, 40f);
         track.Settle(truck, 2f);
         Assert.True(track.DriveUntil(truck, new DriveInput(0f, 1f, 0f, false), 20f, t => t.SpeedKmh >= 70f) > 0f);
 
@@ -95,7 +97,7 @@ public class CargoTests
             track.Step(truck);
         }
 
-        Assert.True(truck.Bed.CountOnBed(cargo) < cargo.Length, "every piece stayed on through the swerve");
+        Assert.True(truck.Bed.CountOnBed(cargo) < cargo.Length, $"every piece stayed on through the swerve ({truck.Bed.CountOnBed(cargo)} of {cargo.Length}, {truck.SpeedKmh:0} km/h)");
     }
 
     private static void HoldSpeed(TestTrack track, Truck truck, float kmh, float steer)
