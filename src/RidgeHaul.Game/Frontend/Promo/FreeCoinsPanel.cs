@@ -38,8 +38,8 @@ public static class FreeCoinsPanel
         var panel = UiKit.Panel(scene, canvas, PanelObject, ax, ay, x, y, Width, Height);
         var coins = UiKit.Image(scene, panel, "FreeCoinsIcon", 0f, 0.5f, 10, 0, 44, 44, Palette.Clear, "coin");
         coins.GetComponent<UiImage>()!.IconColor = Palette.Gold;
-        UiKit.Label(scene, panel, "FreeCoinsText", "+500", 0f, 0.5f, 58, 0, 70, 50, 30, Palette.Gold, TextAlign.Left);
-        var watch = UiKit.Button(scene, panel, WatchButton, "Watch", 1f, 0.5f, -8, 0, 114, 56, Palette.Good, "play", 24);
+        UiKit.Label(scene, panel, "FreeCoinsText", "+500", 0f, 0.5f, 56, 0, 68, 50, 28, Palette.Gold, TextAlign.Left);
+        var watch = UiKit.Button(scene, panel, WatchButton, "Watch", 1f, 0.5f, -8, 0, 112, 56, Palette.Good, "play", 24);
 
         var popupCanvas = UiKit.Canvas(scene, PopupCanvas, PopupSortOrder);
         const float w = 580, h = 300;

@@ -15,7 +15,8 @@ public static class TrafficTruck
     /// <summary>
     /// Creates a traffic truck under <paramref name="parent"/> (the scene root when null) at <paramref name="start"/>
     /// facing <paramref name="yaw"/> degrees, driving to <paramref name="target"/>. <paramref name="wheel"/> is one
-    /// wheel turning about its own x axis; four copies are placed at the corners of <paramref name="body"/>'s bounds.
+    /// wheel turning about its own x axis; four copies are placed at the corners of <paramref name="body"/>'s bounds,
+    /// standing on the truck's origin plane: <paramref name="start"/> is the point on the road under the truck.
     /// The truck is moved by code; give it a kinematic body and a collider once it should meet a barrier.
     /// </summary>
     /// <returns>The truck's component; its object is named "TrafficTruck" and its target "TrafficTarget".</returns>
