@@ -32,5 +32,9 @@ internal static class StaticFields
         StaticState.Register("admanager.instance", () => Ads.admanager.instance = null);
         StaticState.Register("PrimoAds.instance", () => Ads.PrimoAds.instance = null);
         StaticState.Register("PrimoAds.initialized", () => Ads.PrimoAds.initialized = false);
+        StaticState.Register("MoveTruck.speed", () => Level.MoveTruck.speed = 0f);
+        StaticState.Register("MoveTruck.isCollided", () => Level.MoveTruck.isCollided = false);
+        StaticState.Register("Wheels.wheelSpeed", () => Level.Wheels.wheelSpeed = Level.Wheels.StartSpeed);
+        StaticState.Register("FreeCoins.show", () => Frontend.FreeCoins.show = false);
     }
 }

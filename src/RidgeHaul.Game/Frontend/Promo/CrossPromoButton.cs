@@ -1,0 +1,26 @@
+using RidgeHaul.Game.World.Ui;
+using RidgeHaul.Platform.Engine;
+
+namespace RidgeHaul.Game.Frontend;
+
+/// <summary>Scene data of the cross-promotion button for the menu.</summary>
+public static class CrossPromoButton
+{
+    /// <summary>Name of the button's object (it carries the cross-promotion component).</summary>
+    public const string ButtonObject = "CrossPromo";
+
+    /// <summary>
+    /// Adds the cross-promotion button to <paramref name="parent"/> with its corner at the anchor
+    /// (<paramref name="ax"/>, <paramref name="ay"/>) moved by (<paramref name="x"/>, <paramref name="y"/>) reference
+    /// pixels; a click opens <see cref="PromoLinks.OtherGame"/>.
+    /// </summary>
+    public static UiButton AddTo(Scene scene, GameObject parent, float ax, float ay, float x, float y, float w = 300f,
+        float h = 74f)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(parent);
+        var button = UiKit.Button(scene, parent, ButtonObject, "Snow Plough", ax, ay, x, y, w, h, Palette.Blue, "star", 28);
+        var promo = button.GameObject.AddComponent<Ads>();
+        return button.OnClick(promo.Download);
+    }
+}

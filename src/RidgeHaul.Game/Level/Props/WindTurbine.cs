@@ -1,0 +1,31 @@
+using System.Numerics;
+using RidgeHaul.Platform.Engine;
+
+namespace RidgeHaul.Game.Level;
+
+/// <summary>Places wind turbines: a tower with a rotor at its top that turns 2 degrees per frame.</summary>
+public static class WindTurbine
+{
+    /// <summary>
+    /// Creates a turbine under <paramref name="parent"/> (the scene root when null) at <paramref name="position"/>,
+    /// its rotor facing <paramref name="yaw"/> degrees. <paramref name="rotor"/> has its blades in its own x-y plane
+    /// (it turns about z) and is hung at the top front of <paramref name="tower"/>'s bounds.
+    /// </summary>
+    /// <returns>The turbine's object, named "WindTurbine", with the rotor ("Rotor") as its child.</returns>
+    public static GameObject Create(Scene scene, GameObject? parent, Mesh tower, Mesh rotor, Vector3 position, float yaw)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(tower);
+        ArgumentNullException.ThrowIfNull(rotor);
+        var turbine = scene.Create("WindTurbine", parent);
+        turbine.Transform.LocalPosition = position;
+        turbine.Transform.LocalRotation = EulerMath.Yaw(yaw);
+        turbine.AddComponent<MeshRenderer>().Mesh = tower;
+
+        var hub = scene.Create("Rotor", turbine);
+        hub.Transform.LocalPosition = new Vector3(0f, tower.Bounds.Max.Y, tower.Bounds.Max.Z);
+        hub.AddComponent<MeshRenderer>().Mesh = rotor;
+        hub.AddComponent<Wind>();
+        return turbine;
+    }
+}
