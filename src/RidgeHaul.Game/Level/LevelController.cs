@@ -67,10 +67,10 @@ public abstract class LevelController : Component
     public GameObject? camera2;
 
     /// <summary>Where More leads: the developer's page in the app store.</summary>
-    public string moreLink = LevelLinks.DeveloperPage;
+    public string moreLink = Links.Developer;
 
     /// <summary>Where Rate leads: this game's page in the app store.</summary>
-    public string rateLink = LevelLinks.GamePage;
+    public string rateLink = Links.ThisGame;
 
     // Run-time fields -----------------------------------------------------------------------------------------------
 

@@ -293,7 +293,7 @@ public class HillLevelTests
         rig.Driver.Click("FailMore");
         rig.Controller.Rate();
         var links = (RecordingLinkOpener)rig.Game.Links;
-        Assert.Equal([LevelLinks.DeveloperPage, LevelLinks.GamePage], links.Opened);
+        Assert.Equal([Links.Developer, Links.ThisGame], links.Opened);
     }
 
     internal static void AssertNear(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual)

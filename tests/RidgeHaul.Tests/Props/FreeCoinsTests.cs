@@ -109,6 +109,6 @@ public class FreeCoinsTests
         game.Driver.Click(CrossPromoButton.ButtonObject);
 
         var links = Assert.IsType<RecordingLinkOpener>(game.Driver.Game.Links);
-        Assert.Equal([PromoLinks.OtherGame], links.Opened);
+        Assert.Equal([Links.OtherGame], links.Opened);
     }
 }

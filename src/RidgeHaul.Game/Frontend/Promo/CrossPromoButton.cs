@@ -12,7 +12,7 @@ public static class CrossPromoButton
     /// <summary>
     /// Adds the cross-promotion button to <paramref name="parent"/> with its corner at the anchor
     /// (<paramref name="ax"/>, <paramref name="ay"/>) moved by (<paramref name="x"/>, <paramref name="y"/>) reference
-    /// pixels; a click opens <see cref="PromoLinks.OtherGame"/>.
+    /// pixels; a click opens <see cref="Links.OtherGame"/>.
     /// </summary>
     public static UiButton AddTo(Scene scene, GameObject parent, float ax, float ay, float x, float y, float w = 300f,
         float h = 74f)

@@ -19,7 +19,7 @@ public static class SplashScene
 
         // The ad dispatcher, the ad adapter and the first-run consent live here so that they exist before any screen
         // asks for an ad; they survive every load.
-        AdsSetup.AddTo(scene);
+        AdsSetup.AddTo(scene, FreeCoins.NoVideoAvailable);
 
         var canvas = UiKit.Canvas(scene);
         var shade = scene.Create("Shade", canvas);
