@@ -1,0 +1,114 @@
+namespace RidgeHaul.Host;
+
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using RidgeHaul.Audio;
+using RidgeHaul.Commands;
+using RidgeHaul.Game.Scenes;
+using RidgeHaul.Rendering;
+using RidgeHaul.Ui;
+using EngineGame = RidgeHaul.Platform.Engine.Game;
+
+/// <summary>
+/// The desktop host: a resizable window, the frame loop (window size and input in, one engine frame, then drawing),
+/// sound out, F11 for fullscreen, and the screenshot of the last frame.
+/// </summary>
+public static class RaylibHost
+{
+    public const string Title = "RidgeHaul";
+
+    public static int Run(GameOptions options)
+    {
+        if (!DisplayCheck.HasDisplay(out var reason))
+        {
+            Console.Error.WriteLine("no display: " + reason);
+            return ExitCodes.Failure;
+        }
+
+        RaylibLog.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        RaylibLog.Quiet();
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        RaylibLog.Normal();
+        if (!Raylib.IsWindowReady())
+        {
+            var display = Environment.GetEnvironmentVariable("DISPLAY");
+            Console.Error.WriteLine($"no display: the window could not be opened (DISPLAY={display ?? "unset"})");
+            return ExitCodes.Failure;
+        }
+
+        try
+        {
+            return RunWindow(options);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int RunWindow(GameOptions options)
+    {
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back).
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(refresh >= 30 ? refresh : 60);
+
+        var log = ProgramServices.Log();
+        using var audio = RaylibAudioOut.Open(log);
+        var game = new EngineGame(GameScenes.Create(), ProgramServices.Create(options, log, audio));
+        using var renderer = new SceneRenderer();
+        using var ui = new UiPainter(FontSet.Load(log));
+        game.Scenes.Switched += renderer.OnSceneSwitched;
+
+        game.ScreenWidth = Raylib.GetScreenWidth();
+        game.ScreenHeight = Raylib.GetScreenHeight();
+        game.Start(options.Scene ?? GameScenes.StartScene);
+
+        int exitCode = ExitCodes.Ok;
+        bool captured = false;
+        long frames = 0;
+        while (!Raylib.WindowShouldClose() && !game.QuitRequested)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            game.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+            game.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+            InputMapper.Apply(game.Input);
+
+            game.Frame(Raylib.GetFrameTime());
+            audio.Update();
+            frames++;
+            bool last = options.Frames is { } n && frames >= n;
+
+            Raylib.BeginDrawing();
+            renderer.Draw(game);
+            ui.Draw(game);
+            if (last && options.Screenshot is { } file)
+            {
+                captured = true;
+                if (!Screenshot.Save(file)) exitCode = ExitCodes.Failure;
+            }
+            Raylib.EndDrawing();
+
+            if (options.FirstFrameProbe && frames == 1)
+            {
+                var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                Console.Out.WriteLine(ms.ToString("F1", CultureInfo.InvariantCulture));
+                break;
+            }
+            if (last) break;
+        }
+
+        // Closed before the frames were done: the picture is of the state the game was left in.
+        if (options.Screenshot is { } shot && !captured)
+        {
+            Raylib.BeginDrawing();
+            renderer.Draw(game);
+            ui.Draw(game);
+            if (!Screenshot.Save(shot)) exitCode = ExitCodes.Failure;
+            Raylib.EndDrawing();
+        }
+        game.Scenes.Switched -= renderer.OnSceneSwitched;
+        return exitCode;
+    }
+}

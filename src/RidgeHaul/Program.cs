@@ -1,0 +1,3 @@
+using RidgeHaul.Commands;
+
+return ProgramCommandLine.Run(args);
