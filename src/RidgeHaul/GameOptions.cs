@@ -27,6 +27,6 @@ public sealed record GameOptions
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
 
-    /// <summary>Print the milliseconds from process start to the first drawn frame, then exit (used by the benchmark).</summary>
-    public bool FirstFrameProbe { get; init; }
+    /// <summary>Print start-up and drawing figures for the benchmark (see <see cref="Host.WindowProbe"/>).</summary>
+    public bool Probe { get; init; }
 }

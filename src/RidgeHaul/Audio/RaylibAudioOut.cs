@@ -95,6 +95,16 @@ public sealed class RaylibAudioOut : IAudioOut, IDisposable
         _ready = false;
     }
 
+    /// <summary>Voices started and not yet finished or stopped.</summary>
+    internal int VoiceCount => _voices.Count;
+
+    /// <summary>Whether raylib is sounding the voice right now (a looping voice between its end and its restart is not).</summary>
+    internal bool IsSounding(int voice)
+    {
+        int i = IndexOf(voice);
+        return i >= 0 && Raylib.IsSoundPlaying(_voices[i].Alias);
+    }
+
     private int IndexOf(int voice)
     {
         for (int i = 0; i < _voices.Count; i++)

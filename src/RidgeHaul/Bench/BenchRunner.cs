@@ -8,7 +8,7 @@ public static class BenchRunner
     [
         new MachineInfo(),
         new HeadlessFrames(),
-        new FirstFrame(),
+        new WindowFigures(),
     ];
 
     public static BenchReport Run(IEnumerable<IBenchMeasurement> measurements, TextWriter? progress = null)

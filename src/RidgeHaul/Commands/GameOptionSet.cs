@@ -39,38 +39,60 @@ public sealed class GameOptionSet
     public Option<int> Width { get; } = new("--width")
     {
         Description = "Window width in pixels",
+        HelpName = "PIXELS",
         DefaultValueFactory = _ => GameOptions.DefaultWidth,
     };
 
     public Option<int> Height { get; } = new("--height")
     {
         Description = "Window height in pixels",
+        HelpName = "PIXELS",
         DefaultValueFactory = _ => GameOptions.DefaultHeight,
     };
 
-    public Option<bool> FirstFrameProbe { get; } = new("--first-frame-probe") { Hidden = true };
+    public Option<bool> Probe { get; } = new("--probe") { Hidden = true };
 
     public GameOptionSet()
     {
         Frames.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be 1 or more");
+            if (TryValue<int?>(r, out var n) && n is < 1) r.AddError("--frames must be 1 or more");
         });
         Width.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int>() is < 160 or > 16384) r.AddError("--width must be between 160 and 16384");
+            if (TryValue<int>(r, out var w) && w is < 160 or > 16384) r.AddError("--width must be between 160 and 16384");
         });
         Height.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int>() is < 120 or > 16384) r.AddError("--height must be between 120 and 16384");
+            if (TryValue<int>(r, out var h) && h is < 120 or > 16384) r.AddError("--height must be between 120 and 16384");
+        });
+        Screenshot.Validators.Add(r =>
+        {
+            if (TryValue<string?>(r, out var file) && file is not null &&
+                !file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                r.AddError("--screenshot must name a .png file");
         });
         Scene.Validators.Add(r =>
         {
-            var name = r.GetValueOrDefault<string?>();
-            if (name is null) return;
+            if (!TryValue<string?>(r, out var name) || name is null) return;
             var list = GameScenes.Create();
             if (list.IndexOf(name) < 0) r.AddError($"unknown scene '{name}' (scenes: {string.Join(", ", list.Names)})");
         });
+    }
+
+    /// <summary>The option's value; false when it did not parse (the parser reports that error itself).</summary>
+    private static bool TryValue<T>(System.CommandLine.Parsing.OptionResult result, out T value)
+    {
+        try
+        {
+            value = result.GetValueOrDefault<T>();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            value = default!;
+            return false;
+        }
     }
 
     /// <summary>Adds every option to <paramref name="command"/>.</summary>
@@ -84,7 +106,7 @@ public sealed class GameOptionSet
         command.Options.Add(Headless);
         command.Options.Add(Width);
         command.Options.Add(Height);
-        command.Options.Add(FirstFrameProbe);
+        command.Options.Add(Probe);
         command.Validators.Add(r =>
         {
             if (r.GetValue(Headless) && r.GetValue(Screenshot) is not null)
@@ -102,6 +124,6 @@ public sealed class GameOptionSet
         Headless = result.GetValue(Headless),
         Width = result.GetValue(Width),
         Height = result.GetValue(Height),
-        FirstFrameProbe = result.GetValue(FirstFrameProbe),
+        Probe = result.GetValue(Probe),
     };
 }

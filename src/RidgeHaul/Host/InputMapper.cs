@@ -34,6 +34,9 @@ public static class InputMapper
             input.SetPad((PadButton)b, pad && Raylib.IsGamepadButtonDown(0, PadCodes[b]));
     }
 
+    /// <summary>The raylib key that drives an engine key.</summary>
+    public static KeyboardKey RaylibKey(Key key) => KeyCodes[(int)key];
+
     private static float TriggerValue(float axis) => Math.Clamp((axis + 1f) * 0.5f, 0f, 1f);
 
     private static KeyboardKey[] BuildKeyTable()
@@ -63,8 +66,6 @@ public static class InputMapper
         t[(int)Key.Q] = KeyboardKey.Q;
         t[(int)Key.E] = KeyboardKey.E;
         t[(int)Key.G] = KeyboardKey.G;
-        for (int k = 1; k < t.Length; k++)
-            if (t[k] == KeyboardKey.Null) throw new InvalidOperationException($"key {(Key)k} has no raylib key");
         return t;
     }
 

@@ -1,7 +1,5 @@
 namespace RidgeHaul.Host;
 
-using System.Diagnostics;
-using System.Globalization;
 using Raylib_cs;
 using RidgeHaul.Audio;
 using RidgeHaul.Commands;
@@ -68,8 +66,11 @@ public static class RaylibHost
         int exitCode = ExitCodes.Ok;
         bool captured = false;
         long frames = 0;
+        var probe = options.Probe ? new WindowProbe(options.Frames) : null;
+        if (probe is not null) Raylib.SetTargetFPS(0); // measure the drawing, not the frame pacing
         while (!Raylib.WindowShouldClose() && !game.QuitRequested)
         {
+            probe?.BeginFrame(frames + 1);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             game.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
             game.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
@@ -81,8 +82,10 @@ public static class RaylibHost
             bool last = options.Frames is { } n && frames >= n;
 
             Raylib.BeginDrawing();
+            probe?.BeginDraw();
             renderer.Draw(game);
             ui.Draw(game);
+            probe?.EndDraw(frames);
             if (last && options.Screenshot is { } file)
             {
                 captured = true;
@@ -90,14 +93,14 @@ public static class RaylibHost
             }
             Raylib.EndDrawing();
 
-            if (options.FirstFrameProbe && frames == 1)
+            if (probe is not null && frames == 1)
             {
-                var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-                Console.Out.WriteLine(ms.ToString("F1", CultureInfo.InvariantCulture));
-                break;
+                WindowProbe.PrintFirstFrame();
+                if (probe.FirstFrameOnly) break;
             }
             if (last) break;
         }
+        probe?.PrintSummary(frames);
 
         // Closed before the frames were done: the picture is of the state the game was left in.
         if (options.Screenshot is { } shot && !captured)
