@@ -49,6 +49,7 @@ public static class RaylibHost
     private static int RunWindow(GameOptions options)
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back).
+        Raylib.SetWindowMinSize(320, 180);
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(refresh >= 30 ? refresh : 60);
 
