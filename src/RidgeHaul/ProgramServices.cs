@@ -25,7 +25,7 @@ public static class ProgramServices
         {
             Directory.CreateDirectory(dataDir);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log.Warning($"data folder '{dataDir}' cannot be used ({e.Message}); progress is kept in memory for this run");
         }

@@ -4,6 +4,7 @@ using Raylib_cs;
 using RidgeHaul.Audio;
 using RidgeHaul.Commands;
 using RidgeHaul.Game.Scenes;
+using RidgeHaul.Platform.Engine;
 using RidgeHaul.Rendering;
 using RidgeHaul.Ui;
 using EngineGame = RidgeHaul.Platform.Engine.Game;
@@ -16,7 +17,10 @@ public static class RaylibHost
 {
     public const string Title = "RidgeHaul";
 
-    public static int Run(GameOptions options)
+    public static int Run(GameOptions options) => Run(options, GameScenes.Create(), GameScenes.StartScene);
+
+    /// <summary>Runs a build list of its own (tools and checks); <paramref name="startScene"/> opens when none is asked for.</summary>
+    public static int Run(GameOptions options, SceneList scenes, string startScene)
     {
         if (!DisplayCheck.HasDisplay(out var reason))
         {
@@ -38,7 +42,7 @@ public static class RaylibHost
 
         try
         {
-            return RunWindow(options);
+            return RunWindow(options, scenes, startScene);
         }
         finally
         {
@@ -46,7 +50,7 @@ public static class RaylibHost
         }
     }
 
-    private static int RunWindow(GameOptions options)
+    private static int RunWindow(GameOptions options, SceneList scenes, string startScene)
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back).
         Raylib.SetWindowMinSize(320, 180);
@@ -55,14 +59,14 @@ public static class RaylibHost
 
         var log = ProgramServices.Log();
         using var audio = RaylibAudioOut.Open(log);
-        var game = new EngineGame(GameScenes.Create(), ProgramServices.Create(options, log, audio));
+        var game = new EngineGame(scenes, ProgramServices.Create(options, log, audio));
         using var renderer = new SceneRenderer();
         using var ui = new UiPainter(FontSet.Load(log));
         game.Scenes.Switched += renderer.OnSceneSwitched;
 
         game.ScreenWidth = Raylib.GetScreenWidth();
         game.ScreenHeight = Raylib.GetScreenHeight();
-        game.Start(options.Scene ?? GameScenes.StartScene);
+        game.Start(options.Scene ?? startScene);
 
         int exitCode = ExitCodes.Ok;
         bool captured = false;

@@ -30,7 +30,7 @@ public sealed class GpuMesh
     internal int Mark;
 
     /// <summary>Texture found for the mesh's texture name, and the texture set version it was looked up in.</summary>
-    internal uint TextureId;
+    internal Raylib_cs.Texture2D Texture;
     internal int TextureSetVersion = -1;
 
     public int VertexCount

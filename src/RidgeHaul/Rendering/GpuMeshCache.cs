@@ -115,48 +115,20 @@ public sealed class GpuMeshCache : IDisposable
         return m;
     }
 
-    /// <summary>Walks the triangles in order, starting a new chunk whenever the next one would not fit.</summary>
     private static unsafe RlMesh[] UploadSplit(EngineMesh mesh)
     {
-        var chunks = new List<RlMesh>();
-        var map = new int[mesh.Positions.Length];
-        Array.Fill(map, -1);
-        var used = new List<int>(MaxChunkVertices);
-        var tris = new List<int>();
-        var indices = mesh.Indices;
-
-        void Flush()
+        var pieces = MeshChunks.Split(mesh.Indices, mesh.Positions.Length, MaxChunkVertices);
+        var chunks = new RlMesh[pieces.Count];
+        for (int c = 0; c < pieces.Count; c++)
         {
-            if (tris.Count == 0) return;
-            var m = NewMesh(used.Count, tris.Count / 3, mesh.Colors is not null);
-            for (int i = 0; i < used.Count; i++) CopyVertex(ref m, i, mesh, used[i]);
-            for (int i = 0; i < tris.Count; i++) m.Indices[i] = (ushort)tris[i];
+            var (vertices, indices) = pieces[c];
+            var m = NewMesh(vertices.Length, indices.Length / 3, mesh.Colors is not null);
+            for (int i = 0; i < vertices.Length; i++) CopyVertex(ref m, i, mesh, vertices[i]);
+            for (int i = 0; i < indices.Length; i++) m.Indices[i] = (ushort)indices[i];
             Raylib.UploadMesh(ref m, false);
-            chunks.Add(m);
-            foreach (var v in used) map[v] = -1;
-            used.Clear();
-            tris.Clear();
+            chunks[c] = m;
         }
-
-        for (int t = 0; t < indices.Length; t += 3)
-        {
-            int fresh = 0;
-            for (int k = 0; k < 3; k++)
-                if (map[indices[t + k]] < 0) fresh++;
-            if (used.Count + fresh > MaxChunkVertices) Flush();
-            for (int k = 0; k < 3; k++)
-            {
-                int v = indices[t + k];
-                if (map[v] < 0)
-                {
-                    map[v] = used.Count;
-                    used.Add(v);
-                }
-                tris.Add(map[v]);
-            }
-        }
-        Flush();
-        return chunks.ToArray();
+        return chunks;
     }
 
     private static RlMesh NewMesh(int vertices, int triangles, bool colors)

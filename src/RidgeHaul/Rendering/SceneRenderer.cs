@@ -156,12 +156,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (mesh.TextureName is null) return _white;
         if (gpu.TextureSetVersion != Textures.Version)
         {
-            gpu.TextureId = Textures.TryGet(mesh.TextureName, out var found) ? found.Id : 0;
+            gpu.Texture = Textures.TryGet(mesh.TextureName, out var found) ? found : _white;
             gpu.TextureSetVersion = Textures.Version;
         }
-        if (gpu.TextureId == 0) return _white;
-        Textures.TryGet(mesh.TextureName, out var texture);
-        return texture;
+        return gpu.Texture;
     }
 
     private void AddTransparent(MeshRenderer renderer, float distance2)

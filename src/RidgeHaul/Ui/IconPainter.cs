@@ -21,7 +21,7 @@ public static class IconPainter
             case "play": c.Tri(-0.5f, -0.75f, 0.75f, 0f, -0.5f, 0.75f); break;
             case "camera": Camera(c); break;
             case "sound": Speaker(c); c.Arc(0.02f, 0f, 0.38f, -50, 50); c.Arc(0.02f, 0f, 0.7f, -50, 50); break;
-            case "mute": Speaker(c); c.Line(0.32f, -0.32f, 0.9f, 0.32f); c.Line(0.32f, 0.32f, 0.9f, -0.32f); break;
+            case "mute": Speaker(c); c.Line(0.28f, -0.38f, 0.92f, 0.38f, 1.2f); c.Line(0.28f, 0.38f, 0.92f, -0.38f, 1.2f); break;
             case "home": Home(c); break;
             case "replay": Replay(c); break;
             case "next": c.Tri(-0.7f, -0.72f, 0.4f, 0f, -0.7f, 0.72f); c.Box(0.42f, -0.72f, 0.7f, 0.72f, 0.05f); break;
@@ -103,8 +103,8 @@ public static class IconPainter
     private static void Coin(Pen c)
     {
         c.Disc(0f, 0f, 0.88f, c.Color);
-        c.Ring(0f, 0f, 0.56f, 0.68f, c.Dark);
-        c.Box(-0.1f, -0.32f, 0.1f, 0.32f, 0.03f, c.Dark);
+        c.Ring(0f, 0f, 0.6f, 0.7f, c.Dark);
+        c.Disc(-0.18f, -0.2f, 0.16f, new Color((byte)255, (byte)255, (byte)255, (byte)(c.Color.A * 0.55f)));
     }
 
     private static void GearLever(Pen c)
