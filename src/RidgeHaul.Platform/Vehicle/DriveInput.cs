@@ -1,7 +1,7 @@
 namespace RidgeHaul.Platform.Vehicle;
 
 /// <summary>What the driver asks of the truck for one physics step.</summary>
-/// <param name="Steer">-1 full left … +1 full right.</param>
+/// <param name="Steer">-1 full left … +1 full right (toward the truck's +x side, which is drawn on the right).</param>
 /// <param name="Throttle">0..1; drives in the direction of the selected gear.</param>
 /// <param name="Brake">0..1; only ever slows the truck.</param>
 /// <param name="Handbrake">Locks the unsteered wheels.</param>

@@ -156,7 +156,7 @@ public sealed class Truck
     /// <summary>True while a shift interrupts the drive.</summary>
     public bool IsShifting => _gearbox.IsShifting;
 
-    /// <summary>Per-wheel state for drawing, numbered axle by axle from the front, left wheel first.</summary>
+    /// <summary>Per-wheel state for drawing, numbered axle by axle from the front, +x side (drawn on the right) first.</summary>
     public ReadOnlySpan<WheelState> Wheels => _states;
 
     /// <summary>World position of the truck's local origin (on the ground under the chassis centre at rest).</summary>
@@ -236,7 +236,9 @@ public sealed class Truck
     {
         if (!(dt > 0f)) return;
         var input = Input.Clamped();
-        float throttle = input.Throttle, brake = input.Brake, steer = input.Steer;
+        // The world is drawn so that +x is the driver's right: a positive steer turns toward +x. The wheel geometry
+        // below measures angles the other way round, hence the sign.
+        float throttle = input.Throttle, brake = input.Brake, steer = -input.Steer;
         bool handbrake = input.Handbrake;
         if (!CanControl)
         {

@@ -123,7 +123,7 @@ public sealed record TruckSpec
 
     /// <summary>
     /// Suspension top mount of a wheel in the truck's local frame. Wheels are numbered axle by axle from the
-    /// front, left wheel first: 0 front left, 1 front right, 2 next left, ….
+    /// front, +x side first: 0 front +x (drawn on the right), 1 front -x, 2 next +x, ….
     /// </summary>
     public Vector3 WheelMount(int wheel)
     {

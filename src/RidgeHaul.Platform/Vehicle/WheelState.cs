@@ -5,7 +5,7 @@ namespace RidgeHaul.Platform.Vehicle;
 /// <summary>One wheel as the renderer and the HUD need it after a step.</summary>
 /// <param name="HubPosition">World position of the wheel centre.</param>
 /// <param name="Rotation">World rotation of the wheel (chassis, then steer, then spin about the axle).</param>
-/// <param name="SteerAngle">Steer angle in radians, positive to the truck's right.</param>
+/// <param name="SteerAngle">Steer angle in radians, positive toward the truck's -x side (a left turn as drawn).</param>
 /// <param name="SpinAngle">Roll angle about the axle in radians (0..2π), growing when rolling forward.</param>
 /// <param name="Compression">Suspension compression in metres (0 fully extended).</param>
 /// <param name="CompressionFraction">Compression as a fraction of the travel, 0..1.</param>

@@ -5,7 +5,7 @@ namespace RidgeHaul.Tests.Autopilot;
 
 public class RouteFollowerTests
 {
-    /// <summary>A kinematic bicycle: positive steer turns right (yaw goes down), as the truck does.</summary>
+    /// <summary>A kinematic bicycle: positive steer turns right, toward +x (yaw goes up), as the truck does.</summary>
     private static (Vector2 End, float Time, float MaxOff, float MaxSpeed) Drive(IReadOnlyList<PathPoint> path, float yawDeg, float seconds = 200)
     {
         const float wheelbase = 4f, maxSteer = 35f, dt = 1f / 60f;
@@ -20,7 +20,7 @@ public class RouteFollowerTests
             float dir = cmd.Reverse ? -1 : 1;
             v += (cmd.Throttle * 2.5f * dir - cmd.Brake * 6f * MathF.Sign(v)) * dt;
             if (cmd.Brake > 0 && MathF.Abs(v) < 0.1f) v = 0;
-            yaw -= v / wheelbase * MathF.Tan(cmd.Steer * maxSteer * MathF.PI / 180f) * dt;
+            yaw += v / wheelbase * MathF.Tan(cmd.Steer * maxSteer * MathF.PI / 180f) * dt;
             pos += new Vector2(MathF.Sin(yaw), MathF.Cos(yaw)) * v * dt;
             maxOff = MathF.Max(maxOff, DistanceToPath(path, pos));
             maxV = MathF.Max(maxV, MathF.Abs(v));

@@ -202,19 +202,20 @@ public class TruckDrivingTests
         track.Settle(truck);
 
         track.Drive(truck, new DriveInput(1f, 0f, 1f, false), 1f);
-        float lockAtRest = truck.Wheels[0].SteerAngle;
+        // Wheels are listed +x side first; turning right (toward +x) that wheel is the inner one and turns further
+        // (Ackermann), either side of the lock.
+        float inner = MathF.Abs(truck.Wheels[0].SteerAngle), outer = MathF.Abs(truck.Wheels[1].SteerAngle);
         float lockSpec = truck.Spec.MaxSteerAngle * MathF.PI / 180f;
-        // Turning right the right-hand (inner) wheel turns further than the left (Ackermann), either side of the lock.
-        Assert.InRange(lockSpec, lockAtRest, truck.Wheels[1].SteerAngle);
-        Assert.Equal(lockSpec, (lockAtRest + truck.Wheels[1].SteerAngle) * 0.5f, 1);
+        Assert.InRange(lockSpec, outer, inner);
+        Assert.Equal(lockSpec, (inner + outer) * 0.5f, 1);
 
         Assert.True(track.DriveUntil(truck, FullThrottle, 20f, tr => tr.SpeedKmh >= 85f) > 0f);
         float headingBefore = Heading(truck);
         track.Drive(truck, new DriveInput(1f, 0.5f, 0f, false), 1f);
 
-        Assert.True(truck.Wheels[0].SteerAngle < 0.5f * lockAtRest, $"lock at speed {truck.Wheels[0].SteerAngle} vs {lockAtRest}");
-        // Facing +z the truck's right is -x, so a right turn swings the heading toward -x (yaw falls).
-        Assert.True(Heading(truck) < headingBefore - 5f, $"heading {headingBefore:F1} -> {Heading(truck):F1}");
+        Assert.True(MathF.Abs(truck.Wheels[1].SteerAngle) < 0.5f * outer, $"lock at speed {truck.Wheels[1].SteerAngle} vs {outer}");
+        // +x is drawn on the driver's right, so a right turn swings the heading toward +x (yaw grows).
+        Assert.True(Heading(truck) > headingBefore + 5f, $"heading {headingBefore:F1} -> {Heading(truck):F1}");
         Assert.True(truck.Up.Y > 0.97f);
     }
 

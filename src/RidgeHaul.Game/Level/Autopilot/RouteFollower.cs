@@ -67,7 +67,8 @@ public sealed class RouteFollower
         var to = target - position;
         float alpha = MathF.Atan2(Cross(heading, to), Vector2.Dot(heading, to));
         float steerAngle = MathF.Atan2(2f * Wheelbase * MathF.Sin(alpha), MathF.Max(look, 0.1f));
-        float steer = Math.Clamp(steerAngle / MaxSteer, -1f, 1f);
+        // A target toward +x (a right turn as drawn) gives a negative alpha; positive steer turns right.
+        float steer = Math.Clamp(-steerAngle / MaxSteer, -1f, 1f);
         if (reverse) steer = -steer; // in reverse the rear leads: turn the wheel the other way round
 
         // Speed: the lowest of cruise, the curve caps ahead (reachable with planned braking), and the stops ahead.

@@ -26,7 +26,7 @@ public sealed class Mesh
     public int[] Indices { get; }
     public Vector4[]? Colors { get; }
     public Vector2[]? Uvs { get; }
-    public BoundingBox Bounds { get; }
+    public BoundingBox Bounds { get; private set; }
 
     /// <summary>Optional name of a texture generated in code (see the renderer's texture set); null: plain colour.</summary>
     public string? TextureName { get; init; }
@@ -37,7 +37,12 @@ public sealed class Mesh
     /// <summary>Handle slot owned by the renderer (GPU mesh id); the engine never reads it.</summary>
     public object? RendererData { get; set; }
 
-    public void MarkChanged() => Version++;
+    /// <summary>Call after changing the arrays in place: the bounds are measured again and the renderer uploads anew.</summary>
+    public void MarkChanged()
+    {
+        Bounds = BoundingBox.Of(Positions);
+        Version++;
+    }
 }
 
 /// <summary>Axis-aligned box.</summary>

@@ -48,8 +48,10 @@ public sealed class UiSystem
 
     private void CollectCanvases(Scene scene)
     {
-        foreach (var root in scene.Roots)
-            if (root.ActiveSelf && root.GetComponent<UiCanvas>() is { } canvas) _canvases.Add(canvas);
+        // Indexed loops: a foreach over the read-only list interface boxes an enumerator every frame.
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].ActiveSelf && roots[i].GetComponent<UiCanvas>() is { } canvas) _canvases.Add(canvas);
     }
 
     private static void LayoutTree(GameObject obj, ScreenRect parent, float scale)
@@ -66,8 +68,9 @@ public sealed class UiSystem
             r.Screen = rect;
             r.Scale = scale;
         }
-        foreach (var child in obj.Transform.Children)
-            if (child.GameObject.ActiveSelf) LayoutTree(child.GameObject, rect, scale);
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).GameObject.ActiveSelf) LayoutTree(t.GetChild(i).GameObject, rect, scale);
     }
 
     /// <summary>The topmost object at a window point that catches the pointer (an image that blocks, or a button).</summary>
@@ -87,8 +90,9 @@ public sealed class UiSystem
                            (obj.GetComponent<UiImage>() is { BlocksPointer: true } img && img.Color.W > 0.01f);
             if (catches) hit = obj;
         }
-        foreach (var child in obj.Transform.Children)
-            if (child.GameObject.ActiveSelf) HitTree(child.GameObject, point, ref hit);
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).GameObject.ActiveSelf) HitTree(t.GetChild(i).GameObject, point, ref hit);
     }
 
     /// <summary>

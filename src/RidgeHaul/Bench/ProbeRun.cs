@@ -1,0 +1,65 @@
+namespace RidgeHaul.Bench;
+
+using System.Diagnostics;
+using System.Globalization;
+
+/// <summary>Starts this same program in its hidden --probe mode and reads back the "key=value" figures it prints.</summary>
+public static class ProbeRun
+{
+    /// <summary>Figures by key; on failure, null with the reason (the child's last stderr line, or what went wrong).</summary>
+    public static Dictionary<string, double>? Run(IEnumerable<string> extraArgs, TimeSpan timeout, out string? failure)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "ridgehaul-probe-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var start = SelfStart();
+            start.ArgumentList.Add("--probe");
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(dataDir);
+            foreach (var a in extraArgs) start.ArgumentList.Add(a);
+            start.RedirectStandardOutput = true;
+            start.RedirectStandardError = true;
+            start.UseShellExecute = false;
+            using var process = Process.Start(start)!;
+            var stderr = process.StandardError.ReadToEndAsync();
+            var stdout = process.StandardOutput.ReadToEndAsync();
+            if (!process.WaitForExit(timeout))
+            {
+                process.Kill(entireProcessTree: true);
+                failure = $"the program did not finish within {timeout.TotalSeconds:F0} s";
+                return null;
+            }
+            var figures = new Dictionary<string, double>(StringComparer.Ordinal);
+            foreach (var line in stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            {
+                int eq = line.IndexOf('=');
+                if (eq > 0 && double.TryParse(line[(eq + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
+                    figures[line[..eq]] = v;
+            }
+            if (process.ExitCode == 0 && figures.Count > 0)
+            {
+                failure = null;
+                return figures;
+            }
+            var err = stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            failure = err.Length > 0 ? err[^1] : $"the program exited with code {process.ExitCode}";
+            return null;
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>How to start this same program again (its app host, or `dotnet ridgehaul.dll`).</summary>
+    public static ProcessStartInfo SelfStart()
+    {
+        var host = Environment.ProcessPath ?? "dotnet";
+        var start = new ProcessStartInfo(host);
+        if (Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+            start.ArgumentList.Add(typeof(ProbeRun).Assembly.Location);
+        return start;
+    }
+}

@@ -1,0 +1,30 @@
+namespace RidgeHaul.Commands;
+
+using System.CommandLine;
+
+/// <summary>
+/// The program's command line: the root command (run the game) and its sub-commands. A new sub-command is one file in
+/// this folder with a static <c>Create()</c>, added in <see cref="Build"/>.
+/// </summary>
+public static class ProgramCommandLine
+{
+    public static RootCommand Build()
+    {
+        var root = RunCommand.Create();
+        root.Subcommands.Add(BenchCommand.Create());
+        root.Subcommands.Add(PrefsBurstCommand.Create());
+        return root;
+    }
+
+    /// <summary>Parses and runs; a bad command line is one line on stderr and exit code 2.</summary>
+    public static int Run(string[] args)
+    {
+        var result = Build().Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            Console.Error.WriteLine($"ridgehaul: {result.Errors[0].Message} (see ridgehaul --help)");
+            return ExitCodes.Usage;
+        }
+        return result.Invoke();
+    }
+}

@@ -1,0 +1,20 @@
+namespace RidgeHaul.Commands;
+
+using System.CommandLine;
+using RidgeHaul.Host;
+
+/// <summary>The root command: runs the game in a window (or headless with --headless).</summary>
+public static class RunCommand
+{
+    public static RootCommand Create()
+    {
+        var options = new GameOptionSet();
+        var root = new RootCommand("RidgeHaul: drive a cargo truck over hill roads, snow roads and a parking lot");
+        options.AddTo(root);
+        root.SetAction(result => Run(options.Read(result)));
+        return root;
+    }
+
+    public static int Run(GameOptions options) =>
+        options.Headless ? HeadlessRunner.Run(options) : RaylibHost.Run(options);
+}

@@ -1,0 +1,134 @@
+namespace RidgeHaul.Host;
+
+using Raylib_cs;
+using RidgeHaul.Audio;
+using RidgeHaul.Commands;
+using RidgeHaul.Game.Scenes;
+using RidgeHaul.Platform.AdNetworks;
+using RidgeHaul.Platform.Engine;
+using RidgeHaul.Rendering;
+using RidgeHaul.Ui;
+using EngineGame = RidgeHaul.Platform.Engine.Game;
+
+/// <summary>
+/// The desktop host: a resizable window, the frame loop (window size and input in, one engine frame, then drawing),
+/// sound out, F11 for fullscreen, and the screenshot of the last frame.
+/// </summary>
+public static class RaylibHost
+{
+    public const string Title = "RidgeHaul";
+
+    public static int Run(GameOptions options) => Run(options, GameScenes.Create(), GameScenes.StartScene);
+
+    /// <summary>Runs a build list of its own (tools and checks); <paramref name="startScene"/> opens when none is asked for.</summary>
+    public static int Run(GameOptions options, SceneList scenes, string startScene)
+    {
+        if (!DisplayCheck.HasDisplay(out var reason))
+        {
+            Console.Error.WriteLine("no display: " + reason);
+            return ExitCodes.Failure;
+        }
+
+        RaylibLog.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        RaylibLog.Quiet();
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        RaylibLog.Normal();
+        if (!Raylib.IsWindowReady())
+        {
+            var display = Environment.GetEnvironmentVariable("DISPLAY");
+            Console.Error.WriteLine($"no display: the window could not be opened (DISPLAY={display ?? "unset"})");
+            return ExitCodes.Failure;
+        }
+
+        try
+        {
+            return RunWindow(options, scenes, startScene);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int RunWindow(GameOptions options, SceneList scenes, string startScene)
+    {
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back).
+        Raylib.SetWindowMinSize(320, 180);
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(refresh >= 30 ? refresh : 60);
+
+        var log = ProgramServices.Log();
+        using var audio = RaylibAudioOut.Open(log);
+        var game = new EngineGame(scenes, ProgramServices.Create(options, log, audio));
+        using var renderer = new SceneRenderer();
+        var fonts = FontSet.Load(log);
+        using var ui = new UiPainter(fonts);
+        game.Scenes.Switched += renderer.OnSceneSwitched;
+
+        game.ScreenWidth = Raylib.GetScreenWidth();
+        game.ScreenHeight = Raylib.GetScreenHeight();
+        game.Start(options.Scene ?? startScene);
+
+        int exitCode = ExitCodes.Ok;
+        bool captured = false;
+        long frames = 0;
+        var probe = options.Probe ? new WindowProbe(options.Frames) : null;
+        if (probe is not null) Raylib.SetTargetFPS(0); // measure the drawing, not the frame pacing
+        while (!Raylib.WindowShouldClose() && !game.QuitRequested)
+        {
+            probe?.BeginFrame(frames + 1);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            game.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+            game.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+            InputMapper.Apply(game.Input);
+            // Ads sit over the game: a pointer on an ad (or anywhere while a full-window ad is up) is theirs.
+            var ads = game.GetService<AdRuntime>();
+            if (ads is not null && AdScreenDrawer.HandlePointer(ads.Screen, game.Input.PointerPosition.X,
+                    game.Input.PointerPosition.Y, Raylib.IsMouseButtonReleased(MouseButton.Left), game.ScreenWidth, game.ScreenHeight))
+            {
+                game.Input.PointerPosition = new System.Numerics.Vector2(-1, -1);
+                game.Input.PointerDown = false;
+            }
+
+            game.Frame(Raylib.GetFrameTime());
+            audio.Update();
+            frames++;
+            bool last = options.Frames is { } n && frames >= n;
+
+            Raylib.BeginDrawing();
+            probe?.BeginDraw();
+            renderer.Draw(game);
+            ui.Draw(game);
+            if (game.GetService<AdRuntime>() is { } shown)
+                AdScreenDrawer.Draw(shown.Screen, game.ScreenWidth, game.ScreenHeight, fonts.FaceFor(28).Font);
+            probe?.EndDraw(frames);
+            if (last && options.Screenshot is { } file)
+            {
+                captured = true;
+                if (!Screenshot.Save(file)) exitCode = ExitCodes.Failure;
+            }
+            Raylib.EndDrawing();
+
+            if (probe is not null && frames == 1)
+            {
+                WindowProbe.PrintFirstFrame();
+                if (probe.FirstFrameOnly) break;
+            }
+            if (last) break;
+        }
+        probe?.PrintSummary(frames);
+
+        // Closed before the frames were done: the picture is of the state the game was left in.
+        if (options.Screenshot is { } shot && !captured)
+        {
+            Raylib.BeginDrawing();
+            renderer.Draw(game);
+            ui.Draw(game);
+            if (!Screenshot.Save(shot)) exitCode = ExitCodes.Failure;
+            Raylib.EndDrawing();
+        }
+        game.Scenes.Switched -= renderer.OnSceneSwitched;
+        return exitCode;
+    }
+}

@@ -1,0 +1,33 @@
+namespace RidgeHaul;
+
+using RidgeHaul.Platform.Engine;
+
+/// <summary>Builds the services the program hands the game: prefs, log, random, link opener and sound output.</summary>
+public static class ProgramServices
+{
+    /// <summary>The folder progress is kept in when no --data-dir is given: XDG data home on Linux, the usual place elsewhere.</summary>
+    public static string DefaultDataDir() => DataFolder.Resolve(null);
+
+    /// <summary>
+    /// The stored progress in <paramref name="dataDir"/>: SQLite, every write on disk at once. A folder that cannot be
+    /// used keeps progress in memory for the run (said once in the log and on screen).
+    /// </summary>
+    public static IPrefs OpenPrefs(string? dataDir, ILog log) => new SqlitePrefs(DataFolder.Resolve(dataDir), log);
+
+    /// <summary>Opens web links for the game (http and https only, through the system's opener, never a shell).</summary>
+    public static ILinkOpener Links(ILog log) => new SystemLinkOpener(log);
+
+    public static ILog Log() => new ConsoleLog();
+
+    public static GameRandom Random(int? seed) => new(seed ?? Environment.TickCount);
+
+    /// <summary>Everything but the sound output, which only the window host opens.</summary>
+    public static GameServices Create(GameOptions options, ILog log, IAudioOut? audio = null) => new()
+    {
+        Prefs = OpenPrefs(options.DataDir, log),
+        Log = log,
+        Random = Random(options.Seed),
+        Links = Links(log),
+        AudioOut = audio ?? new SilentAudioOut(),
+    };
+}

@@ -1,0 +1,108 @@
+namespace RidgeHaul.Ui;
+
+using System.Diagnostics;
+using Raylib_cs;
+using RidgeHaul.Platform.Engine;
+
+/// <summary>
+/// The UI font at a few sizes (a TrueType font found with fontconfig, raylib's own font when there is none), with the
+/// advance of every glyph kept on the managed side so text is measured without calls into raylib.
+/// </summary>
+public sealed unsafe class FontSet : IDisposable
+{
+    /// <summary>Atlas sizes; text is drawn from the smallest atlas at least as big as it, scaled down (mipmapped).</summary>
+    public static readonly int[] Sizes = [20, 36, 64, 112];
+
+    private const int FirstCodepoint = 32;
+    private const int LastCodepoint = 0x17F; // Latin-1 and Latin Extended-A
+    private static readonly int[] ExtraCodepoints = ['€', '…', '–', '—', '‘', '’', '“', '”', '•', '←', '→', '↑', '↓', '×'];
+
+    private readonly List<FontFace> _faces = new();
+
+    private FontSet(string? path) => Path = path;
+
+    /// <summary>The TrueType file in use, or null for raylib's built-in font.</summary>
+    public string? Path { get; }
+
+    public IReadOnlyList<FontFace> Faces => _faces;
+
+    /// <summary>Loads the font found by fontconfig for "DejaVu Sans:bold", or raylib's font (with a warning).</summary>
+    public static FontSet Load(ILog log)
+    {
+        var path = FindSystemFont("DejaVu Sans:bold");
+        var set = new FontSet(path);
+        if (path is not null)
+        {
+            var codepoints = Codepoints();
+            foreach (int size in Sizes)
+            {
+                var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+                if (font.Texture.Id == 0 || font.GlyphCount == 0) continue;
+                Raylib.GenTextureMipmaps(ref font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                set._faces.Add(new FontFace(font, owned: true, spacingPerPixel: 0f));
+            }
+        }
+        if (set._faces.Count == 0)
+        {
+            if (path is null) log.Warning("no TrueType font found with fc-match; text uses raylib's built-in font");
+            else log.Warning($"font '{path}' could not be loaded; text uses raylib's built-in font");
+            set._faces.Add(new FontFace(Raylib.GetFontDefault(), owned: false, spacingPerPixel: 0.1f));
+        }
+        return set;
+    }
+
+    /// <summary>The face to draw <paramref name="pixelSize"/> text from.</summary>
+    public FontFace FaceFor(float pixelSize)
+    {
+        for (int i = 0; i < _faces.Count; i++)
+            if (_faces[i].BaseSize >= pixelSize * 0.98f) return _faces[i];
+        return _faces[^1];
+    }
+
+    /// <summary>The face used to measure text (the largest: its advances are the most precise).</summary>
+    public FontFace MeasureFace => _faces[^1];
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = FirstCodepoint; c <= LastCodepoint; c++)
+            if (c < 0x7F || c >= 0xA0) list.Add(c);
+        list.AddRange(ExtraCodepoints);
+        return list.ToArray();
+    }
+
+    /// <summary>Asks fontconfig for a font file; null when fc-match is missing or names no TrueType/OpenType file.</summary>
+    public static string? FindSystemFont(string pattern)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add("%{file}");
+            start.ArgumentList.Add(pattern);
+            using var process = Process.Start(start);
+            if (process is null) return null;
+            var output = process.StandardOutput.ReadToEnd().Trim();
+            if (!process.WaitForExit(3000)) return null;
+            if (output.Length == 0 || !File.Exists(output)) return null;
+            var ext = System.IO.Path.GetExtension(output).ToLowerInvariant();
+            return ext is ".ttf" or ".otf" ? output : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in _faces) f.Dispose();
+        _faces.Clear();
+    }
+}

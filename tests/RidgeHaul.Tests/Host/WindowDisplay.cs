@@ -1,0 +1,47 @@
+namespace RidgeHaul.Tests.Host;
+
+/// <summary>Whether window tests can run here: a display, or xvfb-run to make one.</summary>
+public static class WindowDisplay
+{
+    public static bool HasDisplay =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public static bool HasXvfbRun => FindOnPath("xvfb-run") is not null;
+
+    public static bool CanOpenWindow => HasDisplay || HasXvfbRun;
+
+    /// <summary>Arguments for xvfb-run before the command: a fresh server number and a screen big enough for 1920x1080.</summary>
+    public static readonly string[] XvfbArguments = ["-a", "-s", "-screen 0 1920x1080x24"];
+
+    private static string? FindOnPath(string name)
+    {
+        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
+        foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}
+
+/// <summary>A test that opens a window: skipped, saying why, when there is no display and no xvfb-run.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!WindowDisplay.CanOpenWindow)
+            Skip = "no display: DISPLAY and WAYLAND_DISPLAY are unset and xvfb-run is not installed (apt-get install xvfb xauth)";
+    }
+}
+
+/// <summary>The theory form of <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!WindowDisplay.CanOpenWindow)
+            Skip = "no display: DISPLAY and WAYLAND_DISPLAY are unset and xvfb-run is not installed (apt-get install xvfb xauth)";
+    }
+}
