@@ -15,31 +15,14 @@ public static class FrontendModels
     private static readonly Vector4 Frame = new(0.22f, 0.22f, 0.24f, 1f);
     private static readonly Vector4 Bed = new(0.42f, 0.30f, 0.20f, 1f);
 
-    /// <summary>The display model of truck <paramref name="index"/> (store counter 0..6), about 8 m long, resting on y = 0.</summary>
+    /// <summary>The display model of truck <paramref name="index"/> (store counter 0..6) with its wheels, resting on y = 0.</summary>
     public static Mesh TruckBody(int index)
     {
-        var paint = TruckCatalog.Get(Math.Clamp(index, 0, TruckCatalog.Count - 1)).Paint;
-        float length = 7.2f + 0.25f * index;
-        float cabZ = length / 2 - 1.1f;
-        var parts = new List<(Mesh, Vector3)>
-        {
-            (Primitives.Box(new Vector3(1.9f, 0.35f, length), Frame), new Vector3(0, 0.85f, 0)),
-            (Primitives.Box(new Vector3(2.3f, 1.9f, 2.0f), paint), new Vector3(0, 2.0f, cabZ)),
-            (Primitives.Box(new Vector3(2.1f, 0.8f, 0.08f), Glass), new Vector3(0, 2.45f, cabZ + 1.01f)),
-            (Primitives.Box(new Vector3(2.34f, 0.7f, 1.2f), Glass), new Vector3(0, 2.45f, cabZ + 0.1f)),
-            (Primitives.Box(new Vector3(2.2f, 0.35f, 0.2f), Chrome), new Vector3(0, 1.05f, cabZ + 1.1f)),
-            (Primitives.Box(new Vector3(2.4f, 0.25f, length - 2.3f), Bed), new Vector3(0, 1.15f, -1.1f)),
-            (Primitives.Box(new Vector3(0.12f, 0.7f, length - 2.3f), paint), new Vector3(1.14f, 1.6f, -1.1f)),
-            (Primitives.Box(new Vector3(0.12f, 0.7f, length - 2.3f), paint), new Vector3(-1.14f, 1.6f, -1.1f)),
-            (Primitives.Box(new Vector3(2.4f, 0.7f, 0.12f), paint), new Vector3(0, 1.6f, -length / 2 + 0.06f)),
-        };
-        float[] axles = [cabZ - 0.1f, -length / 2 + 2.4f, -length / 2 + 1.1f];
-        foreach (float z in axles)
-        {
-            parts.Add((Primitives.Box(new Vector3(0.45f, 1.1f, 1.1f), Tyre), new Vector3(1.05f, 0.55f, z)));
-            parts.Add((Primitives.Box(new Vector3(0.45f, 1.1f, 1.1f), Tyre), new Vector3(-1.05f, 0.55f, z)));
-        }
-        return Merge(parts);
+        var model = World.Models.TruckModels.Build(Math.Clamp(index, 0, TruckCatalog.Count - 1));
+        var b = new World.Models.MeshBuilder(8192);
+        b.Append(model.Body, Matrix4x4.Identity);
+        foreach (var p in model.WheelPositions) b.Append(model.Wheel, Matrix4x4.CreateTranslation(p));
+        return b.ToMesh();
     }
 
     /// <summary>The round display stand the store turns, 11 m across, its top at y = 0.</summary>

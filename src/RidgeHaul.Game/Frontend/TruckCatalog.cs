@@ -12,16 +12,23 @@ public static class TruckCatalog
     /// <summary>How many trucks there are.</summary>
     public const int Count = 7;
 
-    private static readonly TruckInfo[] Trucks =
-    [
-        new("Ridge Runner", 240, 90, 0, new Vector4(0.85f, 0.20f, 0.16f, 1f)),
-        new("Valley Hauler", 280, 95, 5000, new Vector4(0.16f, 0.42f, 0.85f, 1f)),
-        new("Timber King", 320, 98, 8000, new Vector4(0.20f, 0.62f, 0.30f, 1f)),
-        new("Granite Mover", 360, 102, 10000, new Vector4(0.95f, 0.70f, 0.12f, 1f)),
-        new("Summit Freighter", 410, 106, 12000, new Vector4(0.92f, 0.92f, 0.90f, 1f)),
-        new("Glacier Titan", 460, 110, 15000, new Vector4(0.30f, 0.75f, 0.85f, 1f)),
-        new("Iron Goliath", 540, 118, 20000, new Vector4(0.18f, 0.18f, 0.22f, 1f)),
-    ];
+    // Prices are the store's; names, power and top speed are the trucks' own, as they drive.
+    private static readonly int[] Prices = [0, 5000, 8000, 10000, 12000, 15000, 20000];
+
+    private static readonly TruckInfo[] Trucks = MakeTrucks();
+
+    private static TruckInfo[] MakeTrucks()
+    {
+        var trucks = new TruckInfo[Count];
+        for (int i = 0; i < Count; i++)
+        {
+            var spec = Platform.Vehicle.TruckPresets.Get(i);
+            var look = World.Models.TruckLooks.Get(i);
+            trucks[i] = new TruckInfo(spec.DisplayName, (int)MathF.Round(spec.PowerHp), (int)MathF.Round(spec.TopSpeedKmh),
+                Prices[i], look.BodyColor);
+        }
+        return trucks;
+    }
 
     // Built once so that the store's per-frame ownership test allocates nothing.
     private static readonly string[] OwnershipKeys = MakeKeys();

@@ -34,6 +34,8 @@ public static class MenuScene
         var exit = UiKit.Button(scene, main, "Exit", "Exit", 1f, 0.5f, -70, 214, 380, 74, Palette.Bad, "close", 30);
         var privacy = UiKit.Button(scene, main, "Privacy", "Privacy policy", 0f, 1f, 40, -30, 240, 48, Palette.PanelDark, null, 22);
         UiKit.Label(scene, main, "Version", "v1.0", 1f, 1f, -30, -24, 120, 30, 20, Palette.TextDim, TextAlign.Right);
+        FreeCoinsPanel.AddTo(scene, main, 0f, 1f, 300, -30);
+        CrossPromoButton.AddTo(scene, main, 0f, 1f, 40, -96, 240, 52);
         play.OnClick(menu.Play);
         settings.OnClick(menu.Stng);
         rate.OnClick(menu.Rate);

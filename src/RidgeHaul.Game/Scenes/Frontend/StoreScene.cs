@@ -29,6 +29,7 @@ public static class StoreScene
         store.truck = trucks;
 
         var canvas = UiKit.Canvas(scene);
+        FreeCoinsPanel.AddTo(scene, canvas);
         var back = FrontendUi.BackButton(scene, canvas);
         back.OnClick(store.Back);
         FrontendUi.Title(scene, canvas, "GARAGE");
