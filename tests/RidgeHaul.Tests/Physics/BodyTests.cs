@@ -177,4 +177,30 @@ public class BodyTests
         driver.Step(30);
         Assert.InRange(driver.Find("Box").Transform.Position.Y, 1.45f, 1.52f);
     }
+
+    [Fact]
+    public void The_same_scene_run_twice_ends_in_the_same_poses()
+    {
+        static string Run()
+        {
+            var driver = PhysicsScene.Start(s =>
+            {
+                s.Create("Terrain").AddComponent<TerrainCollider>().UseHeight(static (x, z) => 0.1f * x + 0.2f * MathF.Sin(z), 2f);
+                for (int i = 0; i < 12; i++)
+                {
+                    var box = PhysicsScene.Box(s, "Box" + i, new Vector3(i * 0.3f, 3f + i * 1.1f, (i % 3) * 0.4f));
+                    box.Transform.LocalEulerAngles = new Vector3(i * 7f, i * 13f, 0);
+                }
+            });
+            driver.Step(300);
+            var poses = new System.Text.StringBuilder();
+            for (int i = 0; i < 12; i++)
+            {
+                var t = driver.Find("Box" + i).Transform;
+                poses.Append(t.Position.ToString("R", null)).Append(t.Rotation.ToString()).Append(';');
+            }
+            return poses.ToString();
+        }
+        Assert.Equal(Run(), Run());
+    }
 }

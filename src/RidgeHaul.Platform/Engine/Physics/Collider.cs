@@ -26,8 +26,12 @@ public abstract class Collider : Component
         get => _isTrigger;
         set
         {
+            if (_isTrigger == value) return;
             _isTrigger = value;
-            if (Side is not null) Side.IsTrigger = value;
+            if (Side is null) return;
+            Side.IsTrigger = value;
+            // Fresh shapes drop the contact points Jitter cached while the collider was solid.
+            MarkShapeDirty();
         }
     }
 

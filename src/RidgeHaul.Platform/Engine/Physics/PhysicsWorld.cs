@@ -8,7 +8,8 @@ using Jitter2.LinearMath;
 namespace RidgeHaul.Platform.Engine;
 
 /// <summary>
-/// The physics of one scene on a Jitter2 world (gravity 9.81 m/s² down, deterministic solve, single-threaded).
+/// The physics of one scene on a Jitter2 world (gravity 9.81 m/s² down, deterministic solve, single-threaded, four
+/// solver sub-steps so that light cargo rests calmly on a heavy truck).
 /// Colliders and rigid bodies join it when enabled and leave it when disabled. Each fixed step: pending changes are
 /// applied, kinematic bodies are driven from their transforms, static colliders moved by code follow their objects,
 /// terrain near dynamic bodies is fed in, the world steps, dynamic bodies write their poses back, and the contact
@@ -48,7 +49,7 @@ public sealed class PhysicsWorld : IDisposable
             Gravity = new JVector(0f, -9.81f, 0f),
             AllowDeactivation = false,
             SolveMode = SolveMode.Deterministic,
-            SubstepCount = 2,
+            SubstepCount = 4,
         };
         _world.NarrowPhaseFilter = new ContactFilter(_tracker);
         _rayFilter = RayFilter;

@@ -15,6 +15,9 @@ internal sealed class TerrainTriangleShape : RigidBodyShape, ISourcedShape
 
     public ContactSource Source { get; }
 
+    /// <summary>First corner, in the body's space.</summary>
+    public JVector A => _a;
+
     /// <summary>Unit normal of the front face (the side cross(b − a, c − a) points to).</summary>
     public JVector Normal { get; private set; }
 
