@@ -41,14 +41,19 @@ public class AllocationTests
         driver.Step(300);
         var physics = driver.Scene.Physics;
         var traffic = driver.Find("Traffic").Transform;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 240; i++)
+        void Drive(int steps)
         {
-            // The traffic truck drives through its stop trigger and back, so trigger moments come and go.
-            traffic.Position = new Vector3(-20 + 6f * MathF.Sin(i * 0.05f), 20, 0);
-            physics.Step(1f / 60f);
-            physics.RayCast(new Vector3(3, 10, 0), -Vector3.UnitY, 20, out _);
+            for (int i = 0; i < steps; i++)
+            {
+                // The traffic truck drives through its stop trigger and back, so trigger moments come and go.
+                traffic.Position = new Vector3(-20 + 6f * MathF.Sin(i * 0.05f), 20, 0);
+                physics.Step(1f / 60f);
+                physics.RayCast(new Vector3(3, 10, 0), -Vector3.UnitY, 20, out _);
+            }
         }
+        Drive(240);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Drive(240);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
         Assert.True(driver.Get<Quiet>("Zone").Heard > 240);

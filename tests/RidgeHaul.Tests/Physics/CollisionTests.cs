@@ -79,7 +79,10 @@ public class CollisionTests
         Assert.Equal(["CrateShape", "Hull"], zone.Others("entered").Order());
     }
 
-    /// <summary>Stands in for the vehicle: makes a raw Jitter body and hands it to the object's rigid body.</summary>
+    /// <summary>
+    /// Stands in for the vehicle: makes a raw Jitter body whose origin is its centre of mass, half a metre above the
+    /// truck object's origin, and hands it to the object's rigid body.
+    /// </summary>
     private sealed class RawChassis : Component
     {
         protected internal override void OnCreated()
@@ -88,7 +91,7 @@ public class CollisionTests
             body.AddShape(new BoxShape(2, 1, 4));
             body.Position = new JVector(0, 6, 0);
             body.SetMassInertia(200f);
-            GetComponent<Rigidbody>()!.AdoptBody(body);
+            GetComponent<Rigidbody>()!.AdoptBody(body, bodyOrigin: new Vector3(0, 0.5f, 0));
         }
     }
 
@@ -108,12 +111,13 @@ public class CollisionTests
             bed.AddComponent<BoxCollider>().Size = new Vector3(2, 0.5f, 4);
         });
         var rb = driver.Get<Rigidbody>("Truck");
-        Assert.Equal(6f, driver.Find("Truck").Transform.Position.Y, 3);
+        Assert.Equal(5.5f, driver.Find("Truck").Transform.Position.Y, 3);
         driver.Step(240);
 
         Assert.Equal(2, rb.Body!.Shapes.Count);
         Assert.Equal(200f, rb.Mass, 2);
-        Assert.InRange(driver.Find("Truck").Transform.Position.Y, 0.45f, 0.52f);
+        Assert.InRange(rb.Body.Position.Y, 0.45f, 0.52f);
+        Assert.InRange(driver.Find("Truck").Transform.Position.Y, -0.05f, 0.02f);
         var truck = driver.Get<ContactLog>("Truck");
         Assert.Equal(1, truck.Count("collision", "Ground"));
         // Contacts are per collider: the chassis and the bed each enter the zone, and the truck hears both.
@@ -121,12 +125,27 @@ public class CollisionTests
         Assert.Equal(["Truck"], driver.Get<ContactLog>("Ground").Others("collision"));
         Assert.Equal(["Bed", "Truck"], driver.Get<ContactLog>("Zone").Others("entered").Order());
 
+        // A collider joining the body later is no new touch for the chassis that rests on the ground all along.
+        var mirror = driver.Scene.Create("Mirror", driver.Find("Truck"));
+        mirror.Transform.LocalPosition = new Vector3(1.2f, 1.5f, 1.5f);
+        mirror.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.3f, 0.1f);
+        driver.Step(30);
+        Assert.Equal(3, rb.Body.Shapes.Count);
+        Assert.Equal(1, truck.Count("collision", "Ground"));
+
         var physics = driver.Scene.Physics;
         Assert.True(physics.RayCast(new Vector3(0, 10, 0), -Vector3.UnitY, 20, out var hit));
         Assert.Equal("Bed", hit.GameObject!.Name);
         Assert.Same(rb, hit.Rigidbody);
+        Assert.InRange(hit.Point.Y, 0.95f, 1.02f);
         Assert.True(physics.RayCast(new Vector3(0, 10, 0), -Vector3.UnitY, 20, out hit, ignoreBody: rb));
         Assert.Equal("Ground", hit.GameObject!.Name);
+
+        // Code that moves the object moves the body, keeping the centre of mass where it belongs.
+        driver.Find("Truck").Transform.Position = new Vector3(5, 3, 0);
+        driver.Step();
+        Assert.InRange(rb.Body.Position.Y, 3.3f, 3.5f);
+        driver.Step(120);
 
         // The vehicle's own wheel rays go through the Jitter tree with the trigger filter.
         driver.Find("Zone").Transform.Position = new Vector3(10, 3, 0);

@@ -104,6 +104,40 @@ public class TriggerTests
         Assert.Equal(0, log.Count("left"));
     }
 
+    [Fact]
+    public void Overlaps_keep_reporting_stay_while_the_bodies_sleep()
+    {
+        // A parked truck puts itself and its load to sleep, and Jitter tests no pair of two sleeping bodies.
+        var driver = PhysicsScene.Start(s =>
+        {
+            PhysicsScene.Ground(s);
+            PhysicsScene.Zone(s, "Zone", new Vector3(0, 1, 0), new Vector3(6, 2, 6));
+            PhysicsScene.Box(s, "Box", new Vector3(0, 0.5f, 0)).AddComponent<ContactLog>();
+            var sensor = s.Create("Sensor");
+            sensor.Transform.Position = new Vector3(0.5f, 0.5f, 0);
+            sensor.AddComponent<SphereCollider>().IsTrigger = true;
+            sensor.AddComponent<Rigidbody>().UseGravity = false;
+        });
+        driver.Step(30);
+        var box = driver.Get<Rigidbody>("Box").Body!;
+        var sensor = driver.Get<Rigidbody>("Sensor").Body!;
+        var world = driver.Scene.Physics.World;
+        world.ForceSleepIsland(box.Island);
+        world.ForceSleepIsland(sensor.Island);
+        var log = driver.Get<ContactLog>("Box");
+        int zoneStays = log.Count("stay", "Zone"), sensorStays = log.Count("stay", "Sensor");
+        driver.Step(120);
+        Assert.False(box.IsActive || sensor.IsActive, "both still asleep");
+        Assert.Equal(zoneStays + 120, log.Count("stay", "Zone"));
+        Assert.Equal(sensorStays + 120, log.Count("stay", "Sensor"));
+        Assert.Equal(0, log.Count("left"));
+
+        driver.Find("Sensor").Transform.Position = new Vector3(10, 0.5f, 0);
+        driver.Step(5);
+        Assert.Equal(1, log.Count("left", "Sensor"));
+        Assert.Equal(0, log.Count("left", "Zone"));
+    }
+
     public static TheoryData<string> Removals => new() { "deactivate object", "disable collider", "destroy object" };
 
     [Theory]

@@ -10,6 +10,10 @@ internal readonly struct ContactPair
     {
         Trigger = trigger;
         Key = MakeKey(a.Id, b.Id, trigger);
+        A = a;
+        B = b;
+        AId = a.Id;
+        BId = b.Id;
         AObject = a.ColliderObject;
         ABody = a.Body?.GameObject;
         BObject = b.ColliderObject;
@@ -18,6 +22,13 @@ internal readonly struct ContactPair
 
     public long Key { get; }
     public bool Trigger { get; }
+    public ContactSource A { get; }
+    public ContactSource B { get; }
+    public int AId { get; }
+    public int BId { get; }
+
+    /// <summary>Both sides are still the same enabled colliders they were when the pair was seen.</summary>
+    public bool StillLive => A.Live && B.Live && A.Id == AId && B.Id == BId;
     public GameObject AObject { get; }
     public GameObject? ABody { get; }
     public GameObject BObject { get; }

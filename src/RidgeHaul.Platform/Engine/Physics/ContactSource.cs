@@ -24,8 +24,8 @@ internal sealed class ContactSource
 
     public bool IsTrigger { get; set; }
 
-    /// <summary>Object that collisions name as "other": the rigid body's object, else the collider's own.</summary>
-    public GameObject CollisionObject => Body?.GameObject ?? ColliderObject;
+    /// <summary>The physics step in which code last moved this side's static body.</summary>
+    public long MovedStep { get; set; } = -1;
 
     public void Begin()
     {

@@ -8,11 +8,15 @@ namespace RidgeHaul.Platform.Engine;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private HashSet<long> _previousKeys = new();
-    private HashSet<long> _currentKeys = new();
-    private List<ContactPair> _previous = new();
-    private List<ContactPair> _current = new();
-    private readonly List<ContactEvent> _events = new();
+    // Sized for a busy level up front, so that a step with a few more pairs than ever before does not allocate.
+    private const int Capacity = 256;
+
+    private HashSet<long> _previousKeys = new(Capacity);
+    private HashSet<long> _currentKeys = new(Capacity);
+    private List<ContactPair> _previous = new(Capacity);
+    private List<ContactPair> _current = new(Capacity);
+    private readonly List<ContactEvent> _events = new(Capacity * 2);
+    private readonly List<bool> _carry = new(Capacity);
 
     /// <summary>Pairs seen in the last finished step (for tests and tools).</summary>
     public int PairCount => _previous.Count;
@@ -21,6 +25,28 @@ internal sealed class ContactTracker
     {
         _current.Clear();
         _currentKeys.Clear();
+    }
+
+    /// <summary>
+    /// Before the step: notes which of the last step's overlaps Jitter will not test again because both bodies are
+    /// asleep (it tests no pair of two sleeping bodies). Those overlaps still hold, so they carry over.
+    /// </summary>
+    public void NoteSleepers(Func<ContactSource, bool> asleep)
+    {
+        _carry.Clear();
+        foreach (var p in _previous) _carry.Add(p.Trigger && p.StillLive && asleep(p.A) && asleep(p.B));
+    }
+
+    /// <summary>After the step: keeps the overlaps of sleeping pairs that Jitter did not report.</summary>
+    public void CarryOver()
+    {
+        for (int i = 0; i < _carry.Count && i < _previous.Count; i++)
+        {
+            if (!_carry[i]) continue;
+            var p = _previous[i];
+            if (_currentKeys.Add(p.Key)) _current.Add(p);
+        }
+        _carry.Clear();
     }
 
     public void AddOverlap(ContactSource a, ContactSource b) => Add(a, b, trigger: true);
@@ -84,6 +110,7 @@ internal sealed class ContactTracker
         _current.Clear();
         _currentKeys.Clear();
         _events.Clear();
+        _carry.Clear();
     }
 
     private static void Deliver(GameObject target, ContactKind kind, GameObject other)

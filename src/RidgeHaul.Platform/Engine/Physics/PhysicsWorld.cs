@@ -16,11 +16,13 @@ namespace RidgeHaul.Platform.Engine;
 /// moments of the step are handed to the components.
 /// <para>Contact moments: trigger entered on the first step of an overlap, trigger stay on every later step of it
 /// (not on the step of entry), trigger left once on the first step without it; collision started when a pair
-/// starts touching, and again after it separated. A collider that is disabled (its object deactivated, or
-/// destroyed) ends its overlaps: at the next step the other side gets trigger left; the disabled side gets nothing,
-/// and destroyed objects never get moments.</para>
-/// <para>Bodies never sleep here: a resting body must keep reporting trigger stay (a truck parked in its zone), and
-/// Jitter tests no pair whose bodies are both asleep.</para>
+/// starts touching, and again after it separated. Moments are per pair of colliders: a body with two colliders in a
+/// zone hears entered twice. A collider that is disabled (the component, or its object deactivated or destroyed)
+/// ends its overlaps: at the next step both sides get trigger left, but only components that are still enabled hear
+/// it, so a deactivated or destroyed object hears nothing.</para>
+/// <para>Bodies do not fall asleep on their own here, and where code puts them to sleep (a parked truck), overlaps
+/// between two sleeping bodies carry over from step to step: a truck resting in its zone keeps hearing trigger stay,
+/// although Jitter tests no pair of sleeping bodies.</para>
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
@@ -32,11 +34,13 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<TerrainCollider> _terrains = new();
-    private readonly Dictionary<ulong, ContactSource> _sourceById = new();
-    private readonly List<IDynamicTreeProxy> _query = new();
+    private readonly Dictionary<ulong, ContactSource> _sourceById = new(1024);
+    private readonly List<IDynamicTreeProxy> _query = new(64);
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    private readonly Func<ContactSource, bool> _asleep;
     private bool _structureDirty;
     private bool _disposed;
+    private bool _inWorldStep;
     private int _bodiesVersion;
     private bool _rayHitTriggers;
     private RigidBody? _rayIgnore;
@@ -53,6 +57,7 @@ public sealed class PhysicsWorld : IDisposable
         };
         _world.NarrowPhaseFilter = new ContactFilter(_tracker);
         _rayFilter = RayFilter;
+        _asleep = IsAsleep;
     }
 
     public Scene Scene { get; }
@@ -86,7 +91,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Overlapping and touching pairs found in the last step.</summary>
     public int ContactPairCount => _tracker.PairCount;
 
-    /// <summary>A ray filter for <see cref="DynamicTree.RayCast(JVector, JVector, DynamicTree.RayCastFilterPre, DynamicTree.RayCastFilterPost, out IDynamicTreeProxy, out JVector, out float)"/> that passes through triggers.</summary>
+    /// <summary>A pre-filter for ray casts on <see cref="World"/>'s dynamic tree that passes through triggers.</summary>
     public static readonly DynamicTree.RayCastFilterPre SkipTriggers = static proxy => !IsTriggerShape(proxy);
 
     /// <summary>True for the shapes of trigger colliders (rays and wheels should pass through them).</summary>
@@ -121,7 +126,8 @@ public sealed class PhysicsWorld : IDisposable
         if (_disposed || !(maxDistance > 0)) return false;
         float length = direction.Length();
         if (!(length > 1e-12f)) return false;
-        Sync();
+        // A cast from inside Jitter's step (a sub-step callback) must not change shapes under it.
+        if (!_inWorldStep) Sync();
         var dir = direction / length;
         _rayHitTriggers = hitTriggers;
         _rayIgnore = BodyOf(ignoreBody);
@@ -192,10 +198,20 @@ public sealed class PhysicsWorld : IDisposable
         FollowColliders();
         foreach (var terrain in _terrains) terrain.UpdateCells(this, _bodies, _bodiesVersion);
         _tracker.BeginStep();
+        _tracker.NoteSleepers(_asleep);
         FindKinematicOverlaps();
-        _world.Step(dt, false);
+        _inWorldStep = true;
+        try
+        {
+            _world.Step(dt, false);
+        }
+        finally
+        {
+            _inWorldStep = false;
+        }
         WriteBack();
         FindTouches();
+        _tracker.CarryOver();
         _tracker.EndStep();
         StepCount++;
         _tracker.Dispatch();
@@ -211,22 +227,29 @@ public sealed class PhysicsWorld : IDisposable
             if (rb.Adopted && body.Shapes.Count != rb.KnownShapeCount) RefreshForeign(rb);
             if (rb.DampingDt != dt) rb.ApplyDamping(dt);
             var t = rb.Transform;
+            int version = t.Version;
             if (body.MotionType == MotionType.Dynamic)
             {
-                int version = t.Version;
                 if (version == rb.WrittenVersion) continue;
-                body.Position = t.Position.ToJitter();
+                body.Position = BodyPosition(rb, t);
                 body.Orientation = t.Rotation.ToJitter();
                 rb.WrittenVersion = version;
+                rb.MovedStep = StepCount;
             }
-            else if (body.MotionType == MotionType.Kinematic) DriveKinematic(body, t, dt);
+            else if (body.MotionType == MotionType.Kinematic)
+            {
+                if (version != rb.WrittenVersion)
+                {
+                    rb.WrittenVersion = version;
+                    rb.MovedStep = StepCount;
+                }
+                DriveKinematic(body, BodyPosition(rb, t).ToNumerics(), t.Rotation, dt);
+            }
         }
     }
 
-    private static void DriveKinematic(RigidBody body, Transform t, float dt)
+    private static void DriveKinematic(RigidBody body, Vector3 target, Quaternion targetRotation, float dt)
     {
-        var target = t.Position;
-        var targetRotation = t.Rotation;
         var delta = target - body.Position.ToNumerics();
         if (delta.LengthSquared() > KinematicTeleportDistance * KinematicTeleportDistance)
         {
@@ -269,6 +292,7 @@ public sealed class PhysicsWorld : IDisposable
                 var body = c.StaticBody!;
                 body.Position = t.Position.ToJitter();
                 body.Orientation = t.Rotation.ToJitter();
+                c.Side!.MovedStep = StepCount;
             }
             else
             {
@@ -289,7 +313,8 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var rb in _bodies)
         {
             if (rb.Body is not { IsValid: true, MotionType: MotionType.Dynamic } body) continue;
-            rb.Transform.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
+            var rotation = body.Orientation.ToNumerics();
+            rb.Transform.SetPositionAndRotation(body.Position.ToNumerics() - Vector3.Transform(rb.BodyOffset, rotation), rotation);
         }
         // Only after every write: a parent's write moves its children's transforms too.
         foreach (var rb in _bodies)
@@ -298,6 +323,27 @@ public sealed class PhysicsWorld : IDisposable
             rb.WrittenVersion = rb.Transform.Version;
             foreach (var c in rb.Attached) c.SeenVersion = c.Transform.Version;
         }
+    }
+
+    /// <summary>
+    /// True when this step's narrow phase will not look at the side: its body sleeps (a parked truck) or is static,
+    /// and code did not move it just now.
+    /// </summary>
+    private bool IsAsleep(ContactSource side)
+    {
+        RigidBody? body;
+        if (side.Body is { } rb)
+        {
+            if (rb.MovedStep == StepCount) return false;
+            body = rb.Body;
+        }
+        else
+        {
+            if (side.MovedStep == StepCount) return false;
+            body = side.Collider?.StaticBody;
+        }
+        if (body is not { IsValid: true }) return false;
+        return body.MotionType == MotionType.Static || !body.IsActive;
     }
 
     /// <summary>Solid pairs touch while Jitter keeps contact points between their shapes.</summary>
@@ -433,20 +479,21 @@ public sealed class PhysicsWorld : IDisposable
         rb.ForeignShapes.Clear();
     }
 
-    internal void Adopt(Rigidbody rb, RigidBody body)
+    internal void Adopt(Rigidbody rb, RigidBody body, Vector3 bodyOrigin)
     {
         if (!ReferenceEquals(body.World, _world)) throw new ArgumentException("the body belongs to another physics world", nameof(body));
         bool registered = rb.Registered;
         while (rb.Attached.Count > 0) Detach(rb.Attached[^1]);
         UnregisterForeign(rb);
         var old = rb.Body;
-        if (old is not null && !rb.Adopted && old.IsValid) _world.Remove(old);
+        if (old is not null && !ReferenceEquals(old, body) && !rb.Adopted && old.IsValid) _world.Remove(old);
         rb.Body = body;
         rb.Adopted = true;
         rb.Parked = false;
+        rb.BodyOffset = bodyOrigin;
         body.Tag = rb;
         rb.TakeSettingsFrom(body);
-        rb.Transform.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
+        rb.PlaceAtBody();
         rb.WrittenVersion = rb.Transform.Version;
         rb.DampingDt = -1;
         if (registered) RefreshForeign(rb);
@@ -458,7 +505,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         var body = _world.CreateRigidBody();
         body.Tag = rb;
-        body.Position = t.Position.ToJitter();
+        body.Position = BodyPosition(rb, t);
         body.Orientation = t.Rotation.ToJitter();
         body.AffectedByGravity = rb.UseGravity;
         body.MotionType = rb.WantedMotion;
@@ -489,7 +536,7 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var s in rb.ForeignShapes) body.AddShape(s, MassInertiaUpdateMode.Preserve);
         body.MotionType = rb.WantedMotion;
         body.AffectedByGravity = rb.UseGravity;
-        body.Position = t.Position.ToJitter();
+        body.Position = BodyPosition(rb, t);
         body.Orientation = t.Rotation.ToJitter();
         body.Velocity = JVector.Zero;
         body.AngularVelocity = JVector.Zero;
@@ -502,7 +549,8 @@ public sealed class PhysicsWorld : IDisposable
     {
         var body = rb.Body;
         if (body is not { IsValid: true }) return;
-        UnregisterForeign(rb);
+        // Keeps the side's id: shapes coming and going on the body are no new contact.
+        ForgetForeignShapes(rb);
         rb.ForeignSource ??= new ContactSource(rb.GameObject, null) { Body = rb };
         if (!rb.ForeignSource.Live) rb.ForeignSource.Begin();
         rb.ForeignShapes.Clear();
@@ -519,8 +567,13 @@ public sealed class PhysicsWorld : IDisposable
 
     private void UnregisterForeign(Rigidbody rb)
     {
-        foreach (var s in rb.ForeignShapes) _sourceById.Remove(s.ShapeId);
+        ForgetForeignShapes(rb);
         rb.ForeignSource?.End();
+    }
+
+    private void ForgetForeignShapes(Rigidbody rb)
+    {
+        foreach (var s in rb.ForeignShapes) _sourceById.Remove(s.ShapeId);
     }
 
     internal void RegisterShape(RigidBodyShape shape, ContactSource source) => _sourceById[shape.ShapeId] = source;
@@ -696,13 +749,17 @@ public sealed class PhysicsWorld : IDisposable
         var inverse = Quaternion.Conjugate(bodyT.Rotation);
         if (ReferenceEquals(t, bodyT))
         {
-            offset = c.Center * scale;
+            offset = c.Center * scale - host.BodyOffset;
             rotation = Quaternion.Identity;
             return;
         }
-        offset = Vector3.Transform(t.TransformPoint(c.Center) - bodyT.Position, inverse);
+        offset = Vector3.Transform(t.TransformPoint(c.Center) - bodyT.Position, inverse) - host.BodyOffset;
         rotation = Quaternion.Normalize(inverse * t.Rotation);
     }
+
+    /// <summary>Where the body's origin is for the object's pose (an adopted chassis sits at its centre of mass).</summary>
+    private static JVector BodyPosition(Rigidbody rb, Transform t) =>
+        (t.Position + Vector3.Transform(rb.BodyOffset, t.Rotation)).ToJitter();
 
     /// <summary>World scale of an object along its own axes (the product of the scales down the chain).</summary>
     private static Vector3 LossyScale(Transform t)

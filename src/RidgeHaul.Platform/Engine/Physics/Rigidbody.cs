@@ -160,22 +160,24 @@ public sealed class Rigidbody : Component
 
     /// <summary>
     /// Makes a body created elsewhere in this scene's world (a vehicle's chassis) this object's body: contacts with
-    /// its shapes go to this object, and its pose drives the transform. Its mass, motion, damping and shapes stay as their
-    /// creator made them; colliders on the object and its children are added to it. Any body made here before is
-    /// removed from the world.
+    /// its shapes go to this object, and its pose drives the transform. <paramref name="bodyOrigin"/> is the point
+    /// of the object (in its local space, unscaled) where the body's origin lies, such as a chassis whose origin is
+    /// its centre of mass. Its mass, motion, damping and shapes stay as their creator made them; colliders on the
+    /// object and its children are added to it. Any body made here before is removed from the world.
     /// </summary>
-    public void AdoptBody(RigidBody body)
+    public void AdoptBody(RigidBody body, Vector3 bodyOrigin = default)
     {
         ArgumentNullException.ThrowIfNull(body);
-        if (ReferenceEquals(body, Body)) return;
-        if (World is not null) World.Adopt(this, body);
+        if (ReferenceEquals(body, Body) && bodyOrigin == BodyOffset) return;
+        if (World is not null) World.Adopt(this, body, bodyOrigin);
         else
         {
             Body = body;
             Adopted = true;
+            BodyOffset = bodyOrigin;
             body.Tag = this;
             TakeSettingsFrom(body);
-            Transform.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
+            PlaceAtBody();
         }
     }
 
@@ -196,6 +198,8 @@ public sealed class Rigidbody : Component
     internal bool MassDirty;
     internal bool MaterialDirty;
     internal int WrittenVersion;
+    internal Vector3 BodyOffset;
+    internal long MovedStep = -1;
     internal int Depth;
     internal int KnownShapeCount;
     internal float DampingDt = -1;
@@ -212,6 +216,13 @@ public sealed class Rigidbody : Component
     internal float? OwnFriction => _friction;
     internal float? OwnRestitution => _restitution;
     internal float WantedMass => _mass;
+
+    /// <summary>Puts the object where the body is.</summary>
+    internal void PlaceAtBody()
+    {
+        var rotation = Body!.Orientation.ToNumerics();
+        Transform.SetPositionAndRotation(Body.Position.ToNumerics() - Vector3.Transform(BodyOffset, rotation), rotation);
+    }
 
     internal void TakeSettingsFrom(RigidBody body)
     {

@@ -15,11 +15,11 @@ public sealed class TerrainCollider : Collider
 {
     private const int MaxCellsPerAxis = 128;
 
-    private readonly Dictionary<long, TerrainCell> _cells = new();
+    private readonly Dictionary<long, TerrainCell> _cells = new(256);
     private readonly Stack<TerrainCell> _cellPool = new();
     private readonly Stack<TerrainTriangleShape> _shapePool = new();
-    private readonly List<TerrainTriangle> _scratch = new();
-    private readonly List<long> _stale = new();
+    private readonly List<TerrainTriangle> _scratch = new(16);
+    private readonly List<long> _stale = new(64);
     private readonly List<CellRect> _covered = new();
     private ITerrainSource? _source;
     private RigidBody? _body;
