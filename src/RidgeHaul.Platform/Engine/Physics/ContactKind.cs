@@ -1,0 +1,10 @@
+namespace RidgeHaul.Platform.Engine;
+
+/// <summary>The contact moments a component can receive.</summary>
+internal enum ContactKind : byte
+{
+    TriggerEntered,
+    TriggerStay,
+    TriggerLeft,
+    CollisionStarted,
+}
