@@ -17,7 +17,7 @@ public static class GameScenes
         .Add(SceneNames.HillRoads, PlaceholderScenes.HillRoads)                 // 7
         .Add(SceneNames.SnowRoads, PlaceholderScenes.SnowRoads)                 // 8
         .Add(SceneNames.Parking, PlaceholderScenes.Parking)                     // 9
-        .Add(SceneNames.TestTrack, PlaceholderScenes.TestTrack)                 // 10
+        .Add(SceneNames.TestTrack, TestTrackScene.Build)                 // 10
         .Add(DemoScene.Name, DemoScene.Build);
 
     /// <summary>The scene the program opens when none is asked for.</summary>

@@ -1,3 +1,4 @@
+using RidgeHaul.Platform.Engine;
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 

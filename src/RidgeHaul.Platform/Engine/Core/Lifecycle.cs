@@ -34,11 +34,17 @@ public sealed class Lifecycle
         _walk.Clear();
         foreach (var root in scene.Roots) CollectActive(root, _walk);
         foreach (var obj in _walk)
-            foreach (var c in obj.Components)
+            for (int ci = 0; ci < obj.Components.Count; ci++)
+            {
+                var c = obj.Components[ci];
                 if (!c.Created) { c.Created = true; c.OnCreated(); }
+            }
         foreach (var obj in _walk)
-            foreach (var c in obj.Components)
+            for (int ci = 0; ci < obj.Components.Count; ci++)
+            {
+                var c = obj.Components[ci];
                 if (c.Enabled && !c.EnabledState && obj.ActiveInHierarchy && !c.DestroyedState) Enable(c);
+            }
         _walk.Clear();
     }
 
@@ -49,11 +55,17 @@ public sealed class Lifecycle
         {
             CollectActive(obj, list);
             foreach (var o in list)
-                foreach (var c in o.Components)
+                for (int ci = 0; ci < o.Components.Count; ci++)
+                {
+                    var c = o.Components[ci];
                     if (!c.Created) { c.Created = true; c.OnCreated(); }
+                }
             foreach (var o in list)
-                foreach (var c in o.Components)
+                for (int ci = 0; ci < o.Components.Count; ci++)
+                {
+                    var c = o.Components[ci];
                     if (c.Enabled && !c.EnabledState && o.ActiveInHierarchy && !c.DestroyedState) Enable(c);
+                }
         }
         else
         {
@@ -61,8 +73,9 @@ public sealed class Lifecycle
             foreach (var o in list)
             {
                 if (o.ActiveInHierarchy) continue;
-                foreach (var c in o.Components)
+                for (int ci = 0; ci < o.Components.Count; ci++)
                 {
+                    var c = o.Components[ci];
                     _game.Routines.StopAll(c);
                     if (c.EnabledState) Disable(c);
                 }
@@ -162,15 +175,17 @@ public sealed class Lifecycle
         var list = new List<GameObject>();
         CollectAll(obj, list);
         foreach (var o in list)
-            foreach (var c in o.Components)
+            for (int ci = 0; ci < o.Components.Count; ci++)
             {
+                var c = o.Components[ci];
                 _game.Routines.Forget(c);
                 if (c.EnabledState) Disable(c);
             }
         foreach (var o in list)
         {
-            foreach (var c in o.Components)
+            for (int ci = 0; ci < o.Components.Count; ci++)
             {
+                var c = o.Components[ci];
                 if (c.DestroyedState) continue;
                 c.DestroyedState = true;
                 if (c.Created) c.OnDestroyed();
@@ -188,15 +203,17 @@ public sealed class Lifecycle
         var list = new List<GameObject>();
         foreach (var root in scene.Roots) CollectAll(root, list);
         foreach (var o in list)
-            foreach (var c in o.Components)
+            for (int ci = 0; ci < o.Components.Count; ci++)
             {
+                var c = o.Components[ci];
                 _game.Routines.Forget(c);
                 if (c.EnabledState) Disable(c);
             }
         foreach (var o in list)
         {
-            foreach (var c in o.Components)
+            for (int ci = 0; ci < o.Components.Count; ci++)
             {
+                var c = o.Components[ci];
                 if (c.DestroyedState) continue;
                 c.DestroyedState = true;
                 if (c.Created) c.OnDestroyed();

@@ -31,6 +31,9 @@ public sealed class Mesh
     /// <summary>Optional name of a texture generated in code (see the renderer's texture set); null: plain colour.</summary>
     public string? TextureName { get; init; }
 
+    /// <summary>The same geometry (arrays shared) drawn with the named texture.</summary>
+    public Mesh Textured(string textureName) => new(Positions, Normals, Indices, Colors, Uvs) { TextureName = textureName };
+
     /// <summary>Bumped when the arrays change after upload, so the renderer uploads again.</summary>
     public int Version { get; private set; }
 

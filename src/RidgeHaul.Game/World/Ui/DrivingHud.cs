@@ -1,0 +1,88 @@
+using System.Numerics;
+using RidgeHaul.Game.Frontend;
+using RidgeHaul.Platform.Engine;
+
+namespace RidgeHaul.Game.World.Ui;
+
+/// <summary>
+/// The driving part of a level screen: speed and gear, the on-screen controls of the current steering scheme (steer
+/// buttons, the steering wheel or the tilt indicator on the left, gas and brake pedals on the right), keyboard
+/// shortcuts for the gear selector (R reverse, F forward) and pause (Escape, P), camera (C).
+/// </summary>
+public static class DrivingHud
+{
+    public static DrivingHudView Build(Scene scene, GameObject canvas)
+    {
+        var view = scene.Create("DrivingHud").AddComponent<DrivingHudView>();
+
+        var speedBox = UiKit.Panel(scene, canvas, "SpeedBox", 0.5f, 1f, 0, -18, 220, 92);
+        view.speed = UiKit.Label(scene, speedBox, "Speed", "0", 0.5f, 0f, -20, 4, 140, 60, 52, Palette.Text, TextAlign.Right);
+        UiKit.Label(scene, speedBox, "SpeedUnit", "km/h", 1f, 0f, -10, 26, 60, 30, 20, Palette.TextDim, TextAlign.Left);
+        view.gear = UiKit.Label(scene, speedBox, "GearText", "1", 0.5f, 1f, 0, -6, 180, 26, 22, Palette.Gold);
+
+        // Steer buttons and wheel, bottom left.
+        view.steerButtons = scene.Create("SteerButtons", canvas);
+        view.steerButtons.AddComponent<UiRect>().Fill();
+        Hold(scene, view.steerButtons, "SteerLeft", "left", 0f, 1f, 30, -30, 150);
+        Hold(scene, view.steerButtons, "SteerRight", "right", 0f, 1f, 200, -30, 150);
+
+        view.wheel = scene.Create("SteeringWheel", canvas, active: false);
+        view.wheel.AddComponent<UiRect>().At(0f, 1f, 30, -20, 250, 250);
+        var wheelImage = view.wheel.AddComponent<UiImage>();
+        wheelImage.Color = new Vector4(0.12f, 0.13f, 0.16f, 0.9f);
+        wheelImage.Icon = "steering";
+        wheelImage.Roundness = 1f;
+        view.wheel.AddComponent<UiSteeringWheel>();
+
+        view.tilt = scene.Create("TiltIndicator", canvas, active: false);
+        view.tilt.AddComponent<UiRect>().At(0.5f, 1f, 0, -120, 360, 14);
+        var tiltBack = view.tilt.AddComponent<UiImage>();
+        tiltBack.Color = new Vector4(0, 0, 0, 0.45f);
+        tiltBack.Roundness = 1f;
+        tiltBack.BlocksPointer = false;
+        view.tiltMark = UiKit.Image(scene, view.tilt, "TiltMark", 0.5f, 0.5f, 0, 0, 26, 26, Palette.Accent);
+        view.tiltMark.GetComponent<UiImage>()!.Roundness = 1f;
+
+        // Pedals, bottom right.
+        Hold(scene, canvas, "Brake", "down", 1f, 1f, -200, -30, 150, Palette.Bad);
+        Hold(scene, canvas, "Throttle", "up", 1f, 1f, -30, -30, 150, Palette.Good);
+        return view;
+    }
+
+    /// <summary>Keys for the level screen's buttons (found by name), so keyboard and gamepad players need no pointer.</summary>
+    public static void AddShortcuts(Scene scene)
+    {
+        var keys = scene.Create("LevelKeys");
+        Shortcut(scene, keys, Key.R, PadButton.West, "GearReverse");
+        Shortcut(scene, keys, Key.G, PadButton.North, "GearForward");
+        Shortcut(scene, keys, Key.C, PadButton.RightShoulder, "ChangeCamera");
+        Shortcut(scene, keys, Key.Escape, PadButton.Start, "Pause", "PauseResume");
+        Shortcut(scene, keys, Key.P, null, "Pause", "PauseResume");
+        Shortcut(scene, keys, Key.Enter, PadButton.South, "CompleteNext", "FailReplay");
+        Shortcut(scene, keys, Key.M, null, "SoundOnOff");
+    }
+
+    private static void Shortcut(Scene scene, GameObject parent, Key key, PadButton? pad, params string[] buttons)
+    {
+        var s = parent.AddComponent<KeyShortcut>();
+        s.key = key;
+        s.pad = pad;
+        var targets = new List<UiButton>();
+        foreach (var name in buttons)
+            if (scene.FindIncludingInactive(name)?.GetComponent<UiButton>() is { } b) targets.Add(b);
+        s.targets = targets.ToArray();
+    }
+
+    private static void Hold(Scene scene, GameObject parent, string input, string icon, float ax, float ay, float x, float y,
+        float size, Vector4? color = null)
+    {
+        var obj = scene.Create(input, parent);
+        obj.AddComponent<UiRect>().At(ax, ay, x, y, size, size);
+        var img = obj.AddComponent<UiImage>();
+        img.Color = (color ?? Palette.PanelMid) with { W = 0.78f };
+        img.Roundness = 0.4f;
+        img.Icon = icon;
+        img.Outline = new Vector4(1, 1, 1, 0.25f);
+        obj.AddComponent<UiHoldButton>().InputName = input;
+    }
+}
