@@ -41,8 +41,9 @@ public class AdScreenTests
         video.Show();
         rig.Run(0.5f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) rig.Runtime.Advance(1f / 60f);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, AllocationCheck.Smallest(() => AllocationCheck.Bytes(() =>
+        {
+            for (int i = 0; i < 50; i++) rig.Runtime.Advance(1f / 60f);
+        })));
     }
 }

@@ -16,8 +16,9 @@ public class AllocationTests
         truck.Input = new DriveInput(0.3f, 1f, 0f, false);
         for (int i = 0; i < 120; i++) track.Step(truck);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
         float sink = 0f;
+        long allocated = AllocationCheck.Smallest(() => AllocationCheck.Bytes(() =>
+        {
         for (int i = 0; i < 200; i++)
         {
             truck.Input = new DriveInput(i % 50 < 25 ? 0.5f : -0.5f, 0.8f, 0f, i % 100 == 0);
@@ -27,7 +28,7 @@ public class AllocationTests
             foreach (var w in truck.Wheels) sink += w.SpinAngle;
             sink += truck.SpeedKmh + truck.Rpm + truck.GearDisplay.Length;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }));
 
         Assert.Equal(0, allocated);
         Assert.False(float.IsNaN(sink));

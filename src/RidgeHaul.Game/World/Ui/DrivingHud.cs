@@ -16,7 +16,7 @@ public static class DrivingHud
         var view = scene.Create("DrivingHud").AddComponent<DrivingHudView>();
 
         var speedBox = UiKit.Panel(scene, canvas, "SpeedBox", 0.5f, 1f, 0, -18, 220, 92);
-        view.speed = UiKit.Label(scene, speedBox, "Speed", "0", 0.5f, 0f, -20, 4, 140, 60, 52, Palette.Text, TextAlign.Right);
+        view.speed = UiKit.Label(scene, speedBox, "Speed", "0", 0.5f, 0f, -45, 4, 120, 60, 52, Palette.Text, TextAlign.Right);
         UiKit.Label(scene, speedBox, "SpeedUnit", "km/h", 1f, 0f, -10, 26, 60, 30, 20, Palette.TextDim, TextAlign.Left);
         view.gear = UiKit.Label(scene, speedBox, "GearText", "1", 0.5f, 1f, 0, -6, 180, 26, 22, Palette.Gold);
 
