@@ -34,16 +34,20 @@ public class GameTexturesTests
         Assert.NotNull(t);
         Assert.Equal(name, t.Name);
         Assert.Equal((size, size), (t.Width, t.Height));
-        if (tilesU)
-        {
-            var (seam, typical) = ColumnSeam(t);
-            Assert.True(seam <= typical * 1.5 + 3, $"{name}: left/right seam differs by {seam:F1}, neighbouring columns by {typical:F1}");
-        }
-        if (tilesV)
-        {
-            var (seam, typical) = ColumnSeam(Transpose(t));
-            Assert.True(seam <= typical * 1.5 + 3, $"{name}: top/bottom seam differs by {seam:F1}, neighbouring rows by {typical:F1}");
-        }
+        if (tilesU) AssertJoins(t, "left/right");
+        if (tilesV) AssertJoins(Transpose(t), "top/bottom");
+    }
+
+    /// <summary>
+    /// Across the seam (last column to first) the texture changes no more than between neighbouring columns inside:
+    /// pixel by pixel, and in bands of 4 columns by 8 rows, which look past the grain at the shapes a seam would cut.
+    /// </summary>
+    private static void AssertJoins(TextureData t, string where)
+    {
+        var (seam, typical) = ColumnSeam(t);
+        Assert.True(seam <= typical * 1.5 + 3, $"{t.Name}: {where} seam differs by {seam:F1}, neighbouring columns by {typical:F1}");
+        var (bandSeam, bandTypical) = BandSeam(t);
+        Assert.True(bandSeam <= bandTypical * 1.75 + 1.5, $"{t.Name}: {where} seam bands differ by {bandSeam:F1}, neighbouring bands by {bandTypical:F1}");
     }
 
     [Theory]
@@ -199,6 +203,29 @@ public class GameTexturesTests
         double typical = 0;
         for (var x = 0; x < t.Width - 1; x++) typical += Diff(x, x + 1);
         return (Diff(t.Width - 1, 0), typical / (t.Width - 1));
+    }
+
+    /// <summary>Like <see cref="ColumnSeam"/>, on the means of blocks 4 columns wide and 8 rows high.</summary>
+    private static (double Seam, double Typical) BandSeam(TextureData t)
+    {
+        const int band = 4, block = 8;
+        double Mean(int x0, int y0)
+        {
+            double sum = 0;
+            for (var y = y0; y < y0 + block; y++)
+                for (var i = (y * t.Width + x0) * 4; i < (y * t.Width + x0 + band) * 4; i++) sum += t.Rgba[i];
+            return sum / (band * block * 4);
+        }
+        double Diff(int a, int b)
+        {
+            double sum = 0;
+            for (var y0 = 0; y0 < t.Height; y0 += block) sum += Math.Abs(Mean(a, y0) - Mean(b, y0));
+            return sum / (t.Height / block);
+        }
+        double typical = 0;
+        var pairs = 0;
+        for (var x = 0; x + 2 * band <= t.Width; x += band, pairs++) typical += Diff(x, x + band);
+        return (Diff(t.Width - band, 0), typical / pairs);
     }
 
     private static TextureData Transpose(TextureData t)

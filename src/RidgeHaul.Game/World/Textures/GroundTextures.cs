@@ -14,8 +14,8 @@ internal static class GroundTextures
         var patches = n.Field(size, size, 3, 3, 4);
         var tufts = n.Field(size, size, 16, 16, 2, channel: 1);
         var dryness = n.Field(size, size, 4, 4, 3, channel: 2);
-        var dark = new Vector3(0.17f, 0.34f, 0.09f);
-        var light = new Vector3(0.36f, 0.56f, 0.16f);
+        var dark = new Vector3(0.2f, 0.37f, 0.1f);
+        var light = new Vector3(0.34f, 0.54f, 0.15f);
         var dry = new Vector3(0.55f, 0.56f, 0.24f);
         for (var y = 0; y < size; y++)
         {

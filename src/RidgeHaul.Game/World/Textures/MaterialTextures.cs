@@ -71,12 +71,13 @@ internal static class MaterialTextures
         const int size = 256;
         var n = new TileNoise(109);
         var c = new TextureCanvas(size, size);
-        var steel = new Vector3(0.56f, 0.57f, 0.58f);
+        var steel = new Vector3(0.53f, 0.53f, 0.51f);
         var rustDark = new Vector3(0.36f, 0.18f, 0.09f);
         var rustLight = new Vector3(0.68f, 0.38f, 0.16f);
         var brushes = n.Field(size, size, 2, 96, 3);
         var dents = n.Field(size, size, 3, 3, 3, channel: 1);
         var rusty = n.Field(size, size, 3, 3, 5, channel: 2);
+        var runs = n.Field(size, size, 12, 1, 3, channel: 5);
         var flakes = n.Field(size, size, 24, 24, 2, channel: 3);
         var rustTone = n.Field(size, size, 16, 16, 3, channel: 4);
         for (var y = 0; y < size; y++)
@@ -88,23 +89,25 @@ internal static class MaterialTextures
                 var brushed = 0.9f + 0.16f * brushes[i] + 0.06f * dents[i];
                 var col = steel * brushed * rowStreak;
                 // A brown stain spreads around each patch of flaking rust.
-                var stain = TexMath.SmoothStep(0.45f, 0.6f, rusty[i]);
-                var rust = TexMath.SmoothStep(0.56f, 0.66f, rusty[i] + 0.12f * (flakes[i] - 0.5f));
+                // Rain carries rust down the sheet in streaks.
+                var wet = rusty[i] + 0.18f * (runs[i] - 0.5f);
+                var stain = TexMath.SmoothStep(0.42f, 0.62f, wet);
+                var rust = TexMath.SmoothStep(0.58f, 0.64f, wet + 0.2f * (flakes[i] - 0.5f));
                 var rustCol = TexMath.Mix(rustDark, rustLight, rustTone[i]);
                 col = TexMath.Mix(col, col * new Vector3(0.85f, 0.72f, 0.6f), stain);
                 col = TexMath.Mix(col, rustCol, rust);
                 var pit = n.Hash(x, y, 5);
-                if (pit > 0.985f - 0.04f * rust) col *= 0.55f;
+                if (pit > 0.997f - 0.05f * rust) col *= 0.6f;
                 c.Set(x, y, col);
             }
         }
         var rnd = new Random(1109);
-        for (var i = 0; i < 36; i++)
+        for (var i = 0; i < 18; i++)
         {
             float x = rnd.NextSingle() * size, y = rnd.NextSingle() * size;
             var angle = (rnd.NextSingle() - 0.5f) * 1.2f;
-            var len = 10f + rnd.NextSingle() * 40f;
-            c.Stroke(x, y, x + MathF.Cos(angle) * len, y + MathF.Sin(angle) * len, 0.4f, new Vector3(0.85f, 0.87f, 0.88f), 0.35f);
+            var len = 8f + rnd.NextSingle() * 30f;
+            c.Stroke(x, y, x + MathF.Cos(angle) * len, y + MathF.Sin(angle) * len, 0.35f, new Vector3(0.8f, 0.8f, 0.78f), 0.25f);
         }
         return c.ToTexture(name);
     }

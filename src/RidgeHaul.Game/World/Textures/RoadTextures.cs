@@ -84,17 +84,18 @@ internal static class RoadTextures
                 var i = y * size + x;
                 var berm = 1f - TexMath.SmoothStep(0.02f, 0.07f, MathF.Min(u, 1f - u) + 0.02f * ragged[i]);
                 berms[i] = berm;
-                height[i] = lumps[i] * (0.3f + berm) + berm * 0.4f;
+                height[i] = lumps[i] * (0.12f + 0.3f * berm) + berm * 0.3f;
             }
         }
-        var shade = c.Relief(height, 4f);
+        var shade = c.Relief(height, 3f);
         var tone = n.Field(size, size, 6, 6, 3, channel: 1);
         var icy = n.Field(size, size, 3, 4, 4, channel: 2);
         var sheenWarp = n.Field(size, size, 2, 2, 2, channel: 3);
         var streaks = n.Field(size, size, 40, 2, 2, channel: 4);
+        var wander = n.Field(size, size, 1, 3, 2, channel: 6);
         var packed = new Vector3(0.85f, 0.89f, 0.95f);
         var rut = new Vector3(0.58f, 0.62f, 0.7f);
-        var ice = new Vector3(0.7f, 0.8f, 0.9f);
+        var ice = new Vector3(0.72f, 0.81f, 0.9f);
         var fresh = new Vector3(0.97f, 0.98f, 1f);
         for (var y = 0; y < size; y++)
         {
@@ -106,10 +107,12 @@ internal static class RoadTextures
                 var col = packed * (0.94f + 0.06f * tone[i]);
 
                 var iceMask = TexMath.SmoothStep(0.6f, 0.68f, icy[i]) * (1f - berms[i]);
-                if (iceMask > 0f) col = TexMath.Mix(col, ice * (0.95f + 0.1f * TexMath.Wave(u, v, 3, -6, sheenWarp[i])), iceMask * 0.75f);
+                if (iceMask > 0f) col = TexMath.Mix(col, ice * (0.95f + 0.1f * TexMath.Wave(u, v, 3, -6, sheenWarp[i])), iceMask * 0.6f);
 
                 // Tracks: pressed darker in the middle, with tread marks across them.
-                var track = TexMath.Bell(u, 0.25f, 0.045f) + TexMath.Bell(u, 0.75f, 0.045f);
+                // Wheels on snow wander a little from a straight line.
+                var drift = (wander[i] - 0.5f) * 0.04f;
+                var track = TexMath.Bell(u, 0.25f + drift, 0.045f) + TexMath.Bell(u, 0.75f + drift, 0.045f);
                 if (track > 0.01f)
                 {
                     var tread = 0.75f + 0.25f * TexMath.Wave(0f, v, 0, 90, 0.15f * MathF.Sin(u * MathF.Tau * 20f));
@@ -117,7 +120,7 @@ internal static class RoadTextures
                 }
 
                 col = TexMath.Mix(col, fresh, berms[i]);
-                col *= shade[i] * (0.97f + 0.03f * n.Hash(x, y, 5));
+                col *= Math.Clamp(shade[i], 0.8f, 1.12f) * (0.97f + 0.03f * n.Hash(x, y, 5));
                 if (n.Hash(x, y, 6) > 0.997f) col = new Vector3(1f, 1f, 1f);
                 c.Set(x, y, col);
             }
@@ -134,6 +137,8 @@ internal static class RoadTextures
         var grain = new AsphaltGrain(n, size);
         var oily = n.Field(size, size, 7, 7, 4, channel: 5);
         var cracked = n.Field(size, size, 4, 4, 2, channel: 7);
+        var bendU = n.Field(size, size, 4, 4, 3, channel: 8);
+        var bendV = n.Field(size, size, 4, 4, 3, channel: 9);
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
@@ -144,8 +149,11 @@ internal static class RoadTextures
                 var crackWeight = TexMath.SmoothStep(0.45f, 0.6f, cracked[i]);
                 if (crackWeight > 0f)
                 {
-                    n.Cells((float)x / size, (float)y / size, 3, 3, out var f1, out var f2, out _, channel: 6);
-                    col *= 1f - 0.5f * crackWeight * (1f - TexMath.SmoothStep(0.004f, 0.012f, f2 - f1));
+                    // Bent cells, so the sealed cracks wander like real ones.
+                    var cu = (float)x / size + (bendU[i] - 0.5f) * 0.1f;
+                    var cv = (float)y / size + (bendV[i] - 0.5f) * 0.1f;
+                    n.Cells(cu, cv, 3, 3, out var f1, out var f2, out _, channel: 6);
+                    col *= 1f - 0.4f * crackWeight * (1f - TexMath.SmoothStep(0.003f, 0.012f, f2 - f1));
                 }
                 c.Set(x, y, col);
             }

@@ -73,40 +73,73 @@ internal readonly struct TileNoise
     }
 
     /// <summary>
-    /// <see cref="Fbm"/> over a whole width by height texture, row by row. Smooth layers are sampled on a coarser
-    /// grid (at most a third of the finest cell apart) and filled in bilinearly: the same look for a fraction of the work.
+    /// <see cref="Fbm"/> over a whole width by height texture, row by row. Each layer is sampled on a grid about half
+    /// of its cell apart and filled in bilinearly, so the smooth layers cost next to nothing.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float[] Field(int width, int height, int px, int py, int octaves, float gain = 0.5f, int channel = 0)
     {
-        var fine = 1 << (octaves - 1);
-        var sx = Step(width / (float)(px * fine), width);
-        var sy = Step(height / (float)(py * fine), height);
+        var field = new float[width * height];
+        float amp = 1f, norm = 0f;
+        for (var o = 0; o < octaves; o++)
+        {
+            AddLayer(field, width, height, px, py, channel * 16 + o, amp);
+            norm += amp;
+            amp *= gain;
+            px *= 2;
+            py *= 2;
+        }
+        var scale = 1.4f / norm;
+        for (var i = 0; i < field.Length; i++) field[i] = 0.5f + field[i] * scale;
+        return field;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void AddLayer(float[] field, int width, int height, int px, int py, int channel, float amp)
+    {
+        var sx = Step(width / (float)px, width);
+        var sy = Step(height / (float)py, height);
+        float fx = (float)px / width, fy = (float)py / height;
+        if (sx == 1 && sy == 1)
+        {
+            for (var y = 0; y < height; y++)
+                for (var x = 0; x < width; x++)
+                    field[y * width + x] += amp * (Gradient(x * fx, y * fy, px, py, channel) - 0.5f);
+            return;
+        }
+
         int cw = width / sx, ch = height / sy;
         var coarse = new float[cw * ch];
         for (var cy = 0; cy < ch; cy++)
             for (var cx = 0; cx < cw; cx++)
-                coarse[cy * cw + cx] = Fbm((float)(cx * sx) / width, (float)(cy * sy) / height, px, py, octaves, gain, channel);
-        if (sx == 1 && sy == 1) return coarse;
+                coarse[cy * cw + cx] = amp * (Gradient(cx * sx * fx, cy * sy * fy, px, py, channel) - 0.5f);
 
-        var field = new float[width * height];
+        // Where each column falls between two coarse samples, worked out once rather than per pixel.
+        var left = new int[width];
+        var right = new int[width];
+        var blend = new float[width];
+        for (var x = 0; x < width; x++)
+        {
+            left[x] = x / sx;
+            right[x] = left[x] + 1 == cw ? 0 : left[x] + 1;
+            blend[x] = (x - left[x] * sx) / (float)sx;
+        }
         for (var y = 0; y < height; y++)
         {
             var y0 = y / sy;
             var ty = (y - y0 * sy) / (float)sy;
             var row0 = y0 * cw;
             var row1 = (y0 + 1 == ch ? 0 : y0 + 1) * cw;
+            var line = y * width;
             for (var x = 0; x < width; x++)
             {
-                var x0 = x / sx;
-                var tx = (x - x0 * sx) / (float)sx;
-                var x1 = x0 + 1 == cw ? 0 : x0 + 1;
-                var top = coarse[row0 + x0] + (coarse[row0 + x1] - coarse[row0 + x0]) * tx;
-                var bottom = coarse[row1 + x0] + (coarse[row1 + x1] - coarse[row1 + x0]) * tx;
-                field[y * width + x] = top + (bottom - top) * ty;
+                var a = row0 + left[x];
+                var b = row0 + right[x];
+                var top = coarse[a] + (coarse[b] - coarse[a]) * blend[x];
+                var bottom = coarse[a - row0 + row1] + (coarse[b - row0 + row1] - coarse[a - row0 + row1]) * blend[x];
+                field[line + x] += top + (bottom - top) * ty;
             }
         }
-        return field;
     }
 
     /// <summary>
@@ -169,7 +202,7 @@ internal readonly struct TileNoise
     private static int Step(float cellPixels, int size)
     {
         var step = 1;
-        while (step < 8 && step * 2 <= cellPixels / 3f && size % (step * 2) == 0) step *= 2;
+        while (step < 16 && step * 2 <= cellPixels / 2f && size % (step * 2) == 0) step *= 2;
         return step;
     }
 
