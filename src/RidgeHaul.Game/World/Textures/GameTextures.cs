@@ -8,9 +8,13 @@ namespace RidgeHaul.Game.World.Textures;
 /// </summary>
 /// <remarks>
 /// Ground ("grass", "rock", "snow", "dirt", "sand") tiles every uv unit: uv in metres / 10. "terrain" is a neutral
-/// light-grey detail that multiplies vertex colours. Roads ("asphalt", "snowroad") take u across the road 0..1 and
-/// v along it in metres / 10; the centre dashes are 3 m long with 2 m gaps. "water" tiles and suits scrolling uvs.
-/// "arrow" (pointing toward v = 0), "zone" and "cloud" are white sprites with alpha, to be tinted by the material.
+/// light-grey detail (0.85..1) that multiplies vertex colours. Roads ("asphalt", "snowroad") take u across the road
+/// 0..1 and v along it in metres / 10: edge lines at u 0.04 and 0.96, tyre tracks at 0.25 and 0.75, centre dashes 3 m
+/// long with 2 m gaps, dirt (or snow banks) at the very edges. "parking" tiles like the ground; "bayline" is the
+/// paint of one bay line quad. "water" tiles and suits scrolling uvs. "wood" runs its planks along u, "bark" its
+/// ridges along v (along the log), "roof" its tile rows along u with v running down the slope. Surfaces carry their
+/// own colour except "terrain", "roof" and "wall", which are nearly neutral so vertex colours tint them.
+/// "arrow" (a chevron pointing toward v = 0), "zone" and "cloud" are white sprites with alpha, tinted by the material.
 /// </remarks>
 public sealed class GameTextures : ITextureSource
 {

@@ -3,8 +3,8 @@ using System.Runtime.CompilerServices;
 namespace RidgeHaul.Game.World.Textures;
 
 /// <summary>
-/// Seeded noise that repeats: every function takes texture coordinates u, v in 0..1 and a whole number of lattice
-/// cells across each axis, so the value at u = 1 equals the value at u = 0 and textures made from it tile without seams.
+/// Seeded noise that repeats: fields and cells span a whole number of lattice cells across each axis of the texture
+/// and wrap the lattice, so the value at u = 1 equals the value at u = 0 and textures made from it tile without seams.
 /// </summary>
 internal readonly struct TileNoise
 {
@@ -54,27 +54,10 @@ internal readonly struct TileNoise
     }
 
     /// <summary>
-    /// Fractal sum of <paramref name="octaves"/> layers of gradient noise, the first with px by py cells over the
-    /// texture and each next one twice as fine; about 0..1 around 0.5.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public float Fbm(float u, float v, int px, int py, int octaves, float gain = 0.5f, int channel = 0)
-    {
-        float sum = 0f, amp = 1f, norm = 0f;
-        for (var o = 0; o < octaves; o++)
-        {
-            sum += amp * (Gradient(u * px, v * py, px, py, channel * 16 + o) - 0.5f);
-            norm += amp;
-            amp *= gain;
-            px *= 2;
-            py *= 2;
-        }
-        return 0.5f + sum / norm * 1.4f;
-    }
-
-    /// <summary>
-    /// <see cref="Fbm"/> over a whole width by height texture, row by row. Each layer is sampled on a grid about half
-    /// of its cell apart and filled in bilinearly, so the smooth layers cost next to nothing.
+    /// Fractal noise over a whole width by height texture, row by row, about 0..1 around 0.5: a sum of
+    /// <paramref name="octaves"/> layers of gradient noise, the first with px by py cells over the texture, each next
+    /// one twice as fine and <paramref name="gain"/> as strong. Each layer is sampled on a grid about half a cell apart
+    /// and filled in bilinearly, so the smooth layers cost next to nothing.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float[] Field(int width, int height, int px, int py, int octaves, float gain = 0.5f, int channel = 0)
