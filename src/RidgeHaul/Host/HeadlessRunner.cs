@@ -14,6 +14,7 @@ public static class HeadlessRunner
     {
         var log = ProgramServices.Log();
         var game = new EngineGame(GameScenes.Create(), ProgramServices.Create(options, log));
+        RidgeHaul.Game.GameSetup.Install(game);
         game.Start(options.Scene ?? GameScenes.StartScene);
         long frames = 0;
         while (!game.QuitRequested && (options.Frames is not { } n || frames < n))

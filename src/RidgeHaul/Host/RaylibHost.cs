@@ -61,6 +61,7 @@ public static class RaylibHost
         var log = ProgramServices.Log();
         using var audio = RaylibAudioOut.Open(log);
         var game = new EngineGame(scenes, ProgramServices.Create(options, log, audio));
+        RidgeHaul.Game.GameSetup.Install(game);
         using var renderer = new SceneRenderer();
         var fonts = FontSet.Load(log);
         using var ui = new UiPainter(fonts);
