@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace RidgeHaul.Game.World;
 
@@ -9,9 +10,8 @@ namespace RidgeHaul.Game.World;
 /// </summary>
 public sealed class RoadNetwork
 {
-    private const float CellSize = 12f;
-    private readonly int[] _segmentRoad;
-    private readonly int[] _segmentIndex;
+    private const float CellSize = 8f;
+    private readonly Segment[] _segments;
     private readonly int[] _cellStart;
     private readonly int[] _cellItems;
     private readonly float _minX;
@@ -19,8 +19,8 @@ public sealed class RoadNetwork
     private readonly int _columns;
     private readonly int _rows;
 
-    /// <summary>Indexes <paramref name="roads"/> for queries up to <paramref name="reach"/> metres.</summary>
-    public RoadNetwork(IReadOnlyList<Road> roads, float reach = 40f)
+    /// <summary>Indexes <paramref name="roads"/> (whose ids must equal their index) for queries up to <paramref name="reach"/> metres.</summary>
+    public RoadNetwork(IReadOnlyList<Road> roads, float reach = 28f)
     {
         for (var i = 0; i < roads.Count; i++)
         {
@@ -28,23 +28,18 @@ public sealed class RoadNetwork
         }
         Roads = roads;
         Reach = reach;
-        var total = 0;
-        foreach (var r in roads) total += r.Points.Length - 1;
-        _segmentRoad = new int[total];
-        _segmentIndex = new int[total];
+        var segments = new List<Segment>();
         var minX = float.MaxValue;
         var minZ = float.MaxValue;
         var maxX = float.MinValue;
         var maxZ = float.MinValue;
-        var k = 0;
-        for (var ri = 0; ri < roads.Count; ri++)
+        foreach (var r in roads)
         {
-            var pts = roads[ri].Points;
+            var pts = r.Points;
             for (var i = 0; i < pts.Length - 1; i++)
             {
-                _segmentRoad[k] = ri;
-                _segmentIndex[k] = i;
-                k++;
+                segments.Add(new Segment(r.Id, i, Planar.Flat(pts[i]), Planar.Flat(pts[i + 1]), pts[i].Y, pts[i + 1].Y,
+                    r.Distances[i], r.Distances[i + 1], i > 0, i < pts.Length - 2));
             }
             foreach (var p in pts)
             {
@@ -54,10 +49,8 @@ public sealed class RoadNetwork
                 maxZ = MathF.Max(maxZ, p.Z);
             }
         }
-        if (total == 0)
-        {
-            minX = minZ = maxX = maxZ = 0f;
-        }
+        _segments = segments.ToArray();
+        if (_segments.Length == 0) minX = minZ = maxX = maxZ = 0f;
         _minX = minX - reach - CellSize;
         _minZ = minZ - reach - CellSize;
         _columns = (int)((maxX - minX + 2 * (reach + CellSize)) / CellSize) + 1;
@@ -65,29 +58,23 @@ public sealed class RoadNetwork
         _cellStart = new int[_columns * _rows + 1];
 
         // Two passes (count, then fill) give a compact cell list without per-cell allocations.
-        ForEachCover(roads, total, reach, cell => _cellStart[cell + 1]++);
+        for (var s = 0; s < _segments.Length; s++)
+        {
+            Cover(s, reach, out var c0, out var c1, out var r0, out var r1);
+            for (var r = r0; r <= r1; r++)
+            {
+                for (var c = c0; c <= c1; c++) _cellStart[r * _columns + c + 1]++;
+            }
+        }
         for (var i = 1; i < _cellStart.Length; i++) _cellStart[i] += _cellStart[i - 1];
         _cellItems = new int[_cellStart[^1]];
         var cursor = (int[])_cellStart.Clone();
-        var items = _cellItems;
-        var segment = 0;
-        ForEachCover(roads, total, reach, cell => items[cursor[cell]++] = segment, s => segment = s);
-    }
-
-    private void ForEachCover(IReadOnlyList<Road> roads, int total, float reach, Action<int> visit, Action<int>? begin = null)
-    {
-        for (var s = 0; s < total; s++)
+        for (var s = 0; s < _segments.Length; s++)
         {
-            begin?.Invoke(s);
-            var a = roads[_segmentRoad[s]].Points[_segmentIndex[s]];
-            var b = roads[_segmentRoad[s]].Points[_segmentIndex[s] + 1];
-            var c0 = CellX(MathF.Min(a.X, b.X) - reach);
-            var c1 = CellX(MathF.Max(a.X, b.X) + reach);
-            var r0 = CellZ(MathF.Min(a.Z, b.Z) - reach);
-            var r1 = CellZ(MathF.Max(a.Z, b.Z) + reach);
+            Cover(s, reach, out var c0, out var c1, out var r0, out var r1);
             for (var r = r0; r <= r1; r++)
             {
-                for (var c = c0; c <= c1; c++) visit(r * _columns + c);
+                for (var c = c0; c <= c1; c++) _cellItems[cursor[r * _columns + c]++] = s;
             }
         }
     }
@@ -99,56 +86,55 @@ public sealed class RoadNetwork
     public float Reach { get; }
 
     /// <summary>The closest road point within <paramref name="maxDistance"/> (at most <see cref="Reach"/>) of (x, z).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool TryNearest(float x, float z, float maxDistance, out RoadHit hit)
     {
         hit = default;
         var cell = CellOf(x, z);
         if (cell < 0) return false;
         var best = MathF.Min(maxDistance, Reach);
-        var found = false;
+        var best2 = best * best;
+        var found = -1;
         var p = new Vector2(x, z);
         for (var i = _cellStart[cell]; i < _cellStart[cell + 1]; i++)
         {
-            var h = Measure(_cellItems[i], p);
-            if (h.Distance <= best)
+            var d2 = _segments[_cellItems[i]].Distance2(p, out _);
+            if (d2 <= best2)
             {
-                best = h.Distance;
-                hit = h;
-                found = true;
+                best2 = d2;
+                found = _cellItems[i];
             }
         }
-        return found;
+        if (found < 0) return false;
+        hit = Measure(found, p);
+        return true;
     }
 
     /// <summary>
     /// Fills <paramref name="hits"/> with the closest point of every road within <paramref name="radius"/> of (x, z),
     /// one entry per road, and returns how many were found (at most the span's length).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int NearestPerRoad(float x, float z, float radius, Span<RoadHit> hits)
     {
         var cell = CellOf(x, z);
         if (cell < 0) return 0;
+        Span<int> best = stackalloc int[hits.Length];
+        Span<float> bestD2 = stackalloc float[hits.Length];
         var count = 0;
         var p = new Vector2(x, z);
         radius = MathF.Min(radius, Reach);
+        var r2 = radius * radius;
         for (var i = _cellStart[cell]; i < _cellStart[cell + 1]; i++)
         {
             var s = _cellItems[i];
-            var road = _segmentRoad[s];
-            var a = Roads[road].Points[_segmentIndex[s]];
-            var b = Roads[road].Points[_segmentIndex[s] + 1];
-            // Cheap box reject before the exact distance.
-            if (x < MathF.Min(a.X, b.X) - radius || x > MathF.Max(a.X, b.X) + radius ||
-                z < MathF.Min(a.Z, b.Z) - radius || z > MathF.Max(a.Z, b.Z) + radius)
-            {
-                continue;
-            }
-            var h = Measure(s, p);
-            if (h.Distance > radius) continue;
+            ref readonly var seg = ref _segments[s];
+            var d2 = seg.Distance2(p, out _);
+            if (d2 > r2) continue;
             var slot = -1;
             for (var j = 0; j < count; j++)
             {
-                if (hits[j].Road == road)
+                if (_segments[best[j]].Road == seg.Road)
                 {
                     slot = j;
                     break;
@@ -157,13 +143,17 @@ public sealed class RoadNetwork
             if (slot < 0)
             {
                 if (count == hits.Length) continue;
-                hits[count++] = h;
+                best[count] = s;
+                bestD2[count] = d2;
+                count++;
             }
-            else if (h.Distance < hits[slot].Distance)
+            else if (d2 < bestD2[slot])
             {
-                hits[slot] = h;
+                best[slot] = s;
+                bestD2[slot] = d2;
             }
         }
+        for (var j = 0; j < count; j++) hits[j] = Measure(best[j], p);
         return count;
     }
 
@@ -172,6 +162,7 @@ public sealed class RoadNetwork
         => TryNearest(x, z, maxDistance, out var hit) ? hit.Distance : maxDistance;
 
     /// <summary>Ground distance from (x, z) to the nearest paved edge (negative on the road), capped at <paramref name="maxDistance"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float DistanceToPavement(float x, float z, float maxDistance)
     {
         var cell = CellOf(x, z);
@@ -180,9 +171,8 @@ public sealed class RoadNetwork
         var p = new Vector2(x, z);
         for (var i = _cellStart[cell]; i < _cellStart[cell + 1]; i++)
         {
-            var s = _cellItems[i];
-            var h = Measure(s, p);
-            var d = h.Distance - Roads[_segmentRoad[s]].HalfWidth;
+            ref readonly var seg = ref _segments[_cellItems[i]];
+            var d = MathF.Sqrt(seg.Distance2(p, out _)) - Roads[seg.Road].HalfWidth;
             if (d < best) best = d;
         }
         return best;
@@ -190,19 +180,21 @@ public sealed class RoadNetwork
 
     private RoadHit Measure(int segment, Vector2 p)
     {
-        var road = Roads[_segmentRoad[segment]];
-        var i = _segmentIndex[segment];
-        var a = road.Points[i];
-        var b = road.Points[i + 1];
-        var fa = new Vector2(a.X, a.Z);
-        var ab = new Vector2(b.X, b.Z) - fa;
-        var len2 = ab.LengthSquared();
-        var raw = len2 > 1e-12f ? Vector2.Dot(p - fa, ab) / len2 : 0f;
-        var within = (i > 0 || raw >= 0f) && (i < road.Points.Length - 2 || raw <= 1f);
+        ref readonly var seg = ref _segments[segment];
+        var d2 = seg.Distance2(p, out var raw);
+        var within = (seg.HasBefore || raw >= 0f) && (seg.HasAfter || raw <= 1f);
         var t = Math.Clamp(raw, 0f, 1f);
-        var d = Vector2.Distance(p, fa + ab * t);
-        var along = road.Distances[i] + (road.Distances[i + 1] - road.Distances[i]) * t;
-        return new RoadHit(road.Id, i, t, d, along, a.Y + (b.Y - a.Y) * t, within);
+        var along = seg.SA + (seg.SB - seg.SA) * t;
+        return new RoadHit(seg.Road, seg.Index, t, MathF.Sqrt(d2), along, seg.HA + (seg.HB - seg.HA) * t, within);
+    }
+
+    private void Cover(int s, float reach, out int c0, out int c1, out int r0, out int r1)
+    {
+        ref readonly var seg = ref _segments[s];
+        c0 = CellX(MathF.Min(seg.A.X, seg.B.X) - reach);
+        c1 = CellX(MathF.Max(seg.A.X, seg.B.X) + reach);
+        r0 = CellZ(MathF.Min(seg.A.Y, seg.B.Y) - reach);
+        r1 = CellZ(MathF.Max(seg.A.Y, seg.B.Y) + reach);
     }
 
     private int CellX(float x) => Math.Clamp((int)((x - _minX) / CellSize), 0, _columns - 1);
@@ -215,5 +207,19 @@ public sealed class RoadNetwork
         var r = (int)MathF.Floor((z - _minZ) / CellSize);
         if (c < 0 || r < 0 || c >= _columns || r >= _rows) return -1;
         return r * _columns + c;
+    }
+
+    /// <summary>One centre-line segment, flattened for fast distance tests.</summary>
+    private readonly record struct Segment(int Road, int Index, Vector2 A, Vector2 B, float HA, float HB, float SA, float SB, bool HasBefore, bool HasAfter)
+    {
+        /// <summary>Squared ground distance to p, with the unclamped parameter of the closest point on the line.</summary>
+        public float Distance2(Vector2 p, out float raw)
+        {
+            var ab = B - A;
+            var len2 = ab.LengthSquared();
+            raw = len2 > 1e-12f ? Vector2.Dot(p - A, ab) / len2 : 0f;
+            var t = Math.Clamp(raw, 0f, 1f);
+            return Vector2.DistanceSquared(p, A + ab * t);
+        }
     }
 }

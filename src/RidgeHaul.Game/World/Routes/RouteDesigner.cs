@@ -149,7 +149,9 @@ internal static class RouteDesigner
                 }
                 chain.Add((roads[roadId], endAt));
                 drawn.Add(new Drawn(roadId, baseForkAt, endAt, chain));
-                plans[member.Level - 1] = new RoutePlan(member, Waypoints(g, member, chain, settings), trunkOf[g.Id], roadId);
+                var ids = new List<int> { trunkOf[g.Id] };
+                foreach (var (road, _) in chain) ids.Add(road.Id);
+                plans[member.Level - 1] = new RoutePlan(member, Waypoints(g, member, chain, settings), ids.ToArray());
             }
         }
         var list = new List<RoutePlan>(plans.Length);
