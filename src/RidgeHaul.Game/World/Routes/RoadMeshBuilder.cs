@@ -1,0 +1,82 @@
+using System.Numerics;
+using RidgeHaul.Platform.Engine;
+
+namespace RidgeHaul.Game.World;
+
+/// <summary>
+/// Road ribbons: each road as strips of at most <see cref="PieceLength"/> metres, five vertices across the paved
+/// width (u 0..1 across), v along the road in metres / 10, lying a few centimetres above the carved ground
+/// (each road a touch higher than the one before, so overlapping ribbons at forks never flicker). Icy
+/// stretches are tinted pale blue through the vertex colours.
+/// </summary>
+public static class RoadMeshBuilder
+{
+    /// <summary>Texture of the hill roads.</summary>
+    public const string AsphaltTexture = "asphalt";
+
+    /// <summary>Texture of the snow roads.</summary>
+    public const string SnowTexture = "snowroad";
+
+    /// <summary>Longest ribbon piece, so pieces can be culled.</summary>
+    public const float PieceLength = 200f;
+
+    /// <summary>Height of a ribbon above the ground.</summary>
+    public const float Lift = 0.05f;
+
+    private static readonly Vector4 Plain = Vector4.One;
+    private static readonly Vector4 Icy = new(0.78f, 0.9f, 1f, 1f);
+
+    /// <summary>All ribbons of a world.</summary>
+    public static List<Mesh> Build(WorldData world) => Build(world.Roads, world.Terrain, world.RoadTexture);
+
+    /// <summary>All ribbons of <paramref name="roads"/> on <paramref name="ground"/>.</summary>
+    public static List<Mesh> Build(RoadNetwork roads, Heightfield ground, string textureName)
+    {
+        var meshes = new List<Mesh>();
+        foreach (var road in roads.Roads)
+        {
+            var lift = Lift + 0.006f * (road.Id % 5);
+            var first = 0;
+            while (first < road.Points.Length - 1)
+            {
+                var last = first;
+                while (last < road.Points.Length - 1 && road.Distances[last + 1] - road.Distances[first] <= PieceLength) last++;
+                meshes.Add(Piece(road, ground, first, last, lift, textureName));
+                first = last;
+            }
+        }
+        return meshes;
+    }
+
+    private static Mesh Piece(Road road, Heightfield ground, int first, int last, float lift, string textureName)
+    {
+        const int across = 5;
+        var writer = new MeshWriter((last - first + 1) * across, (last - first) * (across - 1) * 6);
+        for (var i = first; i <= last; i++)
+        {
+            var prev = Planar.Flat(road.Points[Math.Max(0, i - 1)]);
+            var next = Planar.Flat(road.Points[Math.Min(road.Points.Length - 1, i + 1)]);
+            var dir = Vector2.Normalize(next - prev);
+            var side = new Vector2(dir.Y, -dir.X);
+            var centre = Planar.Flat(road.Points[i]);
+            var kind = road.SegmentKinds[Math.Min(i, road.SegmentKinds.Length - 1)];
+            var colour = kind == SurfaceKind.Ice ? Icy : Plain;
+            for (var k = 0; k < across; k++)
+            {
+                var u = k / (float)(across - 1);
+                var p = centre + side * ((u - 0.5f) * 2f * road.HalfWidth);
+                var y = ground.Sample(p.X, p.Y) + lift;
+                writer.Vertex(new Vector3(p.X, y, p.Y), ground.Normal(p.X, p.Y), colour, new Vector2(u, road.Distances[i] / 10f));
+            }
+        }
+        for (var i = 0; i < last - first; i++)
+        {
+            for (var k = 0; k < across - 1; k++)
+            {
+                var a = i * across + k;
+                writer.Quad(a, a + 1, a + across + 1, a + across, Vector3.UnitY);
+            }
+        }
+        return writer.ToMesh(textureName);
+    }
+}
