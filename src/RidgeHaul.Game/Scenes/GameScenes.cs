@@ -14,8 +14,8 @@ public static class GameScenes
         .Add(SceneNames.LevelSelection, LevelSelectionScene.BuildHill)          // 4
         .Add(SceneNames.LevelSelectionSnow, LevelSelectionScene.BuildSnow)      // 5
         .Add(SceneNames.LevelSelectionParking, ParkingSelectionScene.Build)     // 6
-        .Add(SceneNames.HillRoads, PlaceholderScenes.HillRoads)                 // 7
-        .Add(SceneNames.SnowRoads, PlaceholderScenes.SnowRoads)                 // 8
+        .Add(SceneNames.HillRoads, HillRoadsScene.Build)                 // 7
+        .Add(SceneNames.SnowRoads, SnowRoadsScene.Build)                 // 8
         .Add(SceneNames.Parking, PlaceholderScenes.Parking)                     // 9
         .Add(SceneNames.TestTrack, TestTrackScene.Build)                 // 10
         .Add(DemoScene.Name, DemoScene.Build);

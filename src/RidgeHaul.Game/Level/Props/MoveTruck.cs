@@ -42,7 +42,15 @@ public sealed class MoveTruck : Component
     }
 
     /// <inheritdoc />
-    protected override void OnCollisionStarted(GameObject other)
+    protected override void OnCollisionStarted(GameObject other) => Touch(other);
+
+    /// <summary>
+    /// A truck moved by code never collides with a static barrier in the physics engine, so barriers are trigger
+    /// volumes and entering one counts as touching it.
+    /// </summary>
+    protected override void OnTriggerEntered(GameObject other) => Touch(other);
+
+    private static void Touch(GameObject other)
     {
         if (!string.Equals(other.Tag, StopTag, StringComparison.Ordinal)) return;
         speed = 0f;

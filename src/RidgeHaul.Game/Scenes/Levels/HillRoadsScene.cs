@@ -1,0 +1,17 @@
+using RidgeHaul.Game.Level;
+using RidgeHaul.Game.Progress;
+using RidgeHaul.Platform.Engine;
+
+namespace RidgeHaul.Game.Scenes;
+
+/// <summary>The hill-road game scene: twenty delivery levels on the hill roads.</summary>
+public static class HillRoadsScene
+{
+    public const string Name = SceneNames.HillRoads;
+
+    public static void Build(Scene scene)
+    {
+        var (world, meshes) = WorldCache.HillRoads;
+        RoadLevelScene.Build<GamePlay>(scene, world, meshes);
+    }
+}

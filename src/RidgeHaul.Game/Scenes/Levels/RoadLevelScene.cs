@@ -1,0 +1,327 @@
+using System.Numerics;
+using RidgeHaul.Game.Level;
+using RidgeHaul.Game.World;
+using RidgeHaul.Game.World.Models;
+using RidgeHaul.Game.World.Sounds;
+using RidgeHaul.Game.World.Trucks;
+using RidgeHaul.Game.World.Ui;
+using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Vehicle;
+
+namespace RidgeHaul.Game.Scenes;
+
+/// <summary>
+/// Builds a road level scene (hill or snow): the world (terrain with its collider, roads, water, scenery, traffic,
+/// turbines), the seven trucks, one level object per level ("lv1" … "lv20": its zone tagged "Target", guide arrows
+/// tagged "Arrow", obstacles with <see cref="Hurdles"/>, fall volumes with <see cref="Zameen"/>), the cameras, sounds,
+/// the level controller with every field set, and the level screen.
+/// </summary>
+public static class RoadLevelScene
+{
+    public const string RouteKey = "world";
+
+    public static T Build<T>(Scene scene, WorldData world, WorldMeshes meshes) where T : RoadLevelController, new()
+    {
+        bool snow = world.Kind == WorldKind.Snow;
+        scene.Data[RouteKey] = world;
+        ApplyEnvironment(scene, snow);
+        scene.ReportProgress(0.1f);
+
+        var sun = scene.Create("Sun");
+        sun.Transform.LocalEulerAngles = snow ? new Vector3(35, 140, 0) : new Vector3(48, 215, 0);
+        var light = sun.AddComponent<Light>();
+        if (snow) light.Color = new Vector3(0.92f, 0.95f, 1f);
+
+        // Ground: drawn in chunks, collided near the bodies; cargo that lands on it fails the level.
+        var ground = scene.Create("Ground");
+        ground.AddComponent<TerrainCollider>().Source = new HeightfieldTerrainSource(world.Terrain);
+        AddZameen<T>(ground);
+        foreach (var m in meshes.Terrain) Draw(scene, ground, "TerrainChunk", m, castShadows: false);
+        foreach (var m in meshes.Roads) Draw(scene, ground, "Road", m, castShadows: false);
+        scene.ReportProgress(0.3f);
+
+        var water = scene.Create("Water");
+        if (meshes.Water is { } waterMesh)
+        {
+            var r = Draw(scene, water, "WaterSurface", waterMesh, castShadows: false);
+            r.Material.Transparent = true;
+            r.Material.UvScroll = new Vector2(0.02f, 0.01f);
+            r.Color = snow ? new Vector4(0.55f, 0.7f, 0.8f, 0.8f) : new Vector4(0.55f, 0.75f, 0.85f, 0.78f);
+        }
+        foreach (var w in world.Water)
+        {
+            var t = scene.Create("WaterVolume", water);
+            t.Tag = LevelTags.Water;
+            t.Transform.Position = w.TriggerCentre;
+            t.Transform.LocalRotation = EulerMath.Yaw(w.Yaw);
+            var c = t.AddComponent<BoxCollider>();
+            c.Size = w.TriggerSize;
+            c.IsTrigger = true;
+        }
+
+        var scenery = scene.Create("Scenery");
+        foreach (var (m, detail) in meshes.Scenery)
+        {
+            var r = Draw(scene, scenery, "SceneryTile", m, castShadows: true);
+            r.DetailLevel = detail;
+        }
+        AddTraffic(scene, world, snow);
+        AddTurbines(scene, world);
+        scene.ReportProgress(0.5f);
+
+        // Trucks, all inactive: the controller activates the one chosen in the store.
+        var trucks = new GameObject[TruckPresets.Count];
+        var controllers = new VehicleController[TruckPresets.Count];
+        var soundRoot = scene.Create("sound", active: true);
+        for (int i = 0; i < trucks.Length; i++)
+        {
+            var rig = TruckFactory.Build(scene, null, i, "Truck" + (i + 1));
+            var pc = rig.Root.AddComponent<PlayerController>();
+            pc.oilTanks = rig.Cargo("oilTanks");
+            pc.woods = rig.Cargo("woods");
+            pc.cutWoods = rig.Cargo("cutWoods");
+            pc.woodenBoxes = rig.Cargo("woodenBoxes");
+            pc.scrap = rig.Cargo("scrap");
+            pc.drum = rig.Cargo("drum");
+            pc.bottle = rig.Cargo("bottle");
+            pc.horse = rig.Cargo("horse");
+            pc.machine = rig.Cargo("machine");
+            pc.fruit = rig.Cargo("fruit");
+            TruckAudio.AddTo(scene, rig, soundRoot);
+            trucks[i] = rig.Root;
+            controllers[i] = rig.Controller;
+        }
+        scene.ReportProgress(0.7f);
+
+        // One object per level with its zone, arrows, obstacles and fall volumes.
+        var levels = new GameObject[world.Routes.Count];
+        var zoneMesh = ZoneModels.DeliveryZone(new Vector3(10, 3, 14));
+        var arrowMesh = GuideArrowModels.Chevron();
+        for (int i = 0; i < world.Routes.Count; i++) levels[i] = BuildLevel<T>(scene, world.Routes[i], zoneMesh, arrowMesh, snow);
+
+        var drv = scene.Create("DrvCam");
+        drv.Tag = "DrvCam";
+        drv.AddComponent<Camera>().Far = 1500f;
+        var follow = drv.AddComponent<FollowCamera>();
+        follow.Ground = world.Terrain.Sample;
+        var cab = scene.Create("Cam2");
+        cab.Tag = "Cam2";
+        cab.AddComponent<Camera>().Far = 1500f;
+        var cabFollow = cab.AddComponent<FollowCamera>();
+        cabFollow.View = FollowView.High;
+        cabFollow.Ground = world.Terrain.Sample;
+
+        var click = scene.Create("Click");
+        click.AddComponent<AudioSource>();
+
+        // The level's music and its two ambient sounds.
+        var music = soundRoot.AddComponent<AudioSource>();
+        music.Clip = SoundBank.LevelMusic;
+        music.Loop = true;
+        music.PlayOnEnable = true;
+        music.Volume = 0.35f;
+        var ambient = new GameObject[2];
+        for (int i = 0; i < 2; i++)
+        {
+            ambient[i] = scene.Create("LevelSound" + i, soundRoot, active: false);
+            var a = ambient[i].AddComponent<AudioSource>();
+            a.Clip = SoundBank.Wind;
+            a.Loop = true;
+            a.PlayOnEnable = true;
+            a.Volume = i == 0 ? 0.45f : 0.3f;
+            a.Pitch = i == 0 ? 1f : 0.8f;
+        }
+
+        var controller = scene.Create("GamePlay").AddComponent<T>();
+        controller.click = SoundBank.Click;
+        controller.sound = soundRoot;
+        controller.Sound = ambient;
+        controller.carControllers = controllers;
+        SetLevels(controller, levels);
+        if (controller is GamePlay hill) hill.trucks = trucks;
+        else if (controller is GamePlaySnow snowPlay) snowPlay.truck = trucks;
+
+        var hud = LevelScreen.Build(scene, controller);
+        DrivingHud.Build(scene, hud.Hud);
+        DrivingHud.AddShortcuts(scene);
+        GuideArrows.AddBlinking(scene);
+        scene.ReportProgress(0.95f);
+        return controller;
+    }
+
+    private static void ApplyEnvironment(Scene scene, bool snow)
+    {
+        var env = scene.Environment;
+        if (snow)
+        {
+            env.SkyTop = new Vector3(0.45f, 0.58f, 0.78f);
+            env.SkyHorizon = new Vector3(0.86f, 0.90f, 0.95f);
+            env.FogColor = new Vector3(0.86f, 0.90f, 0.95f);
+            env.AmbientSky = new Vector3(0.58f, 0.64f, 0.74f);
+            env.AmbientGround = new Vector3(0.45f, 0.48f, 0.55f);
+            env.FogStart = 120f;
+            env.FogEnd = 700f;
+            env.Clouds = 0.7f;
+        }
+        else
+        {
+            env.SkyTop = new Vector3(0.28f, 0.50f, 0.86f);
+            env.SkyHorizon = new Vector3(0.76f, 0.86f, 0.96f);
+            env.FogColor = new Vector3(0.76f, 0.86f, 0.96f);
+            env.FogStart = 200f;
+            env.FogEnd = 1100f;
+            env.Clouds = 0.45f;
+        }
+    }
+
+    private static GameObject BuildLevel<T>(Scene scene, LevelRoute route, Mesh zoneMesh, Mesh arrowMesh, bool snow)
+        where T : RoadLevelController
+    {
+        var lv = scene.Create("lv" + route.Level, active: false);
+        var zone = scene.Create("Zone" + route.Level, lv);
+        zone.Tag = LevelTags.Target;
+        zone.Transform.Position = route.Zone.Centre;
+        zone.Transform.LocalRotation = EulerMath.Yaw(route.Zone.Yaw);
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.Size = route.Zone.Size;
+        trigger.Center = new Vector3(0, route.Zone.Size.Y * 0.5f, 0);
+        trigger.IsTrigger = true;
+        var marker = zone.AddComponent<MeshRenderer>();
+        marker.Mesh = ZoneModels.DeliveryZone(route.Zone.Size);
+        marker.Material.Transparent = true;
+        marker.CastShadows = false;
+
+        foreach (var a in route.Arrows)
+        {
+            var arrow = scene.Create("Arrow", lv);
+            arrow.Tag = LevelTags.Arrow;
+            arrow.Transform.Position = a.Position;
+            arrow.Transform.LocalRotation = EulerMath.Yaw(a.Yaw);
+            var r = arrow.AddComponent<MeshRenderer>();
+            r.Mesh = arrowMesh;
+            r.Material.Emission = new Vector3(0.35f, 0.22f, 0f);
+            r.CastShadows = false;
+        }
+
+        foreach (var o in route.Obstacles)
+        {
+            var ob = scene.Create("Obstacle", lv);
+            ob.Tag = LevelTags.Hurdle;
+            ob.Transform.Position = o.Centre;
+            ob.Transform.LocalRotation = EulerMath.Yaw(o.Yaw);
+            var mesh = ObstacleMesh(o.Kind, snow);
+            var size = mesh.Bounds.Size;
+            var scale = new Vector3(o.Size.X / MathF.Max(size.X, 0.01f), o.Size.Y / MathF.Max(size.Y, 0.01f), o.Size.Z / MathF.Max(size.Z, 0.01f));
+            var visual = scene.Create("ObstacleModel", ob);
+            visual.Transform.LocalScale = scale;
+            visual.Transform.LocalPosition = new Vector3(0, -mesh.Bounds.Min.Y * scale.Y, 0) - new Vector3(0, o.Size.Y * 0.5f, 0);
+            visual.AddComponent<MeshRenderer>().Mesh = mesh;
+            ob.AddComponent<BoxCollider>().Size = o.Size;
+            ob.AddComponent<Hurdles>();
+        }
+
+        foreach (var f in route.Falls)
+        {
+            var fall = scene.Create("Drop", lv);
+            fall.Transform.Position = f.Centre;
+            fall.Transform.LocalRotation = EulerMath.Yaw(f.Yaw);
+            var c = fall.AddComponent<BoxCollider>();
+            c.Size = f.Size;
+            c.IsTrigger = true;
+            AddZameen<T>(fall);
+        }
+        return lv;
+    }
+
+    private static void AddZameen<T>(GameObject obj) where T : RoadLevelController
+    {
+        if (typeof(T) == typeof(GamePlaySnow)) obj.AddComponent<Zameen>(); // the snow trucks report through the hill flags
+        else obj.AddComponent<Zameen>();
+    }
+
+    private static readonly Dictionary<ObstacleKind, Mesh> ObstacleMeshes = new();
+
+    private static Mesh ObstacleMesh(ObstacleKind kind, bool snow)
+    {
+        lock (ObstacleMeshes)
+        {
+            if (ObstacleMeshes.TryGetValue(kind, out var m)) return m;
+            var b = new MeshBuilder();
+            switch (kind)
+            {
+                case ObstacleKind.Rock: m = RockModels.Rock(1, 7, snow); break;
+                case ObstacleKind.Cone: m = RoadPropModels.TrafficCone(); break;
+                case ObstacleKind.Barrier: m = RoadPropModels.RoadBarrier(); break;
+                case ObstacleKind.Barrel:
+                    b.Color = new Vector4(0.15f, 0.35f, 0.7f, 1f);
+                    b.Cylinder(Vector3.Zero, new Vector3(0, 1, 0), 0.4f, 14);
+                    m = b.ToMesh("metal");
+                    break;
+                case ObstacleKind.Log:
+                    b.Color = new Vector4(0.55f, 0.40f, 0.26f, 1f);
+                    b.Cylinder(new Vector3(0, 0.3f, -1.5f), new Vector3(0, 0.3f, 1.5f), 0.3f, 12);
+                    m = b.ToMesh("bark");
+                    break;
+                default:
+                    b.Color = new Vector4(0.75f, 0.58f, 0.36f, 1f);
+                    b.Box(new Vector3(0, 0.5f, 0), Vector3.One);
+                    m = b.ToMesh("wood");
+                    break;
+            }
+            ObstacleMeshes[kind] = m;
+            return m;
+        }
+    }
+
+    private static void AddTraffic(Scene scene, WorldData world, bool snow)
+    {
+        var parent = scene.Create("Traffic");
+        var stopMesh = RoadPropModels.StopBarrier(5f);
+        for (int i = 0; i < world.TrafficLanes.Count; i++)
+        {
+            var lane = world.TrafficLanes[i];
+            var model = TruckModels.BuildTraffic(i % 7, TrafficPaint[i % TrafficPaint.Length]);
+            var mover = TrafficTruck.Create(scene, parent, model.Body, model.Wheel, lane.Start, lane.Yaw, lane.Target);
+            var rb = mover.GameObject.AddComponent<Rigidbody>();
+            rb.IsKinematic = true;
+            var box = mover.GameObject.AddComponent<BoxCollider>();
+            box.Size = model.Body.Bounds.Size;
+            box.Center = model.Body.Bounds.Center;
+            var stop = TrafficTruck.CreateStop(scene, parent, stopMesh, lane.StopCentre, lane.Yaw);
+            var stopBox = stop.AddComponent<BoxCollider>();
+            stopBox.Size = lane.StopSize;
+            stopBox.IsTrigger = true;
+        }
+    }
+
+    private static readonly Vector4[] TrafficPaint =
+    [
+        new(0.9f, 0.75f, 0.15f, 1f), new(0.2f, 0.55f, 0.85f, 1f), new(0.85f, 0.3f, 0.25f, 1f), new(0.3f, 0.7f, 0.4f, 1f),
+    ];
+
+    private static void AddTurbines(Scene scene, WorldData world)
+    {
+        if (world.WindTurbines.Count == 0) return;
+        var parent = scene.Create("WindTurbines");
+        var model = WindTurbineModels.Build();
+        foreach (var t in world.WindTurbines) WindTurbine.Create(scene, parent, model.Tower, model.Rotor, t.Position, t.Yaw);
+    }
+
+    private static MeshRenderer Draw(Scene scene, GameObject parent, string name, Mesh mesh, bool castShadows)
+    {
+        var obj = scene.Create(name, parent);
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.CastShadows = castShadows;
+        return r;
+    }
+
+    private static void SetLevels(RoadLevelController c, GameObject[] lv)
+    {
+        GameObject? L(int i) => i < lv.Length ? lv[i] : null;
+        c.lv1 = L(0); c.lv2 = L(1); c.lv3 = L(2); c.lv4 = L(3); c.lv5 = L(4);
+        c.lv6 = L(5); c.lv7 = L(6); c.lv8 = L(7); c.lv9 = L(8); c.lv10 = L(9);
+        c.lv11 = L(10); c.lv12 = L(11); c.lv13 = L(12); c.lv14 = L(13); c.lv15 = L(14);
+        c.lv16 = L(15); c.lv17 = L(16); c.lv18 = L(17); c.lv19 = L(18); c.lv20 = L(19);
+    }
+}

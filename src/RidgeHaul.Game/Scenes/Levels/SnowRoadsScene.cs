@@ -1,0 +1,17 @@
+using RidgeHaul.Game.Level;
+using RidgeHaul.Game.Progress;
+using RidgeHaul.Platform.Engine;
+
+namespace RidgeHaul.Game.Scenes;
+
+/// <summary>The snow-road game scene (build index 8): twenty delivery levels in a snowy valley.</summary>
+public static class SnowRoadsScene
+{
+    public const string Name = SceneNames.SnowRoads;
+
+    public static void Build(Scene scene)
+    {
+        var (world, meshes) = WorldCache.SnowRoads;
+        RoadLevelScene.Build<GamePlaySnow>(scene, world, meshes);
+    }
+}
