@@ -83,13 +83,13 @@ public sealed class SceneManager
         return load;
     }
 
-    /// <summary>True while a background build is still running.</summary>
+    /// <summary>True while a background load is still building or waiting to switch in.</summary>
     public bool BuildingInBackground
     {
         get
         {
             foreach (var a in _async)
-                if (!a.Built && !a.Failed) return true;
+                if (!a.Failed && !a.IsDone) return true;
             return false;
         }
     }
