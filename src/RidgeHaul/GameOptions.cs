@@ -27,6 +27,12 @@ public sealed record GameOptions
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>Runs once the start scene is live (the play and autodrive commands set up their level here).</summary>
+    public Action<Platform.Engine.Game>? AfterStart { get; init; }
+
+    /// <summary>Checked after every frame; true ends the run (an autodrive that has finished).</summary>
+    public Func<Platform.Engine.Game, bool>? StopWhen { get; init; }
+
     /// <summary>Print start-up and drawing figures for the benchmark (see <see cref="Host.WindowProbe"/>).</summary>
     public bool Probe { get; init; }
 }

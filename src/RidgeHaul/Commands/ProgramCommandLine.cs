@@ -13,6 +13,8 @@ public static class ProgramCommandLine
         var root = RunCommand.Create();
         root.Subcommands.Add(BenchCommand.Create());
         root.Subcommands.Add(PrefsBurstCommand.Create());
+        root.Subcommands.Add(PlayCommand.Create());
+        root.Subcommands.Add(AutodriveCommand.Create());
         return root;
     }
 

@@ -16,11 +16,13 @@ public static class HeadlessRunner
         var game = new EngineGame(GameScenes.Create(), ProgramServices.Create(options, log));
         RidgeHaul.Game.GameSetup.Install(game);
         game.Start(options.Scene ?? GameScenes.StartScene);
+        options.AfterStart?.Invoke(game);
         long frames = 0;
         while (!game.QuitRequested && (options.Frames is not { } n || frames < n))
         {
             game.Frame(FrameTime);
             frames++;
+            if (options.StopWhen?.Invoke(game) == true) break;
         }
         return ExitCodes.Ok;
     }

@@ -70,6 +70,7 @@ public static class RaylibHost
         game.ScreenWidth = Raylib.GetScreenWidth();
         game.ScreenHeight = Raylib.GetScreenHeight();
         game.Start(options.Scene ?? startScene);
+        options.AfterStart?.Invoke(game);
 
         int exitCode = ExitCodes.Ok;
         bool captured = false;
@@ -116,7 +117,7 @@ public static class RaylibHost
                 WindowProbe.PrintFirstFrame();
                 if (probe.FirstFrameOnly) break;
             }
-            if (last) break;
+            if (last || options.StopWhen?.Invoke(game) == true) break;
         }
         probe?.PrintSummary(frames);
 

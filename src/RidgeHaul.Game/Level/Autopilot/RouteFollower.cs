@@ -32,13 +32,13 @@ public sealed class RouteFollower
     public float MaxSteer { get; }
 
     /// <summary>Cruise speed on straights, m/s.</summary>
-    public float CruiseSpeed { get; set; } = 12.5f;
+    public float CruiseSpeed { get; set; } = 11f;
 
     /// <summary>Sideways acceleration allowed in curves, m/s² (low: the cargo is loose).</summary>
-    public float LateralLimit { get; set; } = 2.2f;
+    public float LateralLimit { get; set; } = 1.6f;
 
     /// <summary>Deceleration planned for stops and curve entries, m/s².</summary>
-    public float PlannedBraking { get; set; } = 1.8f;
+    public float PlannedBraking { get; set; } = 1.5f;
 
     /// <summary>How close to the last point counts as arrived, metres.</summary>
     public float ArriveRadius { get; set; } = 1.2f;
