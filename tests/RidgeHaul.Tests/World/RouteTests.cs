@@ -14,7 +14,12 @@ public class RouteTests
         var row = (name == "hill" ? LevelStarts.Hill : LevelStarts.Snow)[level - 1];
         Assert.Equal(row, route.Start);
         Assert.True(Vector2.Distance(Planar.Flat(route.Waypoints[0]), Planar.Flat(row.Position)) < 0.01f);
-        Assert.True(world.Surface.IsOnRoad(row.Position.X, row.Position.Z), "the start is on the road");
+        // The whole truck stands on the road: from behind the start to well ahead of it.
+        foreach (var along in new[] { -6f, 0f, 10f, 20f })
+        {
+            var q = Planar.Flat(row.Position) + Planar.Forward(row.Yaw) * along;
+            Assert.True(world.Surface.IsOnRoad(q.X, q.Y), $"{along} m along the start yaw is on the road");
+        }
 
         // The road surface (the collision triangles) under the start and across the road there is at the table height.
         var side = Planar.Side(row.Yaw);

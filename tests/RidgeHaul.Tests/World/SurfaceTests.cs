@@ -42,6 +42,22 @@ public class SurfaceTests
     }
 
     [Fact]
+    public void Surface_lookups_allocate_nothing()
+    {
+        var world = Worlds.Hill;
+        var p = world.Route(1).PointAt(100f);
+        world.Surface.At(p.X, p.Z);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var onRoad = 0;
+        for (var i = 0; i < 1000; i++)
+        {
+            if (world.Surface.At(p.X + i * 0.01f, p.Z).OnRoad) onRoad++;
+        }
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.True(onRoad > 0);
+    }
+
+    [Fact]
     public void The_parking_lot_is_lot_and_the_meadow_grass()
     {
         var world = Worlds.Parking;

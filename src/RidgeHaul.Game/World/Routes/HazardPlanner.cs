@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace RidgeHaul.Game.World;
 
@@ -272,6 +273,7 @@ internal static class HazardPlanner
     }
 
     /// <summary>Lowers the ground inside the pond's ellipse into a basin and keeps its rim just above the water.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void CarveBasin(Heightfield ground, WaterArea pond)
     {
         var f = Planar.Forward(pond.Yaw);
