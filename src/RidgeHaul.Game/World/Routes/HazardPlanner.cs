@@ -148,10 +148,11 @@ internal static class HazardPlanner
     {
         var ponds = new List<WaterArea>();
         Span<Vector2> corners = stackalloc Vector2[4];
-        for (var r = 0; r < routes.Count && ponds.Count < wanted; r++)
+        // Two passes over the routes in a spread-out order, so that ponds lie beside many different roads.
+        for (var r = 0; r < routes.Count * 2 && ponds.Count < wanted; r++)
         {
             var route = routes[(r * 7) % routes.Count];
-            for (var tries = 0; tries < 24; tries++)
+            for (var tries = 0; tries < 30; tries++)
             {
                 var s = rng.Range(80f, MathF.Max(90f, route.Length - 60f));
                 var c = route.PointAt(s);
