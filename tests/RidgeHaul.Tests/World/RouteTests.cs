@@ -59,6 +59,26 @@ public class RouteTests
 
     [Theory]
     [MemberData(nameof(Worlds.RoadLevels), MemberType = typeof(Worlds))]
+    public void The_ground_under_the_route_is_the_road_surface_level_across(string name, int level)
+    {
+        var world = Worlds.Of(name);
+        var route = world.Route(level);
+        var worst = 0f;
+        for (var i = 0; i < route.Waypoints.Length; i++)
+        {
+            var w = route.Waypoints[i];
+            var side = Planar.Side(route.YawAt(route.Distances[i]));
+            foreach (var offset in new[] { 0f, -3f, 3f })
+            {
+                var p = Planar.Flat(w) + side * offset;
+                worst = MathF.Max(worst, MathF.Abs(world.Terrain.Sample(p.X, p.Y) - w.Y));
+            }
+        }
+        Assert.True(worst < 0.1f, $"the collision surface strays {worst:F3} m from the road");
+    }
+
+    [Theory]
+    [MemberData(nameof(Worlds.RoadLevels), MemberType = typeof(Worlds))]
     public void The_zone_lies_on_the_road_at_the_route_end(string name, int level)
     {
         var world = Worlds.Of(name);
