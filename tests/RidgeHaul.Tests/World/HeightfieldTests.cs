@@ -51,8 +51,12 @@ public class HeightfieldTests
         var f = Bumpy();
         var list = new List<TerrainTriangle>(256);
         Assert.Equal(2 * 3 * 3, f.TrianglesNear(new Vector3(-9f, 0f, 21f), 2f, list));
-        list.Clear();
-        f.TrianglesNear(new Vector3(-9f, 0f, 21f), 6f, list);
+        // Warm up first, so that compiling the call does not count.
+        for (var i = 0; i < 2000; i++)
+        {
+            list.Clear();
+            f.TrianglesNear(new Vector3(-9f, 0f, 21f), 6f, list);
+        }
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)
         {

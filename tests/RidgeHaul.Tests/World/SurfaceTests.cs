@@ -46,7 +46,8 @@ public class SurfaceTests
     {
         var world = Worlds.Hill;
         var p = world.Route(1).PointAt(100f);
-        world.Surface.At(p.X, p.Z);
+        // Warm up first, so that compiling the lookup does not count.
+        for (var i = 0; i < 5000; i++) world.Surface.At(p.X + i * 0.001f, p.Z);
         var before = GC.GetAllocatedBytesForCurrentThread();
         var onRoad = 0;
         for (var i = 0; i < 1000; i++)
