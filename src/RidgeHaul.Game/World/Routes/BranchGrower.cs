@@ -51,12 +51,6 @@ internal sealed class BranchGrower
         _curvatures = new[] { 0f, k / 12f, -k / 12f, k / 6f, -k / 6f, k / 3f, -k / 3f, k / 1.8f, -k / 1.8f, k, -k };
     }
 
-    /// <summary>Where the last failed attempt stopped (for diagnostics).</summary>
-    public Vector2 LastFailure { get; private set; }
-
-    /// <summary>How far along the last failed attempt got (for diagnostics).</summary>
-    public float LastFailureSigma { get; private set; }
-
     /// <summary>Tries to grow the branch; null when it keeps running into dead ends.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public List<Vector3>? TryGrow(in GrowRequest request, WorldRandom rng)
@@ -89,8 +83,7 @@ internal sealed class BranchGrower
             }
             if (!ok)
             {
-                Backs++;
-                if (++backtracks > MaxBacktracks || _checkpoints.Count == 0) return Fail(w);
+                if (++backtracks > MaxBacktracks || _checkpoints.Count == 0) return null;
                 var back = Math.Min(_checkpoints.Count, 2 + rng.NextInt(4));
                 var c = _checkpoints[_checkpoints.Count - back];
                 _checkpoints.RemoveRange(_checkpoints.Count - back + 1, back - 1);
@@ -110,19 +103,9 @@ internal sealed class BranchGrower
         return points;
     }
 
-    private List<Vector3>? Fail(in Walker w)
-    {
-        LastFailure = w.P;
-        LastFailureSigma = w.Sigma;
-        return null;
-    }
-
-    internal static long Sims, Chooses, Backs, Steps, Freshes;
-
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool ChoosePlan(in Walker w, in GrowRequest request, WorldRandom rng, out float planK, out float planLength)
     {
-        Chooses++;
         planK = 0f;
         planLength = 0f;
         var best = float.MaxValue;
@@ -150,7 +133,6 @@ internal sealed class BranchGrower
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Simulate(in Walker start, in GrowRequest request, float planK, float planLength, out float cost)
     {
-        Sims++;
         var w = start;
         cost = 0f;
         var distance = 0f;
@@ -220,8 +202,6 @@ internal sealed class BranchGrower
         return cost;
     }
 
-    internal static Action<Vector2, float, int>? DebugBlocked;
-
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Blocked(Vector2 p, int group, float sigma)
     {
@@ -231,16 +211,13 @@ internal sealed class BranchGrower
                 ? _index.BlockedByOthers(p, group, leaving: false)
                 : _index.Blocked(p, group, DesignIndex.NearFork)
             : _index.Blocked(p, group, sigma);
-        var why = p.X < minX || p.X > maxX || p.Y < minZ || p.Y > maxZ || InOtherCore(p, group) ? 1 : index ? 2 : _trail.Blocked(p, sigma, SelfGap) ? 3 : 0;
-        if (why != 0) DebugBlocked?.Invoke(p, sigma, why);
-        return why != 0;
+        return p.X < minX || p.X > maxX || p.Y < minZ || p.Y > maxZ || InOtherCore(p, group) || index || _trail.Blocked(p, sigma, SelfGap);
     }
 
     /// <summary>A new point to head for: the longest free run ahead of the walker (within a right angle of its heading).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector2 FreshAim(in Walker w, int group, WorldRandom rng)
     {
-        Freshes++;
         var bestScore = float.MinValue;
         var best = w.P + Planar.Forward(w.Yaw) * 100f;
         for (var turn = -100f; turn <= 100f; turn += 10f)
@@ -268,7 +245,6 @@ internal sealed class BranchGrower
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Step(ref Walker w, in GrowRequest request, float targetK, float ds = 0f)
     {
-        Steps++;
         if (ds <= 0f) ds = _settings.Step;
         var kMax = 1f / _settings.MinRadius;
         var rate = kMax / 16f * ds;

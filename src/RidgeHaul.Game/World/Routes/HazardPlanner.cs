@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace RidgeHaul.Game.World;
 
@@ -10,6 +11,9 @@ namespace RidgeHaul.Game.World;
 internal static class HazardPlanner
 {
     private const float ArrowSpacing = 40f;
+
+    /// <summary>Least gap between a fall trigger and any paved road.</summary>
+    public const float OtherRoadMargin = 5f;
 
     /// <summary>Guide arrows: one soon after the start, then every 40 m and ahead of every marked turn, pointing the way on.</summary>
     public static List<GuideArrow> Arrows(LevelRoute route)
@@ -115,15 +119,22 @@ internal static class HazardPlanner
         var side = Planar.Side(yaw);
         // On a gentle curve the chord lies inside the bend; keep the box clear of the pavement by its sagitta too.
         var bulge = MathF.Abs(Vector2.Distance(Planar.Flat(route.PointAt((from + to) * 0.5f)), Planar.Flat(mid)));
+        var lowest = float.MaxValue;
+        for (var s = from - 8f; s <= to + 8f; s += 2f) lowest = MathF.Min(lowest, route.PointAt(s).Y);
         foreach (var width in new[] { 12f, 8f, 5f })
         {
             var centre2 = Planar.Flat(mid) + side * (sign * (inner + bulge + width * 0.5f));
-            var top = MathF.Min(a.Y, b.Y) - 1f;
+            var top = lowest - 1f;
+            // A fall needs ground to fall to: the far side of the box must lie well below its top.
+            var far = centre2 + side * (sign * width * 0.5f);
+            if (ground.Sample(far.X, far.Y) > top - 1.2f) continue;
             var bottom = MathF.Min(LowestUnder(ground, centre2, yaw, width, length), top - 2f) - 3f;
             var centre = Planar.Lift(centre2, (top + bottom) * 0.5f);
             var size = new Vector3(width, top - bottom, length);
             Planar.Corners(centre, yaw, size, corners);
-            if (!Clear(roads, corners, centre, 2f)) continue;
+            // Clear of its own pavement by the verge, and its outer part well clear of every road, so a truck on a
+            // road below never meets it by drifting onto that road's verge.
+            if (!Clear(roads, corners, centre, RoadCarver.Verge + 0.5f) || !OuterClear(roads, corners, Planar.Flat(mid), centre)) continue;
             list.Add(new FallVolume(centre, yaw, size));
             return;
         }
@@ -137,10 +148,11 @@ internal static class HazardPlanner
     {
         var ponds = new List<WaterArea>();
         Span<Vector2> corners = stackalloc Vector2[4];
-        for (var r = 0; r < routes.Count && ponds.Count < wanted; r++)
+        // Two passes over the routes in a spread-out order, so that ponds lie beside many different roads.
+        for (var r = 0; r < routes.Count * 2 && ponds.Count < wanted; r++)
         {
             var route = routes[(r * 7) % routes.Count];
-            for (var tries = 0; tries < 24; tries++)
+            for (var tries = 0; tries < 30; tries++)
             {
                 var s = rng.Range(80f, MathF.Max(90f, route.Length - 60f));
                 var c = route.PointAt(s);
@@ -199,6 +211,18 @@ internal static class HazardPlanner
         return roads.DistanceToPavement(centre.X, centre.Z, margin + 1f) >= margin;
     }
 
+    private static bool OuterClear(RoadNetwork roads, ReadOnlySpan<Vector2> corners, Vector2 road, Vector3 centre)
+    {
+        if (roads.DistanceToPavement(centre.X, centre.Z, OtherRoadMargin + 1f) < OtherRoadMargin) return false;
+        var c = Planar.Flat(centre);
+        foreach (var corner in corners)
+        {
+            if (Vector2.Dot(corner - c, c - road) <= 0f) continue;
+            if (roads.DistanceToPavement(corner.X, corner.Y, OtherRoadMargin + 1f) < OtherRoadMargin) return false;
+        }
+        return true;
+    }
+
     /// <summary>True when p lies within <paramref name="margin"/> of a pond's rectangle.</summary>
     public static bool InWater(IReadOnlyList<WaterArea> water, Vector2 p, float margin)
     {
@@ -250,6 +274,7 @@ internal static class HazardPlanner
     }
 
     /// <summary>Lowers the ground inside the pond's ellipse into a basin and keeps its rim just above the water.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void CarveBasin(Heightfield ground, WaterArea pond)
     {
         var f = Planar.Forward(pond.Yaw);

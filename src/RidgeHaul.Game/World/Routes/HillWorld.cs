@@ -9,7 +9,7 @@ namespace RidgeHaul.Game.World;
 /// Starts on one line (levels 2, 8, 12, 18) share one straight trunk road; every other start has its own. From
 /// the trunk's end one branch leads away, and the group's other levels branch off it further out (levels 11-20
 /// leave from the starts of 1-10 but end elsewhere). Each branch is grown to the length that fits its level's
-/// time limit (0.68 × limit × 8 m/s), with grades up to 10 %, curves no tighter than 26 m, the first 20 m of
+/// time limit (0.68 × limit × 8 m/s), with grades up to 10 %, curves no tighter than about 25 m, the first 20 m of
 /// every route straight along its start yaw, and at least 20 m between unrelated roads (see
 /// <see cref="RouteDesigner"/>). Roads are 9 m of asphalt with 3 m level verges, carved into the ground with
 /// shoulders (<see cref="RoadCarver"/>). Each level's zone sits on its road's end; arrows, verge obstacles and

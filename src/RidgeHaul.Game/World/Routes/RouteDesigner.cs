@@ -16,19 +16,16 @@ internal static class RouteDesigner
     private const float MaxTurn = 85f;
     private const float RayLength = 360f;
 
-    /// <summary>Diagnostics: where failed attempts stopped (level, position, distance reached); null when not wanted.</summary>
-    internal static List<(int Level, Vector2 At, float Sigma)>? Failures;
-
     /// <summary>
     /// Draws the roads; when some level finds no room, the whole layout is drawn again from a fresh seeded
     /// stream with the group that failed moved to the front. Throws when no layout fits.
     /// </summary>
-    public static RouteDesign Build(Heightfield natural, IReadOnlyList<LevelStart> starts, RouteDesignSettings settings, int seed, bool allowMissing = false)
+    public static RouteDesign Build(Heightfield natural, IReadOnlyList<LevelStart> starts, RouteDesignSettings settings, int seed)
     {
         var promoted = new List<int>();
         for (var round = 0; round < Layouts; round++)
         {
-            var design = TryBuild(natural, starts, settings, unchecked(seed + round * 1_000_003), promoted, allowMissing, out var failedGroup);
+            var design = TryBuild(natural, starts, settings, unchecked(seed + round * 1_000_003), promoted, out var failedGroup);
             if (design is not null) return design;
             promoted.Remove(failedGroup);
             promoted.Insert(0, failedGroup);
@@ -37,7 +34,7 @@ internal static class RouteDesigner
     }
 
     private static RouteDesign? TryBuild(Heightfield natural, IReadOnlyList<LevelStart> starts, RouteDesignSettings settings, int seed,
-        List<int> promoted, bool allowMissing, out int failedGroup)
+        List<int> promoted, out int failedGroup)
     {
         failedGroup = -1;
         var groups = StartGroup.Form(starts, natural, settings);
@@ -126,12 +123,10 @@ internal static class RouteDesigner
                     }
                     branch = grower.TryGrow(request, rng);
                     attemptsUsed[member.Level - 1] = attempt + 1;
-                    if (branch is null) Failures?.Add((member.Level, grower.LastFailure, grower.LastFailureSigma));
                 }
                 if (round == mains - 1) index.RemoveReservations(g.Id);
                 if (branch is null)
                 {
-                    if (allowMissing) continue;
                     failedGroup = g.Id;
                     return null;
                 }
@@ -155,12 +150,8 @@ internal static class RouteDesigner
             }
         }
         var list = new List<RoutePlan>(plans.Length);
-        foreach (var p in plans)
-        {
-            if (p is not null) list.Add(p);
-            else if (!allowMissing) throw new InvalidOperationException("a level was left without a route");
-        }
-        return new RouteDesign(roads, list, index, attemptsUsed);
+        foreach (var p in plans) list.Add(p ?? throw new InvalidOperationException("a level was left without a route"));
+        return new RouteDesign(roads, list, attemptsUsed);
     }
 
     /// <summary>

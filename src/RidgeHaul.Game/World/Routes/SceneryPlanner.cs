@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace RidgeHaul.Game.World;
 
@@ -55,6 +56,7 @@ internal sealed class SceneryPlanner
     }
 
     /// <summary>Places up to <paramref name="count"/> pieces of a free-standing kind; <paramref name="nearRoads"/> of them beside roads.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Scatter(SceneryKind kind, int count, float nearRoads, float maxSlope, (float Min, float Max) scale, WorldRandom rng)
     {
         var placed = 0;
@@ -175,6 +177,7 @@ internal sealed class SceneryPlanner
 
     private static long FallKey(int cx, int cz) => ((long)cx << 32) ^ (uint)cz;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Free(Vector2 p, float radius, float roadMargin)
     {
         if (!_ground.Contains(p.X, p.Y)) return false;

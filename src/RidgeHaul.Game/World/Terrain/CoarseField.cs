@@ -7,7 +7,7 @@ namespace RidgeHaul.Game.World;
 /// Catmull-Rom interpolation. Natural ground has no detail finer than a few tens of metres, so this gives the
 /// same shape as evaluating every fine sample at a fraction of the cost.
 /// </summary>
-public static class CoarseField
+internal static class CoarseField
 {
     /// <summary>Fills <paramref name="field"/> from <paramref name="height"/> sampled every <paramref name="factor"/> cells.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

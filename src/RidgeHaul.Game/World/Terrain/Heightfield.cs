@@ -49,11 +49,11 @@ public sealed class Heightfield
     /// <summary>World z of the far edge.</summary>
     public float MaxZ => OriginZ + Size;
 
-    /// <summary>Height of sample (ix, iz); indices are clamped to the grid.</summary>
+    /// <summary>Height of sample (ix, iz); indices are clamped to the grid when read. Only world builders write.</summary>
     public float this[int ix, int iz]
     {
         get => _heights[Index(Math.Clamp(ix, 0, Cells), Math.Clamp(iz, 0, Cells))];
-        set => _heights[Index(ix, iz)] = value;
+        internal set => _heights[Index(ix, iz)] = value;
     }
 
     /// <summary>World position of sample (ix, iz), with its height.</summary>
@@ -79,6 +79,7 @@ public sealed class Heightfield
     }
 
     /// <summary>Unit surface normal at (x, z): the normal of the triangle under the point.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 Normal(float x, float z)
     {
         Locate(x, z, out var ix, out var iz, out var fx, out var fz);
@@ -102,6 +103,7 @@ public sealed class Heightfield
     }
 
     /// <summary>Smooth normal at sample (ix, iz) from central differences, for drawing.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 GridNormal(int ix, int iz)
     {
         var dx = this[ix + 1, iz] - this[ix - 1, iz];
@@ -114,6 +116,7 @@ public sealed class Heightfield
     /// <paramref name="radius"/> around <paramref name="centre"/> (x and z; y is ignored) and returns how many it
     /// added. Nothing is allocated when the list has room, so physics can call this every step near its bodies.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int TrianglesNear(Vector3 centre, float radius, List<TerrainTriangle> output)
     {
         var x0 = (int)MathF.Floor((centre.X - radius - OriginX) / CellSize);
@@ -148,8 +151,8 @@ public sealed class Heightfield
         return MathF.Sqrt(n.X * n.X + n.Z * n.Z) / MathF.Max(n.Y, 1e-4f);
     }
 
-    /// <summary>Fills every sample from a function of its world position.</summary>
-    public void Fill(Func<float, float, float> height)
+    /// <summary>Fills every sample from a function of its world position (world builders and tests).</summary>
+    internal void Fill(Func<float, float, float> height)
     {
         for (var iz = 0; iz <= Cells; iz++)
         {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace RidgeHaul.Game.World;
 
 /// <summary>
@@ -28,6 +30,7 @@ public sealed class SmoothGrid
     }
 
     /// <summary>Interpolated value at (x, z), clamped to the grid.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Sample(float x, float z)
     {
         var gx = Math.Clamp((x - _originX) / _spacing, 0f, _n - 1.001f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace RidgeHaul.Game.World;
 
@@ -24,6 +25,7 @@ public sealed record TerrainPalette(Vector4 Low, Vector4 High, Vector4 Peak, Vec
         new Vector4(0.45f, 0.42f, 0.38f, 1f), 5f, 60f, 0.9f);
 
     /// <summary>Colour for ground at height <paramref name="y"/> with slope <paramref name="slope"/>; <paramref name="jitter"/> in -1..1 varies it slightly.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector4 ColourAt(float y, float slope, float jitter)
     {
         var t = Planar.SmoothStep(HighFrom - 40f, HighFrom + 60f, y);

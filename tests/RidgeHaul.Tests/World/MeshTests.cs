@@ -1,0 +1,64 @@
+using System.Numerics;
+using RidgeHaul.Game.World;
+
+namespace RidgeHaul.Tests.World;
+
+public class MeshTests
+{
+    [Fact]
+    public void Terrain_chunks_follow_the_heightfield_and_face_up()
+    {
+        var world = Worlds.Snow;
+        var chunks = TerrainMeshBuilder.Build(world.Terrain, world.Palette);
+        Assert.Equal(256, chunks.Count);
+        var mesh = chunks.Single(c => c.Column == 7 && c.Row == 9).Mesh;
+        Assert.True(mesh.Positions.Length < 65536);
+        Assert.NotNull(mesh.Colors);
+        Assert.NotNull(mesh.Uvs);
+        foreach (var p in mesh.Positions.Take(500)) Assert.Equal(world.Terrain.Sample(p.X, p.Z), p.Y, 3);
+        for (var i = 0; i < mesh.Indices.Length; i += 3 * 97)
+        {
+            var n = Vector3.Cross(mesh.Positions[mesh.Indices[i + 1]] - mesh.Positions[mesh.Indices[i]], mesh.Positions[mesh.Indices[i + 2]] - mesh.Positions[mesh.Indices[i]]);
+            Assert.True(n.Y > 0f);
+        }
+        var coarse = TerrainMeshBuilder.BuildChunk(world.Terrain, world.Palette, 7, 9, step: 2);
+        Assert.True(coarse.Positions.Length < mesh.Positions.Length / 3);
+    }
+
+    [Fact]
+    public void Road_ribbons_lie_just_above_the_ground_with_uvs_across_and_along()
+    {
+        var world = Worlds.Hill;
+        var meshes = RoadMeshBuilder.Build(world);
+        Assert.All(meshes, m => Assert.Equal("asphalt", m.TextureName));
+        Assert.Equal("snowroad", RoadMeshBuilder.Build(Worlds.Snow).First().TextureName);
+        foreach (var m in meshes.Take(20))
+        {
+            Assert.True(m.Positions.Length < 65536);
+            for (var i = 0; i < m.Positions.Length; i++)
+            {
+                var lift = m.Positions[i].Y - world.Terrain.Sample(m.Positions[i].X, m.Positions[i].Z);
+                Assert.InRange(lift, 0.04f, 0.09f);
+                Assert.InRange(m.Uvs![i].X, 0f, 1f);
+            }
+            // v runs along the road in metres / 10: five vertices across share one v, the next row is 0.2 further.
+            Assert.Equal(m.Uvs![0].Y, m.Uvs[4].Y);
+            Assert.InRange(m.Uvs[5].Y - m.Uvs[0].Y, 0.15f, 0.25f);
+        }
+    }
+
+    [Fact]
+    public void Water_and_lot_meshes_carry_their_textures()
+    {
+        var water = WaterMeshBuilder.Build(Worlds.Hill.Water)!;
+        Assert.Equal("water", water.TextureName);
+        Assert.Equal(Worlds.Hill.Water.Count * 4, water.Positions.Length);
+        Assert.Null(WaterMeshBuilder.Build(Array.Empty<WaterArea>()));
+        var lot = ParkingMeshBuilder.BuildLot(ParkingLot.Area);
+        Assert.Equal("asphalt", lot.TextureName);
+        Assert.Equal(ParkingLot.LotSize, lot.Bounds.Size.X, 3);
+        var lines = ParkingMeshBuilder.BuildLines(Worlds.Parking.Layout(24));
+        Assert.Equal(Worlds.Parking.Layout(24).Lines.Count * 4, lines.Positions.Length);
+        Assert.All(lines.Positions, p => Assert.True(p.Y > lot.Positions[0].Y));
+    }
+}
