@@ -15,12 +15,12 @@ internal sealed class TestTrack : IDisposable
 
     public TestTrack(bool boxGround = true)
     {
-        World = new World();
+        World = new Jitter2.World();
         VehicleWorldSettings.Apply(World);
         if (boxGround) AddStaticBox(new Vector3(0f, -0.5f, 0f), new Vector3(2000f, 1f, 2000f), Quaternion.Identity);
     }
 
-    public World World { get; }
+    public Jitter2.World World { get; }
 
     /// <summary>Flat ground at y = 0 made of a static body of triangles, the way terrain is fed to the world.</summary>
     public RigidBody AddTriangleGround(float size, float spacing)
