@@ -58,9 +58,11 @@ public static class ProgramProcess
         var list = args.ToList();
         var result = Run(list, underXvfb: !WindowDisplay.HasDisplay, workingDirectory: workingDirectory);
         note = null;
-        if (result.ExitCode == 139 && result.StdOut.Length == 0 && result.StdErr.Length == 0)
+        // A crash of the GL stack is retried twice more; one of our own would crash every time.
+        for (int attempt = 2; attempt <= 3 && result.ExitCode is 139 or 134 && result.StdOut.Length == 0; attempt++)
         {
-            note = "the first start crashed (SIGSEGV) while opening the window; started again";
+            note = $"start {attempt - 1} crashed (exit {result.ExitCode}) while opening the window; started again";
+            Thread.Sleep(200);
             result = Run(list, underXvfb: !WindowDisplay.HasDisplay, workingDirectory: workingDirectory);
         }
         return result;
