@@ -13,6 +13,7 @@ public static class ProgramCommandLine
         var root = RunCommand.Create();
         root.Subcommands.Add(BenchCommand.Create());
         root.Subcommands.Add(PrefsBurstCommand.Create());
+        root.Subcommands.Add(MonkeyCommand.Create());
         return root;
     }
 

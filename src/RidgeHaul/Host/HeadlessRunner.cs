@@ -15,6 +15,7 @@ public static class HeadlessRunner
         var log = ProgramServices.Log();
         var game = new EngineGame(GameScenes.Create(), ProgramServices.Create(options, log));
         game.Start(options.Scene ?? GameScenes.StartScene);
+        ProgramServices.Attach(game);
         long frames = 0;
         while (!game.QuitRequested && (options.Frames is not { } n || frames < n))
         {
