@@ -14,6 +14,7 @@ public static class ProgramCommandLine
         root.Subcommands.Add(BenchCommand.Create());
         root.Subcommands.Add(PrefsBurstCommand.Create());
         root.Subcommands.Add(MonkeyCommand.Create());
+        root.Subcommands.Add(CycleScenesCommand.Create());
         return root;
     }
 
