@@ -1,6 +1,5 @@
 using System.Globalization;
 using RidgeHaul.Game.Ads;
-using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.Progress;
 using RidgeHaul.Game.Scenes;
 using RidgeHaul.Platform.AdNetworks;
@@ -112,10 +111,9 @@ public sealed class Monkey
             Links = new RecordingLinkOpener(_log),
             AudioOut = audio ?? new SilentAudioOut(),
         };
-        var game = new EngineGame(GameScenes.Create(), services);
+        var game = ToolGame.Create(services);
         game.Scenes.BuildInline = inlineBuilds;
         AdRuntimeService.Install(game, new AdServerSettings { Seed = Seed });
-        StorageNotice.Install(game);
         game.Scenes.Switched += OnSwitched;
         return game;
     }

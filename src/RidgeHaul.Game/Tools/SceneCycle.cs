@@ -81,7 +81,7 @@ public sealed class SceneCycle
     public EngineGame CreateGame(IPrefs prefs, ILog log, IAudioOut? audio)
     {
         StaticState.Reset();
-        var game = new EngineGame(GameScenes.Create(), new GameServices
+        var game = ToolGame.Create(new GameServices
         {
             Prefs = prefs,
             Log = log,

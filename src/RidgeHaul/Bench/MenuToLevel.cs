@@ -3,7 +3,6 @@ namespace RidgeHaul.Bench;
 using System.Diagnostics;
 using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.Progress;
-using RidgeHaul.Game.Scenes;
 using RidgeHaul.Game.Tools;
 using RidgeHaul.Platform.Engine;
 
@@ -16,6 +15,8 @@ public sealed class MenuToLevel : IBenchMeasurement
 {
     /// <summary>Warm runs per mode; the median is reported.</summary>
     public int Runs { get; init; } = 3;
+
+    private const float FrameTime = 1f / 60f;
 
     public string Name => "menu to level";
 
@@ -51,24 +52,25 @@ public sealed class MenuToLevel : IBenchMeasurement
     private static double Once(string selection, string level, int levelNo)
     {
         StaticState.Reset();
-        var driver = new GameDriver(GameScenes.Create(), new GameServices { Log = new RecentLog(), Random = new GameRandom(1) });
-        driver.Start(selection).Step(2);
+        var game = ToolGame.Create(new GameServices { Log = new RecentLog(), Random = new GameRandom(1) });
+        game.Start(selection);
+        game.Frame(FrameTime);
+        game.Frame(FrameTime);
         switch (level)
         {
             case SceneNames.HillRoads: LevelSelection.levelNo = levelNo; break;
             case SceneNames.SnowRoads: LevelSelectionSnow.levelNo = levelNo; break;
             default: LevelSelectionParking.levelNo = levelNo; break;
         }
-        var game = driver.Game;
         var deadline = Stopwatch.GetTimestamp() + 120 * Stopwatch.Frequency;
         long start = Stopwatch.GetTimestamp();
         game.Scenes.LoadAsync(level).AllowActivation = true;
         while (game.Scenes.ActiveName != level)
         {
             if (Stopwatch.GetTimestamp() > deadline) throw new TimeoutException($"\"{level}\" did not load within 120 s");
-            game.Frame(driver.FrameTime);
+            game.Frame(FrameTime);
         }
-        game.Frame(driver.FrameTime); // the level's first frame: its scene-start calls run here
+        game.Frame(FrameTime); // the level's first frame: its scene-start calls run here
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 }

@@ -10,15 +10,15 @@ namespace RidgeHaul.Tests.Reliability;
 public sealed class MonkeyTests(ITestOutputHelper output)
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void A_few_thousand_random_frames_break_no_rule(int seed)
+    [InlineData(1, 100_000)]
+    [InlineData(2, 5000)]
+    public void Random_play_breaks_no_rule(int seed, int frames)
     {
-        var report = new Monkey(seed, frames: 5000, new MemoryPrefs()).Run();
+        var report = new Monkey(seed, frames, new MemoryPrefs()).Run();
         output.WriteLine(report.ToText());
 
         Assert.True(report.Passed, report.ToText());
-        Assert.Equal(5000, report.Frames);
+        Assert.Equal(frames, report.Frames);
         Assert.True(report.Clicks > 100, report.ToText());
         Assert.True(report.ScenesVisited.Count >= 4, report.ToText());
     }

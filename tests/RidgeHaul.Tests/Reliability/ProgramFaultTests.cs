@@ -111,6 +111,15 @@ public sealed class ProgramFaultTests : IDisposable
         Assert.Contains("scenes visited: Splash", run.StdOut);
     }
 
+    [WindowFact]
+    public void The_monkey_plays_in_the_window_too()
+    {
+        var run = ProgramProcess.RunWindowed(["monkey", "--frames", "300", "--seed", "2"], out _);
+
+        Assert.True(run.ExitCode == 0, run.StdOut + run.StdErr);
+        Assert.Contains("monkey: passed 300 frames, seed 2", run.StdOut);
+    }
+
     private static List<string> Warnings(ProgramProcess.Result run)
     {
         var warnings = new List<string>();
