@@ -9,7 +9,8 @@ using RidgeHaul.Platform.Engine;
 /// <summary>
 /// From Ok in a level selection to the first frame of the level, without the fixed waits (the ad wait after Ok and
 /// the loading screen's delay): the background build of the level scene, the switch, and the level's first frame,
-/// headless, for each mode. The first run of each mode is the cold one and is not counted.
+/// headless, for each mode. The first run of each mode is the cold one (the world is generated and cached then); it
+/// is reported apart.
 /// </summary>
 public sealed class MenuToLevel : IBenchMeasurement
 {
@@ -29,8 +30,8 @@ public sealed class MenuToLevel : IBenchMeasurement
 
     public void Run(BenchReport report)
     {
-        double slowest = 0;
-        string slowestMode = "";
+        double slowest = 0, slowestCold = 0;
+        string slowestMode = "", slowestColdMode = "";
         foreach (var mode in Modes)
         {
             double cold = Once(mode.Selection, mode.Level, mode.FirstLevel);
@@ -39,6 +40,11 @@ public sealed class MenuToLevel : IBenchMeasurement
             Array.Sort(warm);
             double median = warm[Runs / 2];
             report.Add("menu_to_level_ms_" + mode.Key, median, "ms", $"\"{mode.Level}\", median of {Runs}; cold {cold:F1} ms");
+            if (cold > slowestCold)
+            {
+                slowestCold = cold;
+                slowestColdMode = mode.Level;
+            }
             if (median > slowest)
             {
                 slowest = median;
@@ -46,6 +52,7 @@ public sealed class MenuToLevel : IBenchMeasurement
             }
         }
         report.Add("menu_to_level_ms", slowest, "ms", $"slowest mode, \"{slowestMode}\": build, switch and first frame");
+        report.Add("menu_to_level_cold_ms", slowestCold, "ms", $"first entry in a new process, \"{slowestColdMode}\"");
     }
 
     /// <summary>One level entry in a fresh game: milliseconds from the load request to the end of the level's first frame.</summary>
