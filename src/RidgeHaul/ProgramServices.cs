@@ -1,5 +1,6 @@
 namespace RidgeHaul;
 
+using RidgeHaul.Game.Frontend;
 using RidgeHaul.Platform.Engine;
 
 /// <summary>Builds the services the program hands the game: prefs, log, random, link opener and sound output.</summary>
@@ -30,4 +31,7 @@ public static class ProgramServices
         Links = Links(log),
         AudioOut = audio ?? new SilentAudioOut(),
     };
+
+    /// <summary>What the program adds to every game it runs: the on-screen note when progress cannot be saved.</summary>
+    public static void Attach(Platform.Engine.Game game) => StorageNotice.Install(game);
 }

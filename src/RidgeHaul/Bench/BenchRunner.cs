@@ -8,6 +8,8 @@ public static class BenchRunner
     [
         new MachineInfo(),
         new HeadlessFrames(),
+        new MenuToLevel(),
+        new SoakFigures(),
         new WindowFigures(),
     ];
 

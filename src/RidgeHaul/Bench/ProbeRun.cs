@@ -12,38 +12,7 @@ public static class ProbeRun
         var dataDir = Path.Combine(Path.GetTempPath(), "ridgehaul-probe-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var start = SelfStart();
-            start.ArgumentList.Add("--probe");
-            start.ArgumentList.Add("--data-dir");
-            start.ArgumentList.Add(dataDir);
-            foreach (var a in extraArgs) start.ArgumentList.Add(a);
-            start.RedirectStandardOutput = true;
-            start.RedirectStandardError = true;
-            start.UseShellExecute = false;
-            using var process = Process.Start(start)!;
-            var stderr = process.StandardError.ReadToEndAsync();
-            var stdout = process.StandardOutput.ReadToEndAsync();
-            if (!process.WaitForExit(timeout))
-            {
-                process.Kill(entireProcessTree: true);
-                failure = $"the program did not finish within {timeout.TotalSeconds:F0} s";
-                return null;
-            }
-            var figures = new Dictionary<string, double>(StringComparer.Ordinal);
-            foreach (var line in stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-            {
-                int eq = line.IndexOf('=');
-                if (eq > 0 && double.TryParse(line[(eq + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
-                    figures[line[..eq]] = v;
-            }
-            if (process.ExitCode == 0 && figures.Count > 0)
-            {
-                failure = null;
-                return figures;
-            }
-            var err = stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            failure = err.Length > 0 ? err[^1] : $"the program exited with code {process.ExitCode}";
-            return null;
+            return RunProgram(["--probe", "--data-dir", dataDir, .. extraArgs], timeout, out failure);
         }
         finally
         {
@@ -51,6 +20,43 @@ public static class ProbeRun
             catch (IOException) { }
             catch (UnauthorizedAccessException) { }
         }
+    }
+
+    /// <summary>
+    /// Runs this program with <paramref name="args"/> as they stand and reads the "key=value" lines it prints; on
+    /// failure, null with the reason.
+    /// </summary>
+    public static Dictionary<string, double>? RunProgram(IEnumerable<string> args, TimeSpan timeout, out string? failure)
+    {
+        var start = SelfStart();
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            failure = $"the program did not finish within {timeout.TotalSeconds:F0} s";
+            return null;
+        }
+        var figures = new Dictionary<string, double>(StringComparer.Ordinal);
+        foreach (var line in stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            int eq = line.IndexOf('=');
+            if (eq > 0 && double.TryParse(line[(eq + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
+                figures[line[..eq]] = v;
+        }
+        if (process.ExitCode == 0 && figures.Count > 0)
+        {
+            failure = null;
+            return figures;
+        }
+        var err = stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        failure = err.Length > 0 ? err[^1] : $"the program exited with code {process.ExitCode}";
+        return null;
     }
 
     /// <summary>How to start this same program again (its app host, or `dotnet ridgehaul.dll`).</summary>

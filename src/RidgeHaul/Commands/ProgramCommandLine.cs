@@ -15,6 +15,8 @@ public static class ProgramCommandLine
         root.Subcommands.Add(PrefsBurstCommand.Create());
         root.Subcommands.Add(PlayCommand.Create());
         root.Subcommands.Add(AutodriveCommand.Create());
+        root.Subcommands.Add(MonkeyCommand.Create());
+        root.Subcommands.Add(CycleScenesCommand.Create());
         return root;
     }
 

@@ -17,6 +17,7 @@ public static class HeadlessRunner
         RidgeHaul.Game.GameSetup.Install(game);
         game.Start(options.Scene ?? GameScenes.StartScene);
         options.AfterStart?.Invoke(game);
+        ProgramServices.Attach(game);
         long frames = 0;
         while (!game.QuitRequested && (options.Frames is not { } n || frames < n))
         {

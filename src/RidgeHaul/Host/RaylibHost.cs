@@ -21,7 +21,12 @@ public static class RaylibHost
     public static int Run(GameOptions options) => Run(options, GameScenes.Create(), GameScenes.StartScene);
 
     /// <summary>Runs a build list of its own (tools and checks); <paramref name="startScene"/> opens when none is asked for.</summary>
-    public static int Run(GameOptions options, SceneList scenes, string startScene)
+    public static int Run(GameOptions options, SceneList scenes, string startScene) => Run(options, scenes, startScene, null);
+
+    /// <summary>Runs the window with <paramref name="driver"/> making the game and acting in every frame.</summary>
+    public static int Run(GameOptions options, IWindowDriver driver) => Run(options, GameScenes.Create(), GameScenes.StartScene, driver);
+
+    private static int Run(GameOptions options, SceneList scenes, string startScene, IWindowDriver? driver)
     {
         if (!DisplayCheck.HasDisplay(out var reason))
         {
@@ -43,7 +48,7 @@ public static class RaylibHost
 
         try
         {
-            return RunWindow(options, scenes, startScene);
+            return RunWindow(options, scenes, startScene, driver);
         }
         finally
         {
@@ -51,7 +56,7 @@ public static class RaylibHost
         }
     }
 
-    private static int RunWindow(GameOptions options, SceneList scenes, string startScene)
+    private static int RunWindow(GameOptions options, SceneList scenes, string startScene, IWindowDriver? driver)
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back).
         Raylib.SetWindowMinSize(320, 180);
@@ -60,7 +65,7 @@ public static class RaylibHost
 
         var log = ProgramServices.Log();
         using var audio = RaylibAudioOut.Open(log);
-        var game = new EngineGame(scenes, ProgramServices.Create(options, log, audio));
+        var game = driver?.CreateGame(audio, log) ?? new EngineGame(scenes, ProgramServices.Create(options, log, audio));
         RidgeHaul.Game.GameSetup.Install(game);
         using var renderer = new SceneRenderer();
         var fonts = FontSet.Load(log);
@@ -69,13 +74,15 @@ public static class RaylibHost
 
         game.ScreenWidth = Raylib.GetScreenWidth();
         game.ScreenHeight = Raylib.GetScreenHeight();
-        game.Start(options.Scene ?? startScene);
+        if (driver is not null) driver.StartGame(game);
+        else game.Start(options.Scene ?? startScene);
         options.AfterStart?.Invoke(game);
+        ProgramServices.Attach(game);
 
         int exitCode = ExitCodes.Ok;
         bool captured = false;
         long frames = 0;
-        var probe = options.Probe ? new WindowProbe(options.Frames) : null;
+        var probe = options.Probe && driver is null ? new WindowProbe(options.Frames) : null;
         if (probe is not null) Raylib.SetTargetFPS(0); // measure the drawing, not the frame pacing
         while (!Raylib.WindowShouldClose() && !game.QuitRequested)
         {
@@ -92,6 +99,7 @@ public static class RaylibHost
                 game.Input.PointerPosition = new System.Numerics.Vector2(-1, -1);
                 game.Input.PointerDown = false;
             }
+            driver?.BeforeFrame(game);
 
             game.Frame(Raylib.GetFrameTime());
             audio.Update();
@@ -117,7 +125,7 @@ public static class RaylibHost
                 WindowProbe.PrintFirstFrame();
                 if (probe.FirstFrameOnly) break;
             }
-            if (last || options.StopWhen?.Invoke(game) == true) break;
+            if (last || options.StopWhen?.Invoke(game) == true || (driver is not null && !driver.AfterFrame(game, renderer))) break;
         }
         probe?.PrintSummary(frames);
 

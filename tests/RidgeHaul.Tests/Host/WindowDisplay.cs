@@ -11,8 +11,12 @@ public static class WindowDisplay
 
     public static bool CanOpenWindow => HasDisplay || HasXvfbRun;
 
-    /// <summary>Arguments for xvfb-run before the command: a fresh server number and a screen big enough for 1920x1080.</summary>
-    public static readonly string[] XvfbArguments = ["-a", "-s", "-screen 0 1920x1080x24"];
+    /// <summary>
+    /// Arguments for xvfb-run before the command: a free server number searched from a random start (tests start
+    /// servers at the same moment, and two searches from the same number can pick the same one) and a screen big
+    /// enough for 1920x1080.
+    /// </summary>
+    public static string[] XvfbArguments => ["-a", "-n", Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1920x1080x24"];
 
     private static string? FindOnPath(string name)
     {

@@ -257,6 +257,9 @@ public sealed class Lifecycle
             {
                 if (_query.Length < _enabled.Count) _query = new Component[_enabled.Count * 2];
                 _enabled.CopyTo(_query);
+
+                // Entries past the new count would keep the components of a scene that is gone (and all it holds) alive.
+                for (int i = _enabled.Count; i < _queryCount; i++) _query[i] = null!;
                 _queryCount = _enabled.Count;
                 _queryVersion = _version;
             }

@@ -1,0 +1,283 @@
+using System.Globalization;
+using RidgeHaul.Game.Ads;
+using RidgeHaul.Game.Progress;
+using RidgeHaul.Game.Scenes;
+using RidgeHaul.Platform.AdNetworks;
+using RidgeHaul.Platform.Engine;
+using EngineGame = RidgeHaul.Platform.Engine.Game;
+
+namespace RidgeHaul.Game.Tools;
+
+/// <summary>
+/// Plays the whole game at random from "Splash": every few frames it clicks one button a player could click now
+/// (shown, interactable and not covered; on a full-window ad, its close button or its body), holds random driving
+/// inputs and presses Escape, Enter or an arrow key, all drawn from one seeded source. After every frame it checks
+/// <see cref="MonkeyInvariants"/> and that no exception escaped; the first failure ends the run with its frame.
+/// </summary>
+/// <remarks>
+/// Headless, <see cref="Run"/> builds scenes on the main thread, so a seed and a frame count replay the same run. A
+/// host with a window calls <see cref="CreateGame"/>, <see cref="StartGame"/>, <see cref="BeforeFrame"/> and
+/// <see cref="AfterFrame"/> itself. Quitting from the game's own menu starts a fresh game on the same progress, as a
+/// player who opens it again would; links are recorded, never opened.
+/// </remarks>
+public sealed class Monkey
+{
+    /// <summary>The fixed frame time of a headless run.</summary>
+    public const float FrameTime = 1f / 60f;
+
+    private static readonly Key[] PressKeys = [Key.Escape, Key.Enter, Key.Up, Key.Down, Key.Left, Key.Right];
+    private const int RecentActionCount = 12;
+
+    private readonly GameRandom _random;
+    private readonly IPrefs _prefs;
+    private readonly RecentLog _log = new();
+    private readonly List<UiButton> _enabledButtons = new();
+    private readonly List<UiButton> _clickable = new();
+    private readonly List<KeyValuePair<string, int>> _visits = new();
+    private readonly Queue<string> _recent = new();
+    private Key _heldKey = Key.None;
+    private long _nextClick, _nextInput, _nextKey;
+    private int _clicks, _adClicks, _keyPresses, _inputChanges, _loads, _relaunches;
+    private string? _failure;
+    private long _failureFrame;
+
+    /// <summary>A monkey of <paramref name="seed"/> that plays <paramref name="frames"/> frames on <paramref name="prefs"/>.</summary>
+    public Monkey(int seed, long frames, IPrefs prefs)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
+        ArgumentNullException.ThrowIfNull(prefs);
+        Seed = seed;
+        Frames = frames;
+        _prefs = prefs;
+        _random = new GameRandom(seed);
+    }
+
+    public int Seed { get; }
+    public long Frames { get; }
+
+    /// <summary>The frame now running (1-based); 0 before the first.</summary>
+    public long Frame { get; private set; }
+
+    /// <summary>True once a rule broke or an exception escaped.</summary>
+    public bool Failed => _failure is not null;
+
+    /// <summary>True once every frame has run or the run failed.</summary>
+    public bool Done => Failed || Frame >= Frames;
+
+    /// <summary>The game's log as the monkey keeps it (the last lines and a warning count).</summary>
+    public RecentLog Log => _log;
+
+    /// <summary>Plays every frame headless, starting again after each quit; returns what happened.</summary>
+    public MonkeyReport Run()
+    {
+        var game = CreateGame(null, inlineBuilds: true);
+        StartGame(game);
+        while (!Done)
+        {
+            BeforeFrame(game);
+            if (Failed) break;
+            try
+            {
+                game.Frame(FrameTime);
+            }
+            catch (Exception e)
+            {
+                Fail(e);
+                break;
+            }
+            if (!AfterFrame(game)) break;
+            if (game.QuitRequested)
+            {
+                game = CreateGame(null, inlineBuilds: true);
+                StartGame(game);
+            }
+        }
+        return Report();
+    }
+
+    /// <summary>
+    /// A fresh game on the monkey's progress, as a new process would have it: statics back at their start values,
+    /// ads seeded from the monkey's seed, links recorded only. <paramref name="inlineBuilds"/> builds background
+    /// loads on the main thread, which keeps a headless run repeatable.
+    /// </summary>
+    public EngineGame CreateGame(IAudioOut? audio, bool inlineBuilds)
+    {
+        StaticState.Reset();
+        var services = new GameServices
+        {
+            Prefs = _prefs,
+            Log = _log,
+            Random = new GameRandom(Seed ^ (_loads * 7919)),
+            Links = new RecordingLinkOpener(_log),
+            AudioOut = audio ?? new SilentAudioOut(),
+        };
+        var game = ToolGame.Create(services);
+        game.Scenes.BuildInline = inlineBuilds;
+        AdRuntimeService.Install(game, new AdServerSettings { Seed = Seed });
+        game.Scenes.Switched += OnSwitched;
+        return game;
+    }
+
+    /// <summary>Opens the start scene of a game made by <see cref="CreateGame"/>; a second call counts as a relaunch.</summary>
+    public void StartGame(EngineGame game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        if (_loads > 0) _relaunches++;
+        Remember("start " + GameScenes.StartScene);
+        try
+        {
+            game.Start(GameScenes.StartScene);
+        }
+        catch (Exception e)
+        {
+            Fail(e);
+        }
+    }
+
+    /// <summary>Counts the frame about to run and does this frame's actions (after the host has written its input).</summary>
+    public void BeforeFrame(EngineGame game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        if (Done) return;
+        Frame++;
+        try
+        {
+            Act(game);
+        }
+        catch (Exception e)
+        {
+            Fail(e);
+        }
+    }
+
+    /// <summary>Checks the frame that just ran; false when the run is over (failed, or every frame done).</summary>
+    public bool AfterFrame(EngineGame game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        if (!Failed && MonkeyInvariants.CheckFrame(game) is { } broken) Fail(broken);
+        return !Done;
+    }
+
+    /// <summary>Records an exception that escaped the frame (hosts that run the frame themselves call this).</summary>
+    public void Fail(Exception e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        Fail($"{e.GetType().Name} escaped: {e.Message}{Environment.NewLine}{e.StackTrace}");
+    }
+
+    /// <summary>What the run did so far.</summary>
+    public MonkeyReport Report() => new()
+    {
+        Seed = Seed,
+        Frames = Frame,
+        Failure = _failure,
+        FailureFrame = _failureFrame,
+        Clicks = _clicks,
+        AdClicks = _adClicks,
+        KeyPresses = _keyPresses,
+        InputChanges = _inputChanges,
+        SceneLoads = _loads,
+        Relaunches = _relaunches,
+        Warnings = _log.WarningCount,
+        ScenesVisited = _visits.ToArray(),
+        RecentActions = _recent.ToArray(),
+        RecentLog = _log.Recent,
+    };
+
+    private void Fail(string what)
+    {
+        if (_failure is not null) return;
+        _failure = what;
+        _failureFrame = Math.Max(Frame, 1);
+    }
+
+    private void OnSwitched(Scene? old, Scene now)
+    {
+        _loads++;
+        int i = _visits.FindIndex(v => v.Key == now.Name);
+        if (i < 0) _visits.Add(new(now.Name, 1));
+        else _visits[i] = new(now.Name, _visits[i].Value + 1);
+        Remember("scene " + now.Name);
+        if (MonkeyInvariants.CheckSceneStart(now.Name) is { } broken) Fail(broken);
+    }
+
+    private void Act(EngineGame game)
+    {
+        var input = game.Input;
+        if (_heldKey != Key.None)
+        {
+            input.SetKey(_heldKey, false);
+            _heldKey = Key.None;
+        }
+        if (Frame >= _nextKey)
+        {
+            _nextKey = Frame + _random.Range(20, 120);
+            _heldKey = PressKeys[_random.Range(0, PressKeys.Length)];
+            input.SetKey(_heldKey, true);
+            _keyPresses++;
+            Remember("key " + _heldKey);
+        }
+        if (Frame >= _nextInput)
+        {
+            _nextInput = Frame + _random.Range(15, 90);
+            ChangeDriving(input);
+        }
+        if (Frame >= _nextClick)
+        {
+            _nextClick = Frame + _random.Range(3, 15);
+            Click(game);
+        }
+    }
+
+    private void ChangeDriving(InputState input)
+    {
+        _inputChanges++;
+        if (_random.Range(0, 5) == 0)
+        {
+            input.Release("Throttle");
+            input.Release("Brake");
+            input.Release("Steer");
+            return;
+        }
+        input.Hold("Throttle", _random.Value());
+        if (_random.Range(0, 3) == 0) input.Hold("Brake", _random.Value());
+        else input.Release("Brake");
+        input.Hold("Steer", _random.Value() * 2f - 1f);
+    }
+
+    private void Click(EngineGame game)
+    {
+        if (game.GetService<AdRuntime>()?.Screen is { Overlay: { } overlay } screen)
+        {
+            // A player mostly closes the ad, and now and then taps it.
+            var part = _random.Range(0, 5) == 0 ? OverlayPart.Body : OverlayPart.Close;
+            screen.Click(part);
+            _adClicks++;
+            Remember($"ad {overlay.Kind} {part}");
+            return;
+        }
+
+        var ui = game.Ui;
+        ui.Layout();
+        game.Lifecycle.CollectEnabled(_enabledButtons);
+        _clickable.Clear();
+        for (int i = 0; i < _enabledButtons.Count; i++)
+        {
+            var b = _enabledButtons[i];
+            if (b.Interactable && b.GetComponent<UiRect>() is { } rect && ui.HitTest(rect.Screen.Center) == b.GameObject)
+                _clickable.Add(b);
+        }
+        if (_clickable.Count == 0) return;
+        var pick = _clickable[_random.Range(0, _clickable.Count)];
+        string where = game.Scenes.ActiveName + "/" + pick.Name;
+        if (!ui.ClickAt(pick.GameObject)) return;
+        _clicks++;
+        Remember("click " + where);
+    }
+
+    private void Remember(string action)
+    {
+        if (_recent.Count == RecentActionCount) _recent.Dequeue();
+        _recent.Enqueue(string.Create(CultureInfo.InvariantCulture, $"frame {Frame}: {action}"));
+    }
+}

@@ -1,0 +1,83 @@
+namespace RidgeHaul.Bench;
+
+using System.Diagnostics;
+using RidgeHaul.Game.Frontend;
+using RidgeHaul.Game.Progress;
+using RidgeHaul.Game.Tools;
+using RidgeHaul.Platform.Engine;
+
+/// <summary>
+/// From Ok in a level selection to the first frame of the level, without the fixed waits (the ad wait after Ok and
+/// the loading screen's delay): the background build of the level scene, the switch, and the level's first frame,
+/// headless, for each mode. The first run of each mode is the cold one (the world is generated and cached then); it
+/// is reported apart.
+/// </summary>
+public sealed class MenuToLevel : IBenchMeasurement
+{
+    /// <summary>Warm runs per mode; the median is reported.</summary>
+    public int Runs { get; init; } = 3;
+
+    private const float FrameTime = 1f / 60f;
+
+    public string Name => "menu to level";
+
+    private static readonly (string Selection, string Level, string Key, int FirstLevel)[] Modes =
+    [
+        (SceneNames.LevelSelection, SceneNames.HillRoads, "hill", 1),
+        (SceneNames.LevelSelectionSnow, SceneNames.SnowRoads, "snow", 1),
+        (SceneNames.LevelSelectionParking, SceneNames.Parking, "parking", 21),
+    ];
+
+    public void Run(BenchReport report)
+    {
+        double slowest = 0, slowestCold = 0;
+        string slowestMode = "", slowestColdMode = "";
+        foreach (var mode in Modes)
+        {
+            double cold = Once(mode.Selection, mode.Level, mode.FirstLevel);
+            var warm = new double[Runs];
+            for (int i = 0; i < Runs; i++) warm[i] = Once(mode.Selection, mode.Level, mode.FirstLevel);
+            Array.Sort(warm);
+            double median = warm[Runs / 2];
+            report.Add("menu_to_level_ms_" + mode.Key, median, "ms", $"\"{mode.Level}\", median of {Runs}; cold {cold:F1} ms");
+            if (cold > slowestCold)
+            {
+                slowestCold = cold;
+                slowestColdMode = mode.Level;
+            }
+            if (median > slowest)
+            {
+                slowest = median;
+                slowestMode = mode.Level;
+            }
+        }
+        report.Add("menu_to_level_ms", slowest, "ms", $"slowest mode, \"{slowestMode}\": build, switch and first frame");
+        report.Add("menu_to_level_cold_ms", slowestCold, "ms", $"first entry in a new process, \"{slowestColdMode}\"");
+    }
+
+    /// <summary>One level entry in a fresh game: milliseconds from the load request to the end of the level's first frame.</summary>
+    private static double Once(string selection, string level, int levelNo)
+    {
+        StaticState.Reset();
+        var game = ToolGame.Create(new GameServices { Log = new RecentLog(), Random = new GameRandom(1) });
+        game.Start(selection);
+        game.Frame(FrameTime);
+        game.Frame(FrameTime);
+        switch (level)
+        {
+            case SceneNames.HillRoads: LevelSelection.levelNo = levelNo; break;
+            case SceneNames.SnowRoads: LevelSelectionSnow.levelNo = levelNo; break;
+            default: LevelSelectionParking.levelNo = levelNo; break;
+        }
+        var deadline = Stopwatch.GetTimestamp() + 120 * Stopwatch.Frequency;
+        long start = Stopwatch.GetTimestamp();
+        game.Scenes.LoadAsync(level).AllowActivation = true;
+        while (game.Scenes.ActiveName != level)
+        {
+            if (Stopwatch.GetTimestamp() > deadline) throw new TimeoutException($"\"{level}\" did not load within 120 s");
+            game.Frame(FrameTime);
+        }
+        game.Frame(FrameTime); // the level's first frame: its scene-start calls run here
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+}

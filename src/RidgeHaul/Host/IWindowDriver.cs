@@ -1,0 +1,24 @@
+namespace RidgeHaul.Host;
+
+using RidgeHaul.Platform.Engine;
+using RidgeHaul.Rendering;
+using EngineGame = RidgeHaul.Platform.Engine.Game;
+
+/// <summary>
+/// A tool that runs the game in the window in place of a player (the monkey, the scene cycle): it makes and starts
+/// the game, acts before each frame and looks at the result after it is drawn.
+/// </summary>
+public interface IWindowDriver
+{
+    /// <summary>The game the window runs, not yet started; <paramref name="audio"/> is the window's sound output.</summary>
+    EngineGame CreateGame(IAudioOut audio, ILog log);
+
+    /// <summary>Opens the game's first scene (after the host has hooked the renderer to it).</summary>
+    void StartGame(EngineGame game);
+
+    /// <summary>Called after the host has copied the window's input into the game, before the frame runs.</summary>
+    void BeforeFrame(EngineGame game);
+
+    /// <summary>Called after the frame is drawn; false ends the run.</summary>
+    bool AfterFrame(EngineGame game, SceneRenderer renderer);
+}
