@@ -42,6 +42,7 @@ public static class LevelSelectionScene
         grid.click = FrontendSounds.Click();
 
         var canvas = UiKit.Canvas(scene);
+        canvas.AddComponent<RidgeHaul.Game.Ads.NewBannerHandler>().bannerBottomLeft = true;
         var back = FrontendUi.BackButton(scene, canvas);
         back.OnClick(grid.Back);
         FrontendUi.Title(scene, canvas, snow ? "SNOW ROADS" : "HILL ROADS",

@@ -22,6 +22,7 @@ public static class MenuScene
         menu.Sound = [MusicObject(scene, "MenuMusic1", 0), MusicObject(scene, "MenuMusic2", 1)];
 
         var canvas = UiKit.Canvas(scene);
+        canvas.AddComponent<RidgeHaul.Game.Ads.NewBannerHandler>().bannerTopLeft = true;
         var main = FrontendUi.Layer(scene, canvas, "MainPanel");
         menu.mainPanel = main;
         UiKit.Label(scene, main, "GameTitle", "RIDGE HAUL", 0f, 0f, 60, 46, 640, 100, 92, Palette.Gold, TextAlign.Left);

@@ -21,6 +21,7 @@ public static class ModeSelectionScene
         modes.click = FrontendSounds.Click();
 
         var canvas = UiKit.Canvas(scene);
+        canvas.AddComponent<RidgeHaul.Game.Ads.NewBannerHandler>().bannerBottomLeft = true;
         var back = FrontendUi.BackButton(scene, canvas);
         back.OnClick(modes.Back);
         FrontendUi.Title(scene, canvas, "CHOOSE A MODE", "Where does the next load go?");

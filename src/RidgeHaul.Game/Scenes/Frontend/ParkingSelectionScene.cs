@@ -21,6 +21,7 @@ public static class ParkingSelectionScene
         parking.click = FrontendSounds.Click();
 
         var canvas = UiKit.Canvas(scene);
+        canvas.AddComponent<RidgeHaul.Game.Ads.NewBannerHandler>().bannerBottomLeft = true;
         var back = FrontendUi.BackButton(scene, canvas);
         back.OnClick(parking.Back);
         FrontendUi.Title(scene, canvas, "PARKING", "Back the truck into its bay before the time runs out.");

@@ -29,6 +29,7 @@ public static class StoreScene
         store.truck = trucks;
 
         var canvas = UiKit.Canvas(scene);
+        canvas.AddComponent<RidgeHaul.Game.Ads.NewBannerHandler>().bannerTopRight = true;
         FreeCoinsPanel.AddTo(scene, canvas);
         var back = FrontendUi.BackButton(scene, canvas);
         back.OnClick(store.Back);

@@ -147,6 +147,7 @@ public static class RoadLevelScene
         else if (controller is GamePlaySnow snowPlay) snowPlay.truck = trucks;
 
         var hud = LevelScreen.Build(scene, controller);
+        LevelAds.AddTo(hud);
         DrivingHud.Build(scene, hud.Hud);
         DrivingHud.AddShortcuts(scene);
         GuideArrows.AddBlinking(scene);

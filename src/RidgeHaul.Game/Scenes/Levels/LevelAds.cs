@@ -1,0 +1,23 @@
+using RidgeHaul.Game.Ads;
+using RidgeHaul.Game.World.Ui;
+
+namespace RidgeHaul.Game.Scenes;
+
+/// <summary>
+/// The ad triggers of a level screen: the pause, complete and fail panels each ask for an interstitial when shown,
+/// and show a small banner at the top left and the box banner while they are up.
+/// </summary>
+public static class LevelAds
+{
+    public static void AddTo(LevelHud hud)
+    {
+        foreach (var panel in new[] { hud.PausePanel, hud.CompletePanel, hud.FailPanel })
+        {
+            panel.AddComponent<pauseads>();
+            var banners = panel.AddComponent<NewBannerHandler>();
+            banners.bannerTopLeft = true;
+            banners.BannerBox = true;
+            banners.bannerBoxPos = 0;
+        }
+    }
+}
