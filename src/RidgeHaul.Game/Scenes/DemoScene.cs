@@ -3,7 +3,7 @@ using RidgeHaul.Platform.Engine;
 
 namespace RidgeHaul.Game.Scenes;
 
-/// <summary>A small scene to check the engine end to end: lit ground, a box falling onto it, a button toggling a panel.</summary>
+/// <summary>A small scene to check the engine end to end: lit ground, a box falling onto it (physics), a button toggling a panel.</summary>
 public static class DemoScene
 {
     public const string Name = "Demo";
@@ -24,12 +24,16 @@ public static class DemoScene
 
         var ground = scene.Create("Ground");
         ground.AddComponent<MeshRenderer>().Mesh = Primitives.Plane(200, 20, 10, new Vector4(0.36f, 0.62f, 0.28f, 1));
+        var solid = ground.AddComponent<BoxCollider>();
+        solid.Size = new Vector3(200, 1, 200);
+        solid.Center = new Vector3(0, -0.5f, 0);
 
         var box = scene.Create("Box");
         box.Transform.Position = new Vector3(0, 8, 0);
         box.Transform.LocalEulerAngles = new Vector3(20, 35, 10);
         box.AddComponent<MeshRenderer>().Mesh = Primitives.Box(new Vector3(2, 2, 2), new Vector4(0.9f, 0.45f, 0.15f, 1));
-        box.AddComponent<FallingBox>();
+        box.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 2);
+        box.AddComponent<Rigidbody>().Mass = 50f;
 
         var canvas = scene.Create("Canvas");
         canvas.AddComponent<UiCanvas>();
@@ -47,20 +51,5 @@ public static class DemoScene
         label.AddComponent<UiRect>().Fill();
         label.AddComponent<UiText>().Text = "Panel";
         button.AddComponent<UiButton>().OnClick(() => panel.SetActive(!panel.ActiveSelf));
-    }
-
-    /// <summary>Drops the box with gravity until it rests on the ground (stands in for physics in the demo).</summary>
-    private sealed class FallingBox : Component
-    {
-        private float _vy;
-
-        protected override void OnFrame()
-        {
-            var p = Transform.Position;
-            if (p.Y <= 1f) return;
-            _vy -= 9.81f * Time.DeltaTime;
-            p.Y = MathF.Max(1f, p.Y + _vy * Time.DeltaTime);
-            Transform.Position = p;
-        }
     }
 }
