@@ -9,19 +9,24 @@ public class ParkingAutodriveTests
     public ParkingAutodriveTests() => StaticState.Reset();
 
     [Theory]
-    [InlineData(21)]
-    [InlineData(22)]
-    [InlineData(23)]
-    [InlineData(24)]
-    [InlineData(25)]
-    [InlineData(26)]
-    [InlineData(27)]
-    [InlineData(28)]
-    [InlineData(29)]
-    [InlineData(30)]
-    public void The_autopilot_parks_every_level_in_time_with_its_cargo_and_touching_nothing(int level)
+    [InlineData(21, 0)]
+    [InlineData(22, 0)]
+    [InlineData(23, 0)]
+    [InlineData(24, 0)]
+    [InlineData(25, 0)]
+    [InlineData(26, 0)]
+    [InlineData(27, 0)]
+    [InlineData(28, 0)]
+    [InlineData(29, 0)]
+    [InlineData(30, 0)]
+    // The longer bodies stop with their centres further from the zone, and the reverse-in bays meet them rear first.
+    [InlineData(22, 2)]
+    [InlineData(25, 1)]
+    [InlineData(28, 2)]
+    [InlineData(30, 6)]
+    public void The_autopilot_parks_every_level_in_time_with_its_cargo_and_touching_nothing(int level, int truck)
     {
-        var run = ParkingRun.Start(level);
+        var run = ParkingRun.Start(level, truck);
         var result = run.AutoDrive();
 
         Assert.NotNull(result);

@@ -12,8 +12,15 @@ namespace RidgeHaul.Game.Scenes;
 /// </summary>
 public static class ParkingMeshes
 {
-    private static readonly Lazy<Mesh> LotMesh = new(() => ParkingMeshBuilder.BuildLot(WorldCache.Parking.World.Lot!.Value));
+    /// <summary>The lot's asphalt, repeating both ways (the road asphalt carries lane markings).</summary>
+    public const string LotTexture = "parking";
+
+    /// <summary>Worn white paint that tints to the lines' own colours.</summary>
+    public const string LineTexture = "bayline";
+
+    private static readonly Lazy<Mesh> LotMesh = new(() => ParkingMeshBuilder.BuildLot(WorldCache.Parking.World.Lot!.Value).Textured(LotTexture));
     private static readonly Lazy<Mesh[]> LineMeshes = new(BuildLines);
+    private static readonly Lazy<Mesh[]> ZoneMeshes = new(BuildZones);
     private static readonly Lazy<Mesh> ConeMesh = new(BuildCone);
     private static readonly Dictionary<Vector3, Mesh> Barriers = new();
 
@@ -22,6 +29,9 @@ public static class ParkingMeshes
 
     /// <summary>The painted lines of parking level <paramref name="level"/> (21..30).</summary>
     public static Mesh Lines(int level) => LineMeshes.Value[level - 21];
+
+    /// <summary>The see-through frame of the parking zone of level <paramref name="level"/> (21..30), standing on the ground.</summary>
+    public static Mesh Zone(int level) => ZoneMeshes.Value[level - 21];
 
     /// <summary>A traffic cone whose origin is the middle of its box (as the props are placed).</summary>
     public static Mesh Cone => ConeMesh.Value;
@@ -60,7 +70,15 @@ public static class ParkingMeshes
     {
         var layouts = WorldCache.Parking.World.ParkingLayouts;
         var meshes = new Mesh[layouts.Count];
-        for (int i = 0; i < meshes.Length; i++) meshes[i] = ParkingMeshBuilder.BuildLines(layouts[i]);
+        for (int i = 0; i < meshes.Length; i++) meshes[i] = ParkingMeshBuilder.BuildLines(layouts[i]).Textured(LineTexture);
+        return meshes;
+    }
+
+    private static Mesh[] BuildZones()
+    {
+        var layouts = WorldCache.Parking.World.ParkingLayouts;
+        var meshes = new Mesh[layouts.Count];
+        for (int i = 0; i < meshes.Length; i++) meshes[i] = ZoneModels.DeliveryZone(layouts[i].Zone.Size);
         return meshes;
     }
 

@@ -157,7 +157,7 @@ public static class ParkingScene
         trigger.Center = new Vector3(0, z.Size.Y * 0.5f, 0);
         trigger.IsTrigger = true;
         var marker = zone.AddComponent<MeshRenderer>();
-        marker.Mesh = ZoneModels.DeliveryZone(z.Size);
+        marker.Mesh = ParkingMeshes.Zone(layout.Level);
         marker.Material.Transparent = true;
         marker.CastShadows = false;
 
