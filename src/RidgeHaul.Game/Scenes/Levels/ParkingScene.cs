@@ -140,7 +140,7 @@ public static class ParkingScene
     }
 
     /// <summary>The body (0 truck1, 1 truck2, 2 truck3) that truck number <paramref name="truckNumber"/> drives.</summary>
-    public static int BodyFor(int truckNumber) => Math.Clamp(truckNumber, 0, 2);
+    private static int BodyFor(int truckNumber) => Math.Clamp(truckNumber, 0, 2);
 
     private static GameObject BuildLevel(Scene scene, ParkingLayout layout)
     {
