@@ -16,7 +16,7 @@ public static class GameScenes
         .Add(SceneNames.LevelSelectionParking, ParkingSelectionScene.Build)     // 6
         .Add(SceneNames.HillRoads, HillRoadsScene.Build)                 // 7
         .Add(SceneNames.SnowRoads, SnowRoadsScene.Build)                 // 8
-        .Add(SceneNames.Parking, PlaceholderScenes.Parking)                     // 9
+        .Add(SceneNames.Parking, ParkingScene.Build)                            // 9
         .Add(SceneNames.TestTrack, TestTrackScene.Build)                 // 10
         .Add(DemoScene.Name, DemoScene.Build);
 

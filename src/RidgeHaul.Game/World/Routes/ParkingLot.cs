@@ -26,6 +26,12 @@ public static class ParkingLot
     /// <summary>Bay length: the truck plus room to stop.</summary>
     public const float BayLength = 11f;
 
+    /// <summary>
+    /// How far short of the bay's back wall the course ends (the truck's centre): the parking trucks, 5.3 m to 6.5 m
+    /// long, then reach well into the zone and still stop clear of the wall when they halt a metre early.
+    /// </summary>
+    public const float ParkedCentreToBack = 4.3f;
+
     /// <summary>Edge of the square lot in metres (centred at the origin, surface at y = 0).</summary>
     public const float LotSize = 120f;
 
@@ -68,9 +74,10 @@ public static class ParkingLot
 
     private static ParkingLayout Assemble(int level, ParkingCourse course, float bayWidth, float lane)
     {
-        // The truck's leading end (its front, or its rear when reversing in) stops in the middle of the zone.
+        // The zone lies across the back of the bay; the leading end (the front, or the rear when reversing in) of a
+        // truck of TruckLength whose course ended here would sit in its middle.
         var axis = Planar.Forward(course.MotionYaw);
-        const float zoneDepth = 2.4f;
+        const float zoneDepth = 3f;
         const float zoneGap = 0.4f;
         var leading = course.End + axis * (TruckLength * 0.5f);
         var back = leading + axis * (zoneDepth * 0.5f + zoneGap);
@@ -82,6 +89,10 @@ public static class ParkingLot
         props.Add((ParkingPropKind.Barrier, bayCentre + side * (bayWidth * 0.5f + 0.2f), bayYaw, new Vector3(0.4f, 1f, BayLength)));
         props.Add((ParkingPropKind.Barrier, bayCentre - side * (bayWidth * 0.5f + 0.2f), bayYaw, new Vector3(0.4f, 1f, BayLength)));
         props.Add((ParkingPropKind.Barrier, back + axis * 0.2f, bayYaw, new Vector3(bayWidth + 0.8f, 1f, 0.4f)));
+
+        // Drive on into the bay until the truck's centre is where a parked truck stands.
+        var onward = Vector2.Dot(back - course.End, axis) - ParkedCentreToBack;
+        if (onward > 0.1f) course.Straight(onward);
 
         var bayBox = new Vector3(bayWidth + 2f, 0f, BayLength + 2f);
         var travelled = 0f;
