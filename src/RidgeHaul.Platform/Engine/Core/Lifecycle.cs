@@ -174,24 +174,7 @@ public sealed class Lifecycle
         if (obj.IsDestroyed) return;
         var list = new List<GameObject>();
         CollectAll(obj, list);
-        foreach (var o in list)
-            for (int ci = 0; ci < o.Components.Count; ci++)
-            {
-                var c = o.Components[ci];
-                _game.Routines.Forget(c);
-                if (c.EnabledState) Disable(c);
-            }
-        foreach (var o in list)
-        {
-            for (int ci = 0; ci < o.Components.Count; ci++)
-            {
-                var c = o.Components[ci];
-                if (c.DestroyedState) continue;
-                c.DestroyedState = true;
-                if (c.Created) c.OnDestroyed();
-            }
-            o.IsDestroyed = true;
-        }
+        TearDown(list);
         obj.Transform.Parent?.GameObject.Transform.RemoveChildInternal(obj.Transform);
         obj.Scene?.RemoveRoot(obj);
         foreach (var o in list) o.Scene = null;
@@ -202,14 +185,22 @@ public sealed class Lifecycle
     {
         var list = new List<GameObject>();
         foreach (var root in scene.Roots) CollectAll(root, list);
-        foreach (var o in list)
+        TearDown(list);
+        _pendingStart.RemoveAll(static c => c.DestroyedState);
+        _pendingDestroy.RemoveAll(static o => o.IsDestroyed);
+    }
+
+    /// <summary>Disables every enabled component of the objects (ending their routines), then destroys them all.</summary>
+    private void TearDown(List<GameObject> objects)
+    {
+        foreach (var o in objects)
             for (int ci = 0; ci < o.Components.Count; ci++)
             {
                 var c = o.Components[ci];
                 _game.Routines.Forget(c);
                 if (c.EnabledState) Disable(c);
             }
-        foreach (var o in list)
+        foreach (var o in objects)
         {
             for (int ci = 0; ci < o.Components.Count; ci++)
             {
@@ -220,8 +211,6 @@ public sealed class Lifecycle
             }
             o.IsDestroyed = true;
         }
-        _pendingStart.RemoveAll(static c => c.DestroyedState);
-        _pendingDestroy.RemoveAll(static o => o.IsDestroyed);
     }
 
     private void TakeSnapshot()
