@@ -20,6 +20,17 @@ public static class DrivingHud
         UiKit.Label(scene, speedBox, "SpeedUnit", "km/h", 1f, 0f, -10, 26, 60, 30, 20, Palette.TextDim, TextAlign.Left);
         view.gear = UiKit.Label(scene, speedBox, "GearText", "1", 0.5f, 1f, 0, -6, 180, 26, 22, Palette.Gold);
 
+        // The way to the zone: a small radar (truck at the centre, facing up) and the distance left.
+        var radar = UiKit.Panel(scene, canvas, "ZoneRadar", 0.5f, 0f, 300, 16, 86, 86, new Vector4(0.05f, 0.07f, 0.1f, 0.72f));
+        radar.GetComponent<UiImage>()!.Roundness = 1f;
+        radar.GetComponent<UiImage>()!.BlocksPointer = false;
+        var me = UiKit.Image(scene, radar, "RadarTruck", 0.5f, 0.5f, 0, 0, 18, 18, Palette.Clear, "up");
+        me.GetComponent<UiImage>()!.IconColor = Palette.Text;
+        view.zoneDot = UiKit.Image(scene, radar, "RadarZone", 0.5f, 0.5f, 0, -30, 16, 16, Palette.Good);
+        view.zoneDot.GetComponent<UiImage>()!.Roundness = 1f;
+        view.zoneDistance = UiKit.Label(scene, canvas, "ZoneDistance", "", 0.5f, 0f, 300, 104, 120, 26, 20, Palette.Text);
+        view.radar = radar;
+
         // Steer buttons and wheel, bottom left.
         view.steerButtons = scene.Create("SteerButtons", canvas);
         view.steerButtons.AddComponent<UiRect>().Fill();

@@ -15,6 +15,12 @@ public sealed class DrivingHudView : Component
     public GameObject wheel = null!;
     public GameObject tilt = null!;
     public GameObject tiltMark = null!;
+    public GameObject radar = null!;
+    public GameObject zoneDot = null!;
+    public UiText zoneDistance = null!;
+
+    private static readonly string[] Distances = MakeDistances(300);
+    private GameObject? _zone;
 
     private VehicleController? _truck;
     private GameObject? _player;
@@ -33,6 +39,8 @@ public sealed class DrivingHudView : Component
             gear.Text = _truck.GearText;
         }
 
+        ShowZone();
+
         var settings = Game.GetService<SteeringSettings>();
         bool useTilt = settings?.UseTilt == true;
         bool useWheel = !useTilt && settings?.UseSteeringWheel == true;
@@ -45,6 +53,36 @@ public sealed class DrivingHudView : Component
             float t = Math.Clamp((Game.Input.PointerPosition.X - half) / (half * 0.6f), -1f, 1f);
             tiltMark.GetComponent<UiRect>()!.Position = new Vector2(t * 170f, 0);
         }
+    }
+
+    /// <summary>Places the zone on the radar relative to the truck's heading and shows how far it is.</summary>
+    private void ShowZone()
+    {
+        if (_zone is null || !_zone.ActiveInHierarchy) _zone = Game.FindWithTag("Target");
+        bool shown = _zone is not null && _player is not null;
+        Show(radar, shown);
+        Show(zoneDistance.GameObject, shown);
+        if (!shown) return;
+        var to = _zone!.Transform.Position - _player!.Transform.Position;
+        var fwd = _player.Transform.Forward;
+        var flatTo = new Vector2(to.X, to.Z);
+        float distance = flatTo.Length();
+        var f = Vector2.Normalize(new Vector2(fwd.X, fwd.Z));
+        // Ahead is up on the radar; +x of the truck (its right) is right.
+        float ahead = Vector2.Dot(flatTo, f);
+        float right = f.Y * flatTo.X - f.X * flatTo.Y;
+        var dir = distance > 0.01f ? new Vector2(right, -ahead) / distance : Vector2.Zero;
+        float r = MathF.Min(30f, 8f + distance * 0.1f);
+        zoneDot.GetComponent<UiRect>()!.Position = dir * r;
+        int tens = Math.Clamp((int)MathF.Round(distance / 10f), 0, Distances.Length - 1);
+        zoneDistance.Text = Distances[tens];
+    }
+
+    private static string[] MakeDistances(int count)
+    {
+        var d = new string[count];
+        for (int i = 0; i < count; i++) d[i] = (i * 10).ToString(System.Globalization.CultureInfo.InvariantCulture) + " m";
+        return d;
     }
 
     private static void Show(GameObject obj, bool shown)
