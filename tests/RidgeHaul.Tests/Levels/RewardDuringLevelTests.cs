@@ -1,0 +1,35 @@
+using RidgeHaul.Game;
+using RidgeHaul.Game.Level;
+using RidgeHaul.Game.Level.Autopilot;
+using RidgeHaul.Game.Progress;
+using RidgeHaul.Game.Scenes;
+using RidgeHaul.Platform.Engine;
+
+namespace RidgeHaul.Tests.Levels;
+
+[Collection("static state")]
+public class RewardDuringLevelTests
+{
+    [Fact]
+    public void Coins_granted_during_a_level_survive_the_levels_own_payment()
+    {
+        StaticState.Reset();
+        var prefs = new MemoryPrefs();
+        prefs.SetInt(Keys.TotalScore, 1000);
+        LevelLauncher.Prepare(DriveMode.Hill, 3, 0);
+        var d = new GameDriver(GameScenes.Create(), new GameServices { Prefs = prefs, Log = new CapturingLog(), Random = new GameRandom(1) });
+        GameSetup.Install(d.Game);
+        d.Start(SceneNames.HillRoads).Advance(10f);
+
+        // A rewarded video watched to the end adds to the balance as it stands.
+        prefs.SetInt(Keys.TotalScore, prefs.GetInt(Keys.TotalScore) + 500);
+        var controller = d.FindComponent<GamePlay>()!;
+        int pay = controller.remaining;
+        PlayerController.isComplete = true;
+        d.Step();
+
+        Assert.True(d.IsShown("completePanel"));
+        Assert.True(pay > 0);
+        Assert.Equal(1000 + 500 + pay, prefs.GetInt(Keys.TotalScore));
+    }
+}
