@@ -1,6 +1,8 @@
 using System.Numerics;
 using RidgeHaul.Game.Frontend;
+using RidgeHaul.Game.Level;
 using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Vehicle;
 
 namespace RidgeHaul.Game.Scenes;
 
@@ -82,18 +84,28 @@ public static class FrontendBackdrop
         stand.Transform.Position = new Vector3(0, 0.35f, 0);
         stand.AddComponent<MeshRenderer>().Mesh = FrontendModels.Turntable();
 
-        var cam = scene.Create("Camera");
-        cam.Transform.Position = new Vector3(0, 5, 15);
-        cam.Transform.LocalEulerAngles = new Vector3(12, 180, 0);
-        cam.AddComponent<Camera>().FieldOfView = 50f;
-        if (orbit)
+        if (!orbit)
         {
-            var o = cam.AddComponent<OrbitCamera>();
-            o.target = new Vector3(0, 1.6f, 0);
-            o.distance = 15f;
-            o.height = 3.2f;
-            o.sideOffset = sideOffset;
+            var fixedCam = scene.Create("Camera");
+            fixedCam.Transform.Position = new Vector3(0, 5, 15);
+            fixedCam.Transform.LocalEulerAngles = new Vector3(12, 180, 0);
+            fixedCam.AddComponent<Camera>().FieldOfView = 50f;
+            return stand;
         }
+        // The turning view: a pivot over the stand turns slowly (camerarotator); the camera rides on it, looking at a
+        // point beside the truck so the menu's buttons have room.
+        var target = new Vector3(0, 1.6f, 0);
+        const float distance = 15f, height = 3.2f, startAngle = 30f;
+        var pivot = scene.Create("CameraPivot");
+        pivot.Transform.Position = target;
+        pivot.Transform.LocalEulerAngles = new Vector3(0, startAngle, 0);
+        pivot.AddComponent<camerarotator>().speed = 6f;
+        var cam = scene.Create("Camera", pivot);
+        var aim = new Vector3(sideOffset, 0, 0);
+        var pos = new Vector3(0, height, distance);
+        cam.Transform.LocalPosition = pos;
+        cam.Transform.LocalRotation = FollowCamera.LookRotation(aim - pos);
+        cam.AddComponent<Camera>().FieldOfView = 50f;
         return stand;
     }
 

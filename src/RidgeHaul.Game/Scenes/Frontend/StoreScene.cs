@@ -3,6 +3,7 @@ using System.Numerics;
 using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.Progress;
 using RidgeHaul.Game.World.Ui;
+using RidgeHaul.Game.Level;
 using RidgeHaul.Platform.Engine;
 
 namespace RidgeHaul.Game.Scenes;
@@ -15,7 +16,7 @@ public static class StoreScene
     public static void Build(Scene scene)
     {
         var stand = FrontendBackdrop.Build(scene, BackdropStyle.Meadow, orbit: false);
-        stand.AddComponent<DisplaySpin>().degreesPerSecond = 14f;
+        Spinners.Axis(stand, 14f, false, true, false);
         var cam = scene.FindIncludingInactive("Camera")!;
         cam.Transform.Position = new Vector3(0, 4.6f, 16.5f);
         cam.Transform.LocalEulerAngles = new Vector3(11, 180, 0);
