@@ -46,17 +46,16 @@ public static class ShotsCommand
         var dir = Path.GetFullPath(outDir);
         var sheet = Path.Combine(dir, SheetName);
         bool sheetSaved = false;
-        var steps = new List<TourStep>(ShotTour.Steps())
+        // A tour that stops early still gets a sheet of what it has.
+        var runner = new TourRunner(ShotTour.Steps(), dir, Console.Out)
         {
-            TourStep.Do("the contact sheet", r => sheetSaved = ContactSheet.Save(r.Shots, sheet,
-                $"RidgeHaul - {r.Shots.Count} stops at {r.Game.ScreenWidth}x{r.Game.ScreenHeight}")),
+            Finally = r => sheetSaved = r.Shots.Count > 0 && ContactSheet.Save(r.Shots, sheet,
+                $"RidgeHaul - {r.Shots.Count} stops at {r.Game.ScreenWidth}x{r.Game.ScreenHeight}"),
         };
-        var runner = new TourRunner(steps, dir, Console.Out);
         int code = Run(options, runner);
         if (code != ExitCodes.Ok) return code;
         if (!runner.Finished) Console.Error.WriteLine("shots: the window closed before the tour ended");
-        // A tour that stopped early still gets a sheet of what it has.
-        if (!sheetSaved && runner.Shots.Count > 0) Console.Error.WriteLine("shots: the contact sheet was not saved");
+        if (!sheetSaved) Console.Error.WriteLine("shots: the contact sheet was not saved");
         if (sheetSaved) Console.Out.WriteLine("contact sheet: " + sheet);
         int missed = runner.Shots.Count(s => s.File is null);
         if (missed > 0) Console.Error.WriteLine($"shots: {missed} stop(s) missed");

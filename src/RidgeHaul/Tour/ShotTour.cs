@@ -1,5 +1,6 @@
 namespace RidgeHaul.Tour;
 
+using RidgeHaul.Game.Ads;
 using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.Level.Autopilot;
 using RidgeHaul.Game.Progress;
@@ -8,8 +9,8 @@ using static RidgeHaul.Tour.TourConditions;
 /// <summary>
 /// The screenshot tour of the whole game on a first run: the consent prompt and the splash, the menu with its settings
 /// and exit dialog, the store, the mode selection and the three level selections, then Ok on hill level 1 with the
-/// interstitial and the loading screen on the way in, the level driven by the autopilot (paused once) to its complete
-/// panel, a level failed by steering off the road, a snow level and a parking level.
+/// interstitial on the way in, the level driven by the autopilot (paused once) to its complete panel, a level failed
+/// by steering off the road, snow level 1 through its selection and loading screen, and a parking level.
 /// </summary>
 public static class ShotTour
 {
@@ -64,12 +65,12 @@ public static class ShotTour
         steps.Add(Panel("Info1"));
         steps.Add(TourStep.Shoot("hill level 1 brief"));
 
-        // Ok: a moment's wait for the ad, then the loading panel with the interstitial over it.
+        // Ok: a moment's wait for the ad, then the loading panel with the interstitial over it. The hill world is built
+        // under the ad, so the player (and the tour) meets the level once the ad is closed.
         steps.Add(TourStep.Click("Ok"));
-        steps.Add(TourStep.ShootWhen("interstitial", OverlayUp, maxFrames: 900, maxSeconds: 30));
+        steps.Add(TourStep.ShootWhen("interstitial", OverlayUp, maxFrames: 900, maxSeconds: 30, gone: r => InScene(r, SceneNames.HillRoads)));
         steps.Add(TourStep.Until("the interstitial's close button", OverlayClosable, maxFrames: 900, maxSeconds: 60));
         steps.Add(TourStep.Do("close the interstitial", CloseOverlay));
-        steps.Add(TourStep.ShootWhen("loading", LoadingMidway, maxFrames: 1200, maxSeconds: 60));
         steps.Add(TourStep.Until("the hill level", r => SceneReady(r, SceneNames.HillRoads, 3), maxFrames: 3000, maxSeconds: 180));
 
         // The level the menus led to (hill level 1, truck 1), driven by the autopilot.
@@ -101,9 +102,21 @@ public static class ShotTour
         steps.Add(Banners());
         steps.Add(TourStep.ShootWhen("fail (steered off the road)", r => r.IsShown("failPanel"), maxFrames: 1, maxSeconds: 0));
 
-        steps.Add(TourStep.Do("load snow level 1", r => LoadLevel(r, DriveMode.Snow, 1, 0)));
-        steps.Add(TourStep.Until("snow level 1", r => LevelReady(r, DriveMode.Snow), maxFrames: 3000, maxSeconds: 180));
-        steps.Add(TourStep.Do("start the autopilot", r => StartPilot(r, DriveMode.Snow, 1, 0)));
+        // Into a snow level through its selection with ads switched off (as after buying their removal), so that the
+        // loading screen is in view while the snow world is built; the ads come back on once the level is there.
+        steps.Add(TourStep.Do("switch the ads off and open the snow level selection", r =>
+        {
+            PrimoAds.instance?.RemoveAds(true);
+            r.Game.Scenes.Load(SceneNames.LevelSelectionSnow);
+        }));
+        steps.Add(Screen(SceneNames.LevelSelectionSnow));
+        steps.Add(TourStep.Click("Level1"));
+        steps.Add(Panel("Info1"));
+        steps.Add(TourStep.Click("Ok"));
+        steps.Add(TourStep.ShootWhen("loading", LoadingMidway, maxFrames: 3000, maxSeconds: 180, gone: r => InScene(r, SceneNames.SnowRoads)));
+        steps.Add(TourStep.Until("the snow level", r => SceneReady(r, SceneNames.SnowRoads, 3), maxFrames: 3000, maxSeconds: 180));
+        steps.Add(TourStep.Do("switch the ads on again", _ => PrimoAds.instance?.RemoveAds(false)));
+        steps.Add(TourStep.Do("start the autopilot", r => StartPilot(r, DriveMode.Snow, LevelSelectionSnow.levelNo, Store.Counter)));
         steps.Add(Driven());
         steps.Add(TourStep.Shoot("snow level driving"));
 
@@ -114,6 +127,8 @@ public static class ShotTour
         steps.Add(TourStep.Shoot("parking level"));
         return steps;
     }
+
+    private static bool InScene(TourRunner r, string scene) => r.Game.Scenes.ActiveName == scene;
 
     private static TourStep Screen(string scene) =>
         TourStep.Until($"the scene '{scene}'", r => SceneReady(r, scene), maxFrames: 1800, maxSeconds: 120);

@@ -54,6 +54,9 @@ public sealed class TourRunner
     /// <summary>Why the tour stopped early, or null.</summary>
     public string? Error { get; private set; }
 
+    /// <summary>Runs once when the tour ends, normally or early, while the window is still open (the contact sheet).</summary>
+    public Action<TourRunner>? Finally { get; init; }
+
     /// <summary>Anything shared between steps (the autopilot of the level being shown and the like).</summary>
     public Dictionary<string, object?> State { get; } = new(StringComparer.Ordinal);
 
@@ -77,7 +80,7 @@ public sealed class TourRunner
         if (Finished) return;
         if (_index >= _steps.Count)
         {
-            Finished = true;
+            Finish();
             return;
         }
         if (_stepStartTicks == 0) BeginStep();
@@ -110,7 +113,8 @@ public sealed class TourRunner
             return;
         }
         double seconds = Stopwatch.GetElapsedTime(_stepStartTicks).TotalSeconds;
-        if (FramesInStep < step.MaxFrames || seconds < step.MaxSeconds) return;
+        bool gone = step.Gone?.Invoke(this) == true;
+        if (!gone && (FramesInStep < step.MaxFrames || seconds < step.MaxSeconds)) return;
         switch (step.Kind)
         {
             case TourStepKind.Optional:
@@ -118,7 +122,9 @@ public sealed class TourRunner
                 Next();
                 break;
             case TourStepKind.Shot:
-                _log.WriteLine($"missed: {step.What} (its moment did not come within {FramesInStep} frames, {seconds:0} s)");
+                _log.WriteLine(gone
+                    ? $"missed: {step.What} (the screen went before its moment came, after {FramesInStep} frames)"
+                    : $"missed: {step.What} (its moment did not come within {FramesInStep} frames, {seconds:0} s)");
                 _shots.Add(new TourShot(_shots.Count + 1, step.What, null));
                 Next();
                 break;
@@ -148,8 +154,23 @@ public sealed class TourRunner
     public void Stop(string error)
     {
         Error = error;
-        Finished = true;
         _log.WriteLine("tour: " + error);
+        Finish();
+    }
+
+    private void Finish()
+    {
+        if (Finished) return;
+        Finished = true;
+        try
+        {
+            Finally?.Invoke(this);
+        }
+        catch (Exception e)
+        {
+            Error ??= $"the tour's last work failed: {e.GetType().Name}: {e.Message}";
+            _log.WriteLine("tour: " + Error);
+        }
     }
 
     private void Next()

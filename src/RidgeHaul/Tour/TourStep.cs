@@ -15,8 +15,10 @@ public sealed class TourStep
     /// <summary>Wall-clock seconds a wait allows by default (besides the frames).</summary>
     public const float DefaultSeconds = 60f;
 
-    private TourStep(string what, Func<TourRunner, bool> tick, int maxFrames, float maxSeconds, TourStepKind kind)
+    private TourStep(string what, Func<TourRunner, bool> tick, int maxFrames, float maxSeconds, TourStepKind kind,
+        Func<TourRunner, bool>? gone = null)
     {
+        Gone = gone;
         What = what;
         Tick = tick;
         MaxFrames = maxFrames;
@@ -32,6 +34,9 @@ public sealed class TourStep
     /// that it holds for the very picture saved; every other step runs before the engine's frame.
     /// </summary>
     internal Func<TourRunner, bool> Tick { get; }
+
+    /// <summary>For a shot: true once its moment can no longer come (the screen has gone), so it is missed at once.</summary>
+    internal Func<TourRunner, bool>? Gone { get; }
 
     /// <summary>Frames before the step may give up.</summary>
     public int MaxFrames { get; }
@@ -74,8 +79,10 @@ public sealed class TourStep
 
     /// <summary>
     /// Saves the picture of the first drawn frame after which <paramref name="condition"/> holds as the stop
-    /// <paramref name="label"/>; when it never holds the stop is noted as missed and the tour goes on.
+    /// <paramref name="label"/>; when it never holds (or <paramref name="gone"/> says it no longer can) the stop is
+    /// noted as missed and the tour goes on.
     /// </summary>
     public static TourStep ShootWhen(string label, Func<TourRunner, bool> condition, int maxFrames = DefaultFrames,
-        float maxSeconds = DefaultSeconds) => new(label, condition, maxFrames, maxSeconds, TourStepKind.Shot);
+        float maxSeconds = DefaultSeconds, Func<TourRunner, bool>? gone = null) =>
+        new(label, condition, maxFrames, maxSeconds, TourStepKind.Shot, gone);
 }
