@@ -10,7 +10,7 @@ rm -f "$out"/contact-sheet.png "$out"/[0-9][0-9]-*.png   # no picture of an earl
 status=0
 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/RidgeHaul -c Release -- shots --out "$out" || status=$?
 if [ -f "$out/contact-sheet.png" ]; then
-    echo "contact sheet: $out/contact-sheet.png"
+    echo "The contact sheet is at $out/contact-sheet.png"
 else
     echo "no contact sheet was made (exit $status)" >&2
 fi
