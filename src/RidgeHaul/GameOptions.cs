@@ -30,6 +30,15 @@ public sealed record GameOptions
     /// <summary>Runs once the start scene is live (the play and autodrive commands set up their level here).</summary>
     public Action<Platform.Engine.Game>? AfterStart { get; init; }
 
+    /// <summary>
+    /// Runs every window frame after the host has read the real keyboard, pointer and gamepad and before the ads and the
+    /// engine see them: tools (the screenshot tour, the click check) feed their own input here.
+    /// </summary>
+    public Action<Platform.Engine.Game>? BeforeFrame { get; init; }
+
+    /// <summary>Runs every window frame once the scene, the UI and the ads are drawn, before the frame is shown (screenshots).</summary>
+    public Action<Platform.Engine.Game>? AfterDraw { get; init; }
+
     /// <summary>Checked after every frame; true ends the run (an autodrive that has finished).</summary>
     public Func<Platform.Engine.Game, bool>? StopWhen { get; init; }
 

@@ -17,6 +17,7 @@ public static class ProgramCommandLine
         root.Subcommands.Add(AutodriveCommand.Create());
         root.Subcommands.Add(MonkeyCommand.Create());
         root.Subcommands.Add(CycleScenesCommand.Create());
+        root.Subcommands.Add(ShotsCommand.Create());
         return root;
     }
 

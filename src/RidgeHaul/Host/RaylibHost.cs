@@ -91,6 +91,7 @@ public static class RaylibHost
             game.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
             game.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
             InputMapper.Apply(game.Input);
+            options.BeforeFrame?.Invoke(game);
             // Ads sit over the game: a pointer on an ad (or anywhere while a full-window ad is up) is theirs.
             var ads = game.GetService<AdRuntime>();
             if (ads is not null && AdScreenDrawer.HandlePointer(ads.Screen, game.Input.PointerPosition.X,
@@ -113,6 +114,7 @@ public static class RaylibHost
             if (game.GetService<AdRuntime>() is { } shown)
                 AdScreenDrawer.Draw(shown.Screen, game.ScreenWidth, game.ScreenHeight, fonts.FaceFor(28).Font);
             probe?.EndDraw(frames);
+            options.AfterDraw?.Invoke(game);
             if (last && options.Screenshot is { } file)
             {
                 captured = true;

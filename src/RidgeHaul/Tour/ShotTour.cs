@@ -1,0 +1,147 @@
+namespace RidgeHaul.Tour;
+
+using RidgeHaul.Game.Ads;
+using RidgeHaul.Game.Frontend;
+using RidgeHaul.Game.Level.Autopilot;
+using RidgeHaul.Game.Progress;
+using static RidgeHaul.Tour.TourConditions;
+
+/// <summary>
+/// The screenshot tour of the whole game on a first run: the consent prompt and the splash, the menu with its settings
+/// and exit dialog, the store, the mode selection and the three level selections, then Ok on hill level 1 with the
+/// interstitial on the way in, the level driven by the autopilot (paused once) to its complete panel, a level failed
+/// by steering off the road, snow level 1 through its selection and loading screen, and a parking level.
+/// </summary>
+public static class ShotTour
+{
+    /// <summary>Game seconds the autopilot drives before a level's "driving" picture.</summary>
+    public const double DrivingSeconds = 8;
+
+    /// <summary>The tour's steps, in order.</summary>
+    public static List<TourStep> Steps()
+    {
+        var steps = new List<TourStep>();
+
+        // First run: the consent question sits over the title card until answered.
+        steps.Add(TourStep.Until("the consent prompt", r => SceneReady(r, SceneNames.Splash, 3) && r.IsShown("ConsentPanel")));
+        steps.Add(TourStep.Shoot("consent"));
+        steps.Add(TourStep.Click("ConsentAccept"));
+        steps.Add(TourStep.ShootWhen("splash", r => r.Game.Scenes.ActiveName == SceneNames.Splash && !r.IsShown("ConsentPanel")));
+
+        steps.Add(Screen(SceneNames.Menu));
+        steps.Add(Banners());
+        steps.Add(TourStep.Shoot("menu"));
+        steps.Add(TourStep.Click("Settings"));
+        steps.Add(Panel("ControlPanel"));
+        steps.Add(TourStep.Shoot("settings"));
+        steps.Add(TourStep.Click("SettingsBack"));
+        steps.Add(TourStep.Click("Exit"));
+        steps.Add(Panel("ExitPanel"));
+        steps.Add(TourStep.Shoot("exit dialog"));
+        steps.Add(TourStep.Click("No"));
+
+        steps.Add(TourStep.Click("Play"));
+        steps.Add(Screen(SceneNames.Store));
+        steps.Add(Banners());
+        steps.Add(TourStep.Shoot("store"));
+        steps.Add(TourStep.Click("Select"));
+        steps.Add(Screen(SceneNames.ModeSelection));
+        steps.Add(TourStep.Shoot("mode selection"));
+
+        steps.Add(TourStep.Click("Snow"));
+        steps.Add(Screen(SceneNames.LevelSelectionSnow));
+        steps.Add(TourStep.Shoot("snow level selection"));
+        steps.Add(TourStep.Click("Back"));
+        steps.Add(Screen(SceneNames.ModeSelection));
+        steps.Add(TourStep.Click("Parking"));
+        steps.Add(Screen(SceneNames.LevelSelectionParking));
+        steps.Add(TourStep.Shoot("parking level selection"));
+        steps.Add(TourStep.Click("Back"));
+        steps.Add(Screen(SceneNames.ModeSelection));
+        steps.Add(TourStep.Click("Green"));
+        steps.Add(Screen(SceneNames.LevelSelection));
+        steps.Add(TourStep.Shoot("hill level selection"));
+        steps.Add(TourStep.Click("Level1"));
+        steps.Add(Panel("Info1"));
+        steps.Add(TourStep.Shoot("hill level 1 brief"));
+
+        // Ok: a moment's wait for the ad, then the loading panel with the interstitial over it. The hill world is built
+        // under the ad, so the player (and the tour) meets the level once the ad is closed.
+        steps.Add(TourStep.Click("Ok"));
+        steps.Add(TourStep.ShootWhen("interstitial", OverlayUp, maxFrames: 900, maxSeconds: 30, gone: r => InScene(r, SceneNames.HillRoads)));
+        steps.Add(TourStep.Until("the interstitial's close button", OverlayClosable, maxFrames: 900, maxSeconds: 60));
+        steps.Add(TourStep.Do("close the interstitial", CloseOverlay));
+        steps.Add(TourStep.Until("the hill level", r => SceneReady(r, SceneNames.HillRoads, 3), maxFrames: 3000, maxSeconds: 180));
+
+        // The level the menus led to (hill level 1, truck 1), driven by the autopilot.
+        steps.Add(TourStep.Do("start the autopilot", r => StartPilot(r, DriveMode.Hill, LevelSelection.levelNo, Store.Counter)));
+        steps.Add(Driven());
+        steps.Add(TourStep.Shoot("hill level driving"));
+        steps.Add(TourStep.Click("Pause"));
+        steps.Add(Panel("pausePanel"));
+        steps.Add(Banners());
+        steps.Add(TourStep.Shoot("pause"));
+        steps.Add(TourStep.Click("PauseResume"));
+        steps.Add(Decided());
+        steps.Add(Banners());
+        steps.Add(TourStep.ShootWhen("complete", r => r.IsShown("completePanel"), maxFrames: 1, maxSeconds: 0));
+
+        // A failed level: the autopilot leaves the road for the first pond beside a route.
+        steps.Add(TourStep.Do("load the level to fail", r =>
+        {
+            var world = RidgeHaul.Game.Scenes.WorldCache.HillRoads.World;
+            var (level, path) = FailPath.Quickest(world);
+            r.State["tour.failLevel"] = level;
+            r.State["tour.failPath"] = path;
+            LoadLevel(r, DriveMode.Hill, level, 0);
+        }));
+        steps.Add(TourStep.Until("the level to fail", r => LevelReady(r, DriveMode.Hill), maxFrames: 3000, maxSeconds: 180));
+        steps.Add(TourStep.Do("steer off the road", r =>
+            StartPilot(r, DriveMode.Hill, (int)r.State["tour.failLevel"]!, 0, _ => (List<PathPoint>)r.State["tour.failPath"]!)));
+        steps.Add(Decided());
+        steps.Add(Banners());
+        steps.Add(TourStep.ShootWhen("fail (steered off the road)", r => r.IsShown("failPanel"), maxFrames: 1, maxSeconds: 0));
+
+        // Into a snow level through its selection with ads switched off (as after buying their removal), so that the
+        // loading screen is in view while the snow world is built; the ads come back on once the level is there.
+        steps.Add(TourStep.Do("switch the ads off and open the snow level selection", r =>
+        {
+            PrimoAds.instance?.RemoveAds(true);
+            r.Game.Scenes.Load(SceneNames.LevelSelectionSnow);
+        }));
+        steps.Add(Screen(SceneNames.LevelSelectionSnow));
+        steps.Add(TourStep.Click("Level1"));
+        steps.Add(Panel("Info1"));
+        steps.Add(TourStep.Click("Ok"));
+        steps.Add(TourStep.ShootWhen("loading", LoadingMidway, maxFrames: 3000, maxSeconds: 180, gone: r => InScene(r, SceneNames.SnowRoads)));
+        steps.Add(TourStep.Until("the snow level", r => SceneReady(r, SceneNames.SnowRoads, 3), maxFrames: 3000, maxSeconds: 180));
+        steps.Add(TourStep.Do("switch the ads on again", _ => PrimoAds.instance?.RemoveAds(false)));
+        steps.Add(TourStep.Do("start the autopilot", r => StartPilot(r, DriveMode.Snow, LevelSelectionSnow.levelNo, Store.Counter)));
+        steps.Add(Driven());
+        steps.Add(TourStep.Shoot("snow level driving"));
+
+        steps.Add(TourStep.Do("load parking level 21", r => LoadLevel(r, DriveMode.Parking, 21, 0)));
+        steps.Add(TourStep.Until("parking level 21", r => LevelReady(r, DriveMode.Parking), maxFrames: 3000, maxSeconds: 180));
+        steps.Add(TourStep.Do("start the autopilot", r => StartPilot(r, DriveMode.Parking, 21, 0)));
+        steps.Add(Driven());
+        steps.Add(TourStep.Shoot("parking level"));
+        return steps;
+    }
+
+    private static bool InScene(TourRunner r, string scene) => r.Game.Scenes.ActiveName == scene;
+
+    private static TourStep Screen(string scene) =>
+        TourStep.Until($"the scene '{scene}'", r => SceneReady(r, scene), maxFrames: 1800, maxSeconds: 120);
+
+    private static TourStep Panel(string name) => TourStep.Until($"'{name}' shown", r => r.IsShown(name));
+
+    /// <summary>Banners load about a second after they are asked for; a screen without any goes on after a moment.</summary>
+    private static TourStep Banners() => TourStep.Settle("a banner", BannerShown, maxFrames: 20, maxSeconds: 2.5f);
+
+    private static TourStep Driven() =>
+        TourStep.Until($"{DrivingSeconds} s of driving", r => PilotSeconds(r) >= DrivingSeconds, maxFrames: 3000, maxSeconds: 120);
+
+    /// <summary>Waits for the level's end: a road level takes about a minute and a half of game time.</summary>
+    private static TourStep Decided() =>
+        TourStep.Until("the level's end", LevelDecided, maxFrames: 60 * 400, maxSeconds: 900);
+}
