@@ -9,6 +9,7 @@ public static class BenchRunner
         new MachineInfo(),
         new HeadlessFrames(),
         new WindowFigures(),
+        new PhysicsStep(),
     ];
 
     public static BenchReport Run(IEnumerable<IBenchMeasurement> measurements, TextWriter? progress = null)
