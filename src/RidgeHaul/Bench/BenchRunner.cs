@@ -10,6 +10,7 @@ public static class BenchRunner
         new HeadlessFrames(),
         new WindowFigures(),
         new PhysicsStep(),
+        new LevelFigures(),
     ];
 
     public static BenchReport Run(IEnumerable<IBenchMeasurement> measurements, TextWriter? progress = null)
