@@ -11,6 +11,7 @@ public static class BenchRunner
         new WindowFigures(),
         new PhysicsStep(),
         new LevelFigures(),
+        new LevelWindowFigures(),
     ];
 
     public static BenchReport Run(IEnumerable<IBenchMeasurement> measurements, TextWriter? progress = null)

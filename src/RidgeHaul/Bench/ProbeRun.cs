@@ -6,13 +6,36 @@ using System.Globalization;
 /// <summary>Starts this same program in its hidden --probe mode and reads back the "key=value" figures it prints.</summary>
 public static class ProbeRun
 {
-    /// <summary>Figures by key; on failure, null with the reason (the child's last stderr line, or what went wrong).</summary>
-    public static Dictionary<string, double>? Run(IEnumerable<string> extraArgs, TimeSpan timeout, out string? failure)
+    /// <summary>Starts tried in all when the program crashes (now and then a window start dies under a virtual display).</summary>
+    public const int CrashAttempts = 3;
+
+    /// <summary>
+    /// Figures by key; on failure, null with the reason (the child's last stderr line, or what went wrong).
+    /// <paramref name="command"/> is the sub-command to start, if any. A child killed by a signal is started again.
+    /// </summary>
+    public static Dictionary<string, double>? Run(IEnumerable<string> extraArgs, TimeSpan timeout, out string? failure,
+        string? command = null)
     {
+        var args = extraArgs.ToList();
+        Dictionary<string, double>? figures = null;
+        failure = null;
+        for (int attempt = 0; attempt < CrashAttempts && figures is null; attempt++)
+        {
+            figures = RunOnce(args, timeout, command, out failure, out bool crashed);
+            if (!crashed) break;
+        }
+        return figures;
+    }
+
+    private static Dictionary<string, double>? RunOnce(List<string> extraArgs, TimeSpan timeout, string? command,
+        out string? failure, out bool crashed)
+    {
+        crashed = false;
         var dataDir = Path.Combine(Path.GetTempPath(), "ridgehaul-probe-" + Guid.NewGuid().ToString("N"));
         try
         {
             var start = SelfStart();
+            if (command is not null) start.ArgumentList.Add(command);
             start.ArgumentList.Add("--probe");
             start.ArgumentList.Add("--data-dir");
             start.ArgumentList.Add(dataDir);
@@ -41,8 +64,10 @@ public static class ProbeRun
                 failure = null;
                 return figures;
             }
+            crashed = process.ExitCode > 128; // the shell's way of saying "killed by signal N - 128"
             var err = stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            failure = err.Length > 0 ? err[^1] : $"the program exited with code {process.ExitCode}";
+            failure = crashed ? $"the program crashed (exit code {process.ExitCode})"
+                : err.Length > 0 ? err[^1] : $"the program exited with code {process.ExitCode}";
             return null;
         }
         finally

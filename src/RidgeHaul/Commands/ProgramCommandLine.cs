@@ -15,6 +15,7 @@ public static class ProgramCommandLine
         root.Subcommands.Add(PrefsBurstCommand.Create());
         root.Subcommands.Add(PlayCommand.Create());
         root.Subcommands.Add(AutodriveCommand.Create());
+        root.Subcommands.Add(Bench.LevelProbeCommand.Create());
         return root;
     }
 

@@ -63,6 +63,7 @@ public static class RaylibHost
         var game = new EngineGame(scenes, ProgramServices.Create(options, log, audio));
         RidgeHaul.Game.GameSetup.Install(game);
         using var renderer = new SceneRenderer();
+        game.AddService(renderer); // for the benchmark's probes
         var fonts = FontSet.Load(log);
         using var ui = new UiPainter(fonts);
         game.Scenes.Switched += renderer.OnSceneSwitched;
