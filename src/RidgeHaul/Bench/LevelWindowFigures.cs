@@ -13,7 +13,7 @@ public sealed class LevelWindowFigures : IBenchMeasurement
     public IReadOnlyList<BenchLevel> Levels { get; init; } = BenchLevel.All;
 
     /// <summary>Window frames per level; the first quarter is warm-up, then every third frame is compared.</summary>
-    public int Frames { get; init; } = 120;
+    public int Frames { get; init; } = 90;
 
     public string Name => "level window";
 

@@ -64,7 +64,8 @@ public static class ProbeRun
                 failure = null;
                 return figures;
             }
-            crashed = process.ExitCode > 128; // the shell's way of saying "killed by signal N - 128"
+            // Killed by a signal (exit 128 + N) before printing anything: the GL stack fell over opening the window.
+            crashed = process.ExitCode > 128 && figures.Count == 0;
             var err = stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             failure = crashed ? $"the program crashed (exit code {process.ExitCode})"
                 : err.Length > 0 ? err[^1] : $"the program exited with code {process.ExitCode}";
