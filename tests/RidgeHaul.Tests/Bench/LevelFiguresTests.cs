@@ -2,6 +2,7 @@ using RidgeHaul.Bench;
 
 namespace RidgeHaul.Tests.Bench;
 
+[Collection("static state")]
 public class LevelFiguresTests
 {
     [Fact]
