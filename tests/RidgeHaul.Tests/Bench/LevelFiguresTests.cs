@@ -18,6 +18,5 @@ public class LevelFiguresTests
                 Assert.NotNull(f);
                 Assert.True(f!.Value is >= 0 and < double.PositiveInfinity, $"{f.Key} = {f.Value}");
             }
-        Console.WriteLine(report.ToTable());
     }
 }

@@ -16,6 +16,5 @@ public class PhysicsStepTests
             Assert.NotNull(f);
             Assert.True(f!.Value is > 0 and < double.PositiveInfinity, $"{key} = {f.Value}");
         }
-        Console.WriteLine(report.ToTable());
     }
 }
