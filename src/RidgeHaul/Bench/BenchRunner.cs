@@ -11,6 +11,9 @@ public static class BenchRunner
         new MenuToLevel(),
         new SoakFigures(),
         new WindowFigures(),
+        new PhysicsStep(),
+        new LevelFigures(),
+        new LevelWindowFigures(),
     ];
 
     public static BenchReport Run(IEnumerable<IBenchMeasurement> measurements, TextWriter? progress = null)

@@ -6,13 +6,70 @@ using System.Globalization;
 /// <summary>Starts this same program in its hidden --probe mode and reads back the "key=value" figures it prints.</summary>
 public static class ProbeRun
 {
-    /// <summary>Figures by key; on failure, null with the reason (the child's last stderr line, or what went wrong).</summary>
-    public static Dictionary<string, double>? Run(IEnumerable<string> extraArgs, TimeSpan timeout, out string? failure)
+    /// <summary>Starts tried in all when the program crashes (now and then a window start dies under a virtual display).</summary>
+    public const int CrashAttempts = 3;
+
+    /// <summary>
+    /// Figures by key; on failure, null with the reason (the child's last stderr line, or what went wrong).
+    /// <paramref name="command"/> is the sub-command to start, if any. A child killed by a signal is started again.
+    /// </summary>
+    public static Dictionary<string, double>? Run(IEnumerable<string> extraArgs, TimeSpan timeout, out string? failure,
+        string? command = null)
     {
+        var args = extraArgs.ToList();
+        Dictionary<string, double>? figures = null;
+        failure = null;
+        for (int attempt = 0; attempt < CrashAttempts && figures is null; attempt++)
+        {
+            figures = RunOnce(args, timeout, command, out failure, out bool crashed);
+            if (!crashed) break;
+        }
+        return figures;
+    }
+
+    private static Dictionary<string, double>? RunOnce(List<string> extraArgs, TimeSpan timeout, string? command,
+        out string? failure, out bool crashed)
+    {
+        crashed = false;
         var dataDir = Path.Combine(Path.GetTempPath(), "ridgehaul-probe-" + Guid.NewGuid().ToString("N"));
         try
         {
-            return RunProgram(["--probe", "--data-dir", dataDir, .. extraArgs], timeout, out failure);
+            var start = SelfStart();
+            if (command is not null) start.ArgumentList.Add(command);
+            start.ArgumentList.Add("--probe");
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(dataDir);
+            foreach (var a in extraArgs) start.ArgumentList.Add(a);
+            start.RedirectStandardOutput = true;
+            start.RedirectStandardError = true;
+            start.UseShellExecute = false;
+            using var process = Process.Start(start)!;
+            var stderr = process.StandardError.ReadToEndAsync();
+            var stdout = process.StandardOutput.ReadToEndAsync();
+            if (!process.WaitForExit(timeout))
+            {
+                process.Kill(entireProcessTree: true);
+                failure = $"the program did not finish within {timeout.TotalSeconds:F0} s";
+                return null;
+            }
+            var figures = new Dictionary<string, double>(StringComparer.Ordinal);
+            foreach (var line in stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            {
+                int eq = line.IndexOf('=');
+                if (eq > 0 && double.TryParse(line[(eq + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
+                    figures[line[..eq]] = v;
+            }
+            if (process.ExitCode == 0 && figures.Count > 0)
+            {
+                failure = null;
+                return figures;
+            }
+            // Killed by a signal (exit 128 + N) before printing anything: the GL stack fell over opening the window.
+            crashed = process.ExitCode > 128 && figures.Count == 0;
+            var err = stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            failure = crashed ? $"the program crashed (exit code {process.ExitCode})"
+                : err.Length > 0 ? err[^1] : $"the program exited with code {process.ExitCode}";
+            return null;
         }
         finally
         {

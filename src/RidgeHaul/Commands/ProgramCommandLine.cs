@@ -18,6 +18,7 @@ public static class ProgramCommandLine
         root.Subcommands.Add(MonkeyCommand.Create());
         root.Subcommands.Add(CycleScenesCommand.Create());
         root.Subcommands.Add(ShotsCommand.Create());
+        root.Subcommands.Add(Bench.LevelProbeCommand.Create());
         return root;
     }
 

@@ -68,6 +68,7 @@ public static class RaylibHost
         var game = driver?.CreateGame(audio, log) ?? new EngineGame(scenes, ProgramServices.Create(options, log, audio));
         RidgeHaul.Game.GameSetup.Install(game);
         using var renderer = new SceneRenderer();
+        game.AddService(renderer); // for the benchmark's probes
         var fonts = FontSet.Load(log);
         using var ui = new UiPainter(fonts);
         game.Scenes.Switched += renderer.OnSceneSwitched;

@@ -47,6 +47,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     public int DrawnLastFrame { get; private set; }
     public int CulledLastFrame { get; private set; }
 
+    /// <summary>When set, every mesh chunk drawn is added with its transform (the benchmark draws them again plainly).</summary>
+    public List<(Raylib_cs.Mesh Chunk, Matrix4x4 Transform)>? Record { get; set; }
+
     public void Draw(EngineGame game)
     {
         int width = Math.Max(1, game.ScreenWidth);
@@ -148,7 +151,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureFor(gpu, mesh);
         _shader.SetMaterial(material.Color, material.Emission, material.Unlit, material.UvScroll * time);
         var transform = Matrix4x4.Transpose(world); // raylib multiplies column vectors
-        foreach (var chunk in gpu.Chunks) Raylib.DrawMesh(chunk, _material, transform);
+        foreach (var chunk in gpu.Chunks)
+        {
+            Raylib.DrawMesh(chunk, _material, transform);
+            Record?.Add((chunk, transform));
+        }
     }
 
     private Texture2D TextureFor(GpuMesh gpu, EngineMesh mesh)

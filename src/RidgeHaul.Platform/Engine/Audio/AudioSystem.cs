@@ -6,6 +6,9 @@ public sealed class AudioSystem
     private readonly IAudioOut _out;
     private int _nextVoice = 1;
     private readonly List<string> _played = new();
+    // The record's "object:clip" texts, made once per pair: a skid sound starting and stopping every few frames must
+    // not allocate.
+    private readonly Dictionary<(string Object, string Clip), string> _labels = new();
 
     internal AudioSystem(IAudioOut output) => _out = output;
 
@@ -27,7 +30,12 @@ public sealed class AudioSystem
     {
         int voice = _nextVoice++;
         if (_played.Count > 10000) _played.RemoveRange(0, 5000);
-        _played.Add(objectName + ":" + clip.Name);
+        if (!_labels.TryGetValue((objectName, clip.Name), out var label))
+        {
+            label = objectName + ":" + clip.Name;
+            if (_labels.Count < 4096) _labels[(objectName, clip.Name)] = label;
+        }
+        _played.Add(label);
         _out.Play(voice, clip, loop, volume, pitch);
         return voice;
     }

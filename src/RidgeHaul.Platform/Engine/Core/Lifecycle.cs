@@ -14,6 +14,9 @@ public sealed class Lifecycle
     private int _snapshotCount;
     private bool _enabledChanged = true;
     private readonly List<GameObject> _walk = new();
+    // Lists for HierarchyChanged, one per nesting level (a handler may activate objects in turn): blinking objects
+    // change every few frames and must not allocate.
+    private readonly Stack<List<GameObject>> _hierarchyLists = new();
     private Component[] _query = new Component[64];
     private int _queryCount;
     private long _version = 1, _queryVersion;
@@ -50,7 +53,20 @@ public sealed class Lifecycle
 
     internal void HierarchyChanged(GameObject obj, bool nowActive)
     {
-        var list = new List<GameObject>();
+        var list = _hierarchyLists.Count > 0 ? _hierarchyLists.Pop() : new List<GameObject>();
+        try
+        {
+            HierarchyChanged(obj, nowActive, list);
+        }
+        finally
+        {
+            list.Clear();
+            _hierarchyLists.Push(list);
+        }
+    }
+
+    private void HierarchyChanged(GameObject obj, bool nowActive, List<GameObject> list)
+    {
         if (nowActive)
         {
             CollectActive(obj, list);
@@ -227,13 +243,16 @@ public sealed class Lifecycle
     {
         if (!obj.ActiveInHierarchy) return;
         into.Add(obj);
-        foreach (var child in obj.Transform.Children) CollectActive(child.GameObject, into);
+        // By index: a foreach over the read-only list would box its enumerator on every show and hide.
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CollectActive(children[i].GameObject, into);
     }
 
     private static void CollectAll(GameObject obj, List<GameObject> into)
     {
         into.Add(obj);
-        foreach (var child in obj.Transform.Children) CollectAll(child.GameObject, into);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CollectAll(children[i].GameObject, into);
     }
 
     /// <summary>The enabled components, in the order they were enabled (a snapshot; do not keep it).</summary>

@@ -1,0 +1,148 @@
+namespace RidgeHaul.Bench;
+
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using RidgeHaul.Rendering;
+using EngineCamera = RidgeHaul.Platform.Engine.Camera;
+using EngineGame = RidgeHaul.Platform.Engine.Game;
+
+/// <summary>
+/// Runs after every window frame of a level (the host's StopWhen hook). It times the host's frames for the frame rate,
+/// and every few frames, with the game standing still between them, draws two extra frames of the same view: one
+/// through the game's renderer, one with raylib alone drawing the very mesh chunks the renderer drew, with their
+/// transforms, in a plain material. Both are timed from BeginDrawing to the end of EndDrawing (a software renderer
+/// does its work at the buffer swap), and they take turns going first.
+/// </summary>
+internal sealed class RenderComparison
+{
+    private readonly int _warmup;
+    private readonly int _every;
+    private readonly List<(Mesh Chunk, Matrix4x4 Transform)> _drawn = new(4096);
+    private readonly long[] _renderer;
+    private readonly long[] _plain;
+    private readonly long[] _periods;
+    private int _pairs, _periodCount, _frame, _triangles, _draws;
+    private long _lastEnd;
+    private bool _recording;
+    private Material _material;
+    private bool _materialLoaded;
+
+    public RenderComparison(int frames, int every = 3)
+    {
+        _warmup = frames / 4;
+        _every = Math.Max(2, every);
+        int measured = Math.Max(1, frames - _warmup);
+        _renderer = new long[measured / _every + 1];
+        _plain = new long[_renderer.Length];
+        _periods = new long[measured + 1];
+    }
+
+    /// <summary>The StopWhen hook: never ends the run itself.</summary>
+    public bool AfterFrame(EngineGame game)
+    {
+        long now = Stopwatch.GetTimestamp();
+        _frame++;
+        if (_frame > _warmup && _lastEnd != 0 && _periodCount < _periods.Length) _periods[_periodCount++] = now - _lastEnd;
+        var renderer = game.GetService<SceneRenderer>();
+        if (renderer is not null)
+        {
+            if (_recording)
+            {
+                renderer.Record = null;
+                _recording = false;
+                if (_pairs < _renderer.Length && _drawn.Count > 0) MeasurePair(game, renderer);
+            }
+            if (_frame >= _warmup && (_frame - _warmup) % _every == _every - 1)
+            {
+                _drawn.Clear();
+                renderer.Record = _drawn;
+                _recording = true;
+            }
+        }
+        _lastEnd = Stopwatch.GetTimestamp();
+        return false;
+    }
+
+    private void MeasurePair(EngineGame game, SceneRenderer renderer)
+    {
+        if (!_materialLoaded)
+        {
+            _material = Raylib.LoadMaterialDefault(); // freed with the window
+            _materialLoaded = true;
+        }
+        int triangles = 0;
+        foreach (var (chunk, _) in _drawn) triangles += chunk.TriangleCount;
+        _triangles = triangles;
+        _draws = _drawn.Count;
+        if (_pairs % 2 == 0)
+        {
+            _renderer[_pairs] = TimeRenderer(game, renderer);
+            _plain[_pairs] = TimePlain(game);
+        }
+        else
+        {
+            _plain[_pairs] = TimePlain(game);
+            _renderer[_pairs] = TimeRenderer(game, renderer);
+        }
+        _pairs++;
+    }
+
+    private static long TimeRenderer(EngineGame game, SceneRenderer renderer)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        renderer.Draw(game);
+        Raylib.EndDrawing();
+        return Stopwatch.GetTimestamp() - t0;
+    }
+
+    /// <summary>raylib alone: clear, a 3D camera at the game camera's pose, the recorded chunks in the default material.</summary>
+    private long TimePlain(EngineGame game)
+    {
+        var camera = EngineCamera.Current(game);
+        long t0 = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.SkyBlue);
+        if (camera is not null)
+        {
+            var t = camera.Transform;
+            double near = Rlgl.GetCullDistanceNear(), far = Rlgl.GetCullDistanceFar();
+            Rlgl.SetClipPlanes(MathF.Max(camera.Near, 0.01f), MathF.Max(camera.Far, camera.Near + 0.1f));
+            Raylib.BeginMode3D(new Camera3D(t.Position, t.Position + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective));
+            for (int i = 0; i < _drawn.Count; i++) Raylib.DrawMesh(_drawn[i].Chunk, _material, _drawn[i].Transform);
+            Raylib.EndMode3D();
+            Rlgl.SetClipPlanes(near, far);
+        }
+        Raylib.EndDrawing();
+        return Stopwatch.GetTimestamp() - t0;
+    }
+
+    /// <summary>Prints the figures as "key=value" lines for the parent benchmark.</summary>
+    public void Print(TextWriter output)
+    {
+        if (_periodCount > 0)
+        {
+            double frameMs = Median(_periods, _periodCount);
+            Print(output, "window_frame_ms_median", frameMs);
+            Print(output, "fps", 1000.0 / frameMs);
+        }
+        if (_pairs == 0) return;
+        Print(output, "render_ms_median", Median(_renderer, _pairs));
+        Print(output, "render_plain_ms_median", Median(_plain, _pairs));
+        Print(output, "render_pairs", _pairs);
+        Print(output, "render_triangles", _triangles);
+        Print(output, "render_draws", _draws);
+    }
+
+    private static double Median(long[] ticks, int count)
+    {
+        var sorted = ticks[..count];
+        Array.Sort(sorted);
+        return sorted[count / 2] * 1000.0 / Stopwatch.Frequency;
+    }
+
+    private static void Print(TextWriter output, string key, double value) =>
+        output.WriteLine(key + "=" + value.ToString("F3", CultureInfo.InvariantCulture));
+}

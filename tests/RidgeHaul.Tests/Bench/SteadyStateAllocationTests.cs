@@ -1,0 +1,48 @@
+using RidgeHaul.Platform.Engine;
+
+namespace RidgeHaul.Tests.Bench;
+
+/// <summary>What the level figures found allocating every few frames while driving: blinking arrows and the skid sound.</summary>
+public class SteadyStateAllocationTests
+{
+    private sealed class Blinker : Component
+    {
+        public GameObject[] Targets = [];
+        public AudioSource? Sound;
+
+        protected internal override void OnFrame()
+        {
+            bool on = Time.FrameCount % 2 == 0;
+            foreach (var t in Targets) t.SetActive(on);
+            if (Sound is null) return;
+            if (on) Sound.Play();
+            else Sound.Stop();
+        }
+    }
+
+    [Fact]
+    public void Showing_and_hiding_objects_and_restarting_a_sound_allocate_nothing()
+    {
+        Blinker? blinker = null;
+        var driver = new GameDriver(new SceneList().Add("Blink", scene =>
+        {
+            var targets = new GameObject[3];
+            for (int i = 0; i < targets.Length; i++)
+            {
+                targets[i] = scene.Create("Arrow" + i);
+                scene.Create("Child", targets[i]).AddComponent<MeshRenderer>();
+            }
+            var sound = scene.Create("SkidSound").AddComponent<AudioSource>();
+            sound.Clip = new AudioClip("skid", new float[4410]);
+            blinker = scene.Create("Blinker").AddComponent<Blinker>();
+            blinker.Targets = targets;
+            blinker.Sound = sound;
+        }));
+        driver.Start("Blink").Step(10);
+
+        long bytes = AllocationCheck.Smallest(() => AllocationCheck.Bytes(() => driver.Step(100)));
+
+        Assert.Equal(0, bytes);
+        Assert.Contains("SkidSound:skid", driver.Game.Audio.Played);
+    }
+}
