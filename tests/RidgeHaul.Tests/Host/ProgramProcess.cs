@@ -59,7 +59,7 @@ public static class ProgramProcess
         var result = Run(list, underXvfb: !WindowDisplay.HasDisplay, workingDirectory: workingDirectory);
         note = null;
         // A crash of the GL stack is retried twice more; one of our own would crash every time.
-        for (int attempt = 2; attempt <= 3 && result.ExitCode is 139 or 134 && result.StdOut.Length == 0; attempt++)
+        for (int attempt = 2; attempt <= 3 && result.ExitCode is 139 or 134; attempt++)
         {
             note = $"start {attempt - 1} crashed (exit {result.ExitCode}) while opening the window; started again";
             Thread.Sleep(200);

@@ -5,7 +5,7 @@ namespace RidgeHaul.Game.Scenes;
 
 /// <summary>
 /// The ad triggers of a level screen: the pause, complete and fail panels each ask for an interstitial when shown,
-/// and show a small banner at the top left and the box banner while they are up.
+/// and show a small banner at the top left while they are up.
 /// </summary>
 public static class LevelAds
 {
@@ -15,9 +15,8 @@ public static class LevelAds
         {
             panel.AddComponent<pauseads>();
             var banners = panel.AddComponent<NewBannerHandler>();
+            // Only the corner banner: a box banner would sit over the panel's own buttons.
             banners.bannerTopLeft = true;
-            banners.BannerBox = true;
-            banners.bannerBoxPos = 0;
         }
     }
 }

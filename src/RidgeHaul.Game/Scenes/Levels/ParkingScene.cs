@@ -28,7 +28,7 @@ public static class ParkingScene
     /// <summary>Builds the scene data.</summary>
     public static void Build(Scene scene)
     {
-        var (world, meshes) = WorldCache.Parking;
+        var (world, meshes) = WorldCache.Lot(scene.ReportProgress);
         scene.Data[RoadLevelScene.RouteKey] = world;
         ApplyEnvironment(scene);
         scene.ReportProgress(0.1f);

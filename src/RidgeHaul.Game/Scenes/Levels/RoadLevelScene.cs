@@ -28,7 +28,7 @@ public static class RoadLevelScene
         bool snow = world.Kind == WorldKind.Snow;
         scene.Data[RouteKey] = world;
         ApplyEnvironment(scene, snow);
-        scene.ReportProgress(0.1f);
+        scene.ReportProgress(0.65f);
 
         var sun = scene.Create("Sun");
         sun.Transform.LocalEulerAngles = snow ? new Vector3(35, 140, 0) : new Vector3(48, 215, 0);
@@ -41,7 +41,7 @@ public static class RoadLevelScene
         AddZameen<T>(ground);
         foreach (var m in meshes.Terrain) Draw(scene, ground, "TerrainChunk", m, castShadows: false);
         foreach (var m in meshes.Roads) Draw(scene, ground, "Road", m, castShadows: false);
-        scene.ReportProgress(0.3f);
+        scene.ReportProgress(0.7f);
 
         var water = scene.Create("Water");
         if (meshes.Water is { } waterMesh)
@@ -70,7 +70,7 @@ public static class RoadLevelScene
         }
         AddTraffic(scene, world, snow);
         AddTurbines(scene, world);
-        scene.ReportProgress(0.5f);
+        scene.ReportProgress(0.75f);
 
         // Trucks, all inactive: the controller activates the one chosen in the store.
         var trucks = new GameObject[TruckPresets.Count];
@@ -96,7 +96,7 @@ public static class RoadLevelScene
             trucks[i] = rig.Root;
             controllers[i] = rig.Controller;
         }
-        scene.ReportProgress(0.7f);
+        scene.ReportProgress(0.85f);
 
         // One object per level with its zone, arrows, obstacles and fall volumes.
         var levels = new GameObject[world.Routes.Count];
@@ -106,12 +106,14 @@ public static class RoadLevelScene
 
         var drv = scene.Create("DrvCam");
         drv.Tag = "DrvCam";
-        drv.AddComponent<Camera>().Far = 1500f;
+        // Nothing past the end of the fog can be seen: the camera stops there.
+        float far = scene.Environment.FogEnd + 50f;
+        drv.AddComponent<Camera>().Far = far;
         var follow = drv.AddComponent<FollowCamera>();
         follow.Ground = world.Terrain.Sample;
         var cab = scene.Create("Cam2");
         cab.Tag = "Cam2";
-        cab.AddComponent<Camera>().Far = 1500f;
+        cab.AddComponent<Camera>().Far = far;
         var cabFollow = cab.AddComponent<FollowCamera>();
         cabFollow.View = FollowView.High;
         cabFollow.Ground = world.Terrain.Sample;

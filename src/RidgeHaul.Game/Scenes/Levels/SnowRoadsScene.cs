@@ -11,7 +11,7 @@ public static class SnowRoadsScene
 
     public static void Build(Scene scene)
     {
-        var (world, meshes) = WorldCache.SnowRoads;
+        var (world, meshes) = WorldCache.Snow(scene.ReportProgress);
         RoadLevelScene.Build<GamePlaySnow>(scene, world, meshes);
     }
 }

@@ -23,7 +23,9 @@ public sealed class WorldMeshes
     {
         bool snow = world.Kind == WorldKind.Snow;
         var terrain = new List<Mesh>();
-        foreach (var chunk in TerrainMeshBuilder.Build(world.Terrain, world.Palette, 64, 1, "terrain")) terrain.Add(chunk.Mesh);
+        // The ground is drawn at 4 m cells (it collides at its full 2 m): a quarter of the triangles, which keeps the
+        // frame rate up where drawing is done in software, with no visible change under the road ribbons.
+        foreach (var chunk in TerrainMeshBuilder.Build(world.Terrain, world.Palette, 64, 2, "terrain")) terrain.Add(chunk.Mesh);
         var roads = RoadMeshBuilder.Build(world);
         var water = WaterMeshBuilder.Build(world.Water);
 
