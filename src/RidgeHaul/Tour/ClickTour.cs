@@ -52,16 +52,32 @@ public static class ClickTour
 
             ClickCheck.PointerClick("Pause"),
             TourStep.Until("the pause panel", r => r.IsShown("pausePanel")),
+            // The panel asks for an interstitial; a player closes it before touching the panel.
+            // The panel asks for an interstitial; a player closes it before touching the panel.
+            TourStep.Frames(120),
+            TourStep.Until("the interstitial's close button", OverlayClosable, maxFrames: 900, maxSeconds: 60),
+            TourStep.Do("close the interstitial", CloseOverlay),
+            TourStep.Until("no ad over the panel", r => !OverlayUp(r)),
             Banners(),
             check.Sweep("pause panel", "pausePanel"),
             ClickCheck.PointerClick("PauseResume"),
             TourStep.Until("the level running again", r => !r.IsShown("pausePanel")),
 
             Put("completePanel", true),
+            // The panel asks for an interstitial; a player closes it before touching the panel.
+            TourStep.Frames(120),
+            TourStep.Until("the interstitial's close button", OverlayClosable, maxFrames: 900, maxSeconds: 60),
+            TourStep.Do("close the interstitial", CloseOverlay),
+            TourStep.Until("no ad over the panel", r => !OverlayUp(r)),
             Banners(),
             check.Sweep("complete panel", "completePanel"),
             Put("completePanel", false),
             Put("failPanel", true),
+            // The panel asks for an interstitial; a player closes it before touching the panel.
+            TourStep.Frames(120),
+            TourStep.Until("the interstitial's close button", OverlayClosable, maxFrames: 900, maxSeconds: 60),
+            TourStep.Do("close the interstitial", CloseOverlay),
+            TourStep.Until("no ad over the panel", r => !OverlayUp(r)),
             Banners(),
             check.Sweep("fail panel", "failPanel"),
             Put("failPanel", false),
