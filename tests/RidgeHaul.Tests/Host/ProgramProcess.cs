@@ -58,13 +58,18 @@ public static class ProgramProcess
         var list = args.ToList();
         var result = Run(list, underXvfb: !WindowDisplay.HasDisplay, workingDirectory: workingDirectory);
         note = null;
-        if (result.ExitCode == 139 && result.StdOut.Length == 0 && result.StdErr.Length == 0)
+        if (result.ExitCode == 139 && result.StdOut.Length == 0 && WroteNothing(result.StdErr))
         {
             note = "the first start crashed (SIGSEGV) while opening the window; started again";
             result = Run(list, underXvfb: !WindowDisplay.HasDisplay, workingDirectory: workingDirectory);
         }
         return result;
     }
+
+    /// <summary>Nothing of the program's own on stderr: at most the shell's word that it crashed.</summary>
+    private static bool WroteNothing(string stderr) =>
+        stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .All(line => line.Contains("Segmentation fault", StringComparison.Ordinal));
 
     /// <summary>The environment with no display at all.</summary>
     public static Dictionary<string, string?> NoDisplay() => new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
