@@ -9,8 +9,9 @@ using EngineMesh = RidgeHaul.Platform.Engine.Mesh;
 using RlMaterial = Raylib_cs.Material;
 
 /// <summary>
-/// Draws the world: the sky, then every enabled mesh renderer of the active scene and of the kept objects as the
-/// current camera sees it, opaque ones first and transparent ones after, back to front.
+/// Draws the world: the sun's shadow map, the sky, then every enabled mesh renderer of the active scene and of the
+/// kept objects as the current camera sees it, opaque ones first and transparent ones after, back to front. How much
+/// is drawn (shadows, distance, scenery) follows the graphics setting, read again at every scene switch.
 /// </summary>
 /// <remarks>
 /// The engine's space is left-handed in use (an object's right, +x at yaw 0, is on the right of a camera looking
@@ -18,52 +19,74 @@ using RlMaterial = Raylib_cs.Material;
 /// </remarks>
 public sealed unsafe class SceneRenderer : IDisposable
 {
-    private readonly LitShader _shader = new();
+    /// <summary>Side of the square around the camera's near view that the sun's shadows cover, in metres.</summary>
+    public const float ShadowBoxSize = 120f;
+
+    private readonly LitShader _shader;
+    private readonly DepthShader _depthShader = new();
+    private readonly SkyPainter _sky = new();
     private RlMaterial _material;
+    private RlMaterial _depthMaterial;
     private readonly Texture2D _white;
     private readonly Action<GameObject> _markMeshes;
-    private MeshRenderer[] _transparent = new MeshRenderer[64];
-    private float[] _transparentKeys = new float[64];
-    private int _transparentCount;
+    private readonly DrawQueue _opaque = new();
+    private readonly DrawQueue _transparent = new();
+    private readonly DrawQueue _casters = new();
     private readonly SceneEnvironment _emptyEnvironment = new();
+    private ShadowMap? _shadowMap;
+    private bool _shadowMapFailed;
+    private ITextureSource? _textureSource;
+    private readonly bool _softwareGl = SystemGl.IsSoftware;
 
     public SceneRenderer()
     {
+        _shader = new LitShader(SystemGl.HasDepthCompare);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depthShader.Shader;
         _markMeshes = MarkMeshes;
+        Textures.BlendMipmaps = !_softwareGl;
+        if (_softwareGl) SystemGl.DisableMultisampling();
     }
 
     public GpuMeshCache Meshes { get; } = new();
 
-    /// <summary>Named textures meshes may ask for (filled by the texture generator).</summary>
+    /// <summary>Named textures meshes ask for, filled from the game's <see cref="ITextureSource"/> as they are needed.</summary>
     public TextureSet Textures { get; } = new();
 
-    /// <summary>How far renderers without a draw distance of their own are drawn (0: to the camera's far plane).</summary>
+    /// <summary>The graphics setting in force (medium until the first scene is shown).</summary>
+    public GraphicsQuality Quality { get; set; } = GraphicsQuality.Medium;
+
+    /// <summary>How far renderers without a draw distance of their own are drawn (0: as far as the graphics setting says).</summary>
     public float DefaultDrawDistance { get; set; }
 
-    /// <summary>Renderers drawn and skipped (outside the view or too far) in the last frame.</summary>
+    /// <summary>Renderers drawn and skipped (outside the view, too far, or thinned out) in the last frame.</summary>
     public int DrawnLastFrame { get; private set; }
     public int CulledLastFrame { get; private set; }
 
     /// <summary>When set, every mesh chunk drawn is added with its transform (the benchmark draws them again plainly).</summary>
     public List<(Raylib_cs.Mesh Chunk, Matrix4x4 Transform)>? Record { get; set; }
 
+    /// <summary>Shadow casters drawn into the shadow map in the last frame.</summary>
+    public int CastersLastFrame { get; private set; }
+
     public void Draw(EngineGame game)
     {
         int width = Math.Max(1, game.ScreenWidth);
         int height = Math.Max(1, game.ScreenHeight);
         var env = game.ActiveScene?.Environment ?? _emptyEnvironment;
-        Raylib.ClearBackground(RlColor.From(env.SkyHorizon));
-        DrawnLastFrame = CulledLastFrame = 0;
+        DrawnLastFrame = CulledLastFrame = CastersLastFrame = 0;
 
         var camera = env.Is2DOnly ? null : EngineCamera.Current(game);
         if (camera is null)
         {
-            SkyPainter.Draw(env, width, height, Matrix4x4.Identity, Vector3.UnitZ, hasView: false);
+            Raylib.ClearBackground(RlColor.From(env.SkyHorizon));
+            SkyPainter.DrawFlat(env, width, height);
             return;
         }
+        UseTextureSource(game.GetService<ITextureSource>());
 
         var t = camera.Transform;
         var eye = t.Position;
@@ -73,61 +96,79 @@ public sealed unsafe class SceneRenderer : IDisposable
         float fov = Math.Clamp(camera.FieldOfView, 1f, 170f) * MathF.PI / 180f;
         float near = MathF.Max(camera.Near, 0.01f);
         float far = MathF.Max(camera.Far, near + 0.1f);
-
         var viewProjection = Matrix4x4.CreateLookAt(eye, eye + forward, up) *
                              Matrix4x4.CreatePerspectiveFieldOfView(fov, aspect, near, far);
-        SkyPainter.Draw(env, width, height, viewProjection, forward, hasView: true);
         var frustum = Frustum.FromViewProjection(viewProjection);
 
-        Begin3D(eye, forward, up, fov, aspect, near, far);
-        SetLight(game, env, eye);
-
-        float drawDistance = DefaultDrawDistance > 0 ? DefaultDrawDistance : far;
-        float time = (float)game.Time.Time;
-        _transparentCount = 0;
-        foreach (var component in game.Lifecycle.Enabled)
+        var sun = FindSun(game);
+        var sunDirection = sun is null ? -Vector3.UnitY : SafeDirection(sun.Direction);
+        var sunColor = sun is null ? Vector3.Zero : Gamma.ToLinear(sun.Color) * sun.Intensity;
+        bool shadows = Quality.Shadows && sun is { Shadows: true } && EnsureShadowMap(game, Quality.ShadowMapSize);
+        ShadowFit fit = default;
+        var lightFrustum = default(Frustum);
+        if (shadows)
         {
-            if (component is not MeshRenderer renderer || renderer.Mesh is not { } mesh) continue;
-            var world = renderer.Transform.LocalToWorld;
-            var box = Frustum.Transform(mesh.Bounds, world);
-            float limit = renderer.DrawDistance > 0 ? renderer.DrawDistance : drawDistance;
-            float distance2 = Frustum.DistanceSquared(eye, box);
-            if (distance2 > limit * limit || !frustum.Intersects(box))
-            {
-                CulledLastFrame++;
-                continue;
-            }
-            if (renderer.Material.Transparent)
-            {
-                AddTransparent(renderer, Vector3.DistanceSquared(eye, box.Center));
-                continue;
-            }
-            DrawOne(game, renderer, mesh, world, time);
+            fit = ShadowFit.Fit(eye, forward, sunDirection, ShadowBoxSize, _shadowMap!.Size);
+            lightFrustum = Frustum.FromViewProjection(fit.CullViewProjection);
         }
 
-        if (_transparentCount > 0)
+        float drawDistance = DefaultDrawDistance > 0 ? DefaultDrawDistance : MathF.Min(Quality.DrawDistance, far);
+        Collect(game, eye, frustum, drawDistance, shadows, lightFrustum);
+
+        if (shadows) DrawShadowMap(fit);
+
+        float tanY = MathF.Tan(fov * 0.5f);
+        _sky.Paint(env, width, height, forward, t.Right * (tanY * aspect), up * tanY, sunDirection,
+            sun is null ? Vector3.Zero : sun.Color * MathF.Min(sun.Intensity, 1.5f), game.Time.Time);
+        Raylib.ClearBackground(RlColor.From(env.FogColor));
+
+        Begin3D(eye, forward, up, fov, aspect, near, far);
+        // Fog closes in with the draw distance, so what is left out is already hidden in the haze.
+        float fogEnd = MathF.Min(env.FogEnd, drawDistance);
+        float fogStart = MathF.Min(env.FogStart, fogEnd * 0.6f);
+        _shader.SetScene(sunDirection, sunColor, Gamma.ToLinear(env.AmbientSky), Gamma.ToLinear(env.AmbientGround), eye,
+            env.FogColor, fogStart, fogEnd);
+        if (shadows)
+        {
+            _shader.SetShadows(fit, _shadowMap!.Size, Quality.ShadowFilterWidth, 1f);
+            _material.Maps[(int)LitShader.ShadowSlot].Texture = _shadowMap.Depth;
+        }
+        else
+        {
+            _shader.SetNoShadows();
+            _material.Maps[(int)LitShader.ShadowSlot].Texture = default;
+        }
+
+        double time = game.Time.Time;
+        for (int i = 0; i < _opaque.Count; i++) DrawOne(game, _opaque[i], time);
+        _sky.Composite(width, height);
+        if (_transparent.Count > 0)
         {
             // Furthest first, so nearer glass and water blend over what is behind them.
-            Array.Sort(_transparentKeys, _transparent, 0, _transparentCount);
+            _transparent.SortFarToNear();
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < _transparentCount; i++)
-            {
-                var r = _transparent[i];
-                DrawOne(game, r, r.Mesh!, r.Transform.LocalToWorld, time);
-                _transparent[i] = null!;
-            }
+            for (int i = 0; i < _transparent.Count; i++) DrawOne(game, _transparent[i], time);
             Rlgl.EnableDepthMask();
         }
         End3D();
+        _material.Maps[(int)LitShader.ShadowSlot].Texture = default;
+        _opaque.Clear();
+        _transparent.Clear();
+        _casters.Clear();
     }
 
-    /// <summary>Frees the GPU meshes that only the scenes gone by used (hooked to the scene manager's switch).</summary>
+    /// <summary>
+    /// After a scene switch: frees the GPU meshes that only the scenes gone by used, and takes up the graphics
+    /// setting (hooked to the scene manager's switch).
+    /// </summary>
     public void OnSceneSwitched(Scene? old, Scene now)
     {
         Meshes.BeginSweep();
         now.ForEachObject(_markMeshes);
         now.Game?.Persistent.ForEachObject(_markMeshes);
         Meshes.EndSweep();
+        if (now.Game is { } game) Quality = GraphicsQuality.FromPrefs(game.Prefs);
+        Textures.Anisotropy = _softwareGl ? 1 : Quality.Anisotropy;
     }
 
     private void MarkMeshes(GameObject obj)
@@ -137,8 +178,61 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (components[i] is MeshRenderer { Mesh: { } mesh }) Meshes.MarkInUse(mesh);
     }
 
-    private void DrawOne(EngineGame game, MeshRenderer renderer, EngineMesh mesh, in Matrix4x4 world, float time)
+    /// <summary>Sorts the enabled renderers into what the camera sees (opaque, transparent) and what casts shadows.</summary>
+    private void Collect(EngineGame game, Vector3 eye, in Frustum frustum, float drawDistance, bool shadows, in Frustum lightFrustum)
     {
+        foreach (var component in game.Lifecycle.Enabled)
+        {
+            if (component is not MeshRenderer renderer || renderer.Mesh is not { } mesh) continue;
+            if (!Quality.Draws(renderer.DetailLevel))
+            {
+                CulledLastFrame++;
+                continue;
+            }
+            var box = Frustum.Transform(mesh.Bounds, renderer.Transform.LocalToWorld);
+            float limit = renderer.DrawDistance > 0 ? renderer.DrawDistance : drawDistance;
+            float distance2 = Frustum.DistanceSquared(eye, box);
+            if (distance2 > limit * limit)
+            {
+                CulledLastFrame++;
+                continue;
+            }
+            bool transparent = renderer.Material.Transparent;
+            // A caster outside the view can still throw its shadow into it.
+            if (shadows && renderer.CastShadows && !transparent && lightFrustum.Intersects(box)) _casters.Add(renderer, 0f);
+            if (!frustum.Intersects(box))
+            {
+                CulledLastFrame++;
+                continue;
+            }
+            if (transparent) _transparent.Add(renderer, Vector3.DistanceSquared(eye, box.Center));
+            else _opaque.Add(renderer, 0f);
+        }
+    }
+
+    private void DrawShadowMap(in ShadowFit fit)
+    {
+        _shadowMap!.Begin();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(fit.ViewProjection)); // raylib multiplies column vectors
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        for (int i = 0; i < _casters.Count; i++)
+        {
+            var renderer = _casters[i];
+            var gpu = Meshes.Get(renderer.Mesh!);
+            if (gpu.Error is not null) continue;
+            var transform = Matrix4x4.Transpose(renderer.Transform.LocalToWorld);
+            foreach (var chunk in gpu.Chunks) Raylib.DrawMesh(chunk, _depthMaterial, transform);
+            CastersLastFrame++;
+        }
+        _shadowMap.End();
+    }
+
+    private void DrawOne(EngineGame game, MeshRenderer renderer, double time)
+    {
+        var mesh = renderer.Mesh!;
         var gpu = Meshes.Get(mesh);
         if (gpu.Error is { } error)
         {
@@ -149,8 +243,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawnLastFrame++;
         var material = renderer.Material;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureFor(gpu, mesh);
-        _shader.SetMaterial(material.Color, material.Emission, material.Unlit, material.UvScroll * time);
-        var transform = Matrix4x4.Transpose(world); // raylib multiplies column vectors
+        var scroll = material.UvScroll;
+        // Wrapped to whole turns of the repeating texture, so water keeps flowing smoothly however long the game runs.
+        var offset = scroll == Vector2.Zero
+            ? Vector2.Zero
+            : new Vector2((float)SkyPainter.Wrap(scroll.X * time), (float)SkyPainter.Wrap(scroll.Y * time));
+        _shader.SetMaterial(material.Color, material.Emission, material.Unlit, SpecularOf(material, mesh), offset);
+        var transform = Matrix4x4.Transpose(renderer.Transform.LocalToWorld); // raylib multiplies column vectors
         foreach (var chunk in gpu.Chunks)
         {
             Raylib.DrawMesh(chunk, _material, transform);
@@ -158,30 +257,49 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>A little shine where it reads as a hard surface: water, metal and painted models; none on ground textures.</summary>
+    private static float SpecularOf(Platform.Engine.Material material, EngineMesh mesh)
+    {
+        if (material.Transparent) return 0.6f;
+        return mesh.TextureName switch
+        {
+            null => 0.1f,
+            "metal" => 0.35f,
+            _ => 0f,
+        };
+    }
+
     private Texture2D TextureFor(GpuMesh gpu, EngineMesh mesh)
     {
-        if (mesh.TextureName is null) return _white;
+        if (mesh.TextureName is not { } name) return _white;
         if (gpu.TextureSetVersion != Textures.Version)
         {
-            gpu.Texture = Textures.TryGet(mesh.TextureName, out var found) ? found : _white;
+            gpu.Texture = Textures.TryResolve(name, _textureSource, out var found) ? found : _white;
             gpu.TextureSetVersion = Textures.Version;
         }
         return gpu.Texture;
     }
 
-    private void AddTransparent(MeshRenderer renderer, float distance2)
+    private void UseTextureSource(ITextureSource? source)
     {
-        if (_transparentCount == _transparent.Length)
-        {
-            Array.Resize(ref _transparent, _transparent.Length * 2);
-            Array.Resize(ref _transparentKeys, _transparentKeys.Length * 2);
-        }
-        _transparent[_transparentCount] = renderer;
-        _transparentKeys[_transparentCount] = -distance2;
-        _transparentCount++;
+        if (ReferenceEquals(source, _textureSource)) return;
+        _textureSource = source;
+        Textures.ForgetMissing();
     }
 
-    private void SetLight(EngineGame game, SceneEnvironment env, Vector3 eye)
+    private bool EnsureShadowMap(EngineGame game, int size)
+    {
+        if (_shadowMap?.Size == size) return true;
+        if (_shadowMapFailed) return false;
+        _shadowMap?.Dispose();
+        _shadowMap = ShadowMap.Create(size, _shader.DepthCompare, out var failure);
+        if (_shadowMap is not null) return true;
+        _shadowMapFailed = true;
+        game.Log.Warning($"shadows are off: {failure}");
+        return false;
+    }
+
+    private static Light? FindSun(EngineGame game)
     {
         Light? sun = null;
         foreach (var component in game.Lifecycle.Enabled)
@@ -191,10 +309,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (sun is null || light.GameObject.Scene == game.ActiveScene) sun = light;
             if (light.GameObject.Scene == game.ActiveScene) break;
         }
-        var direction = sun?.Direction ?? -Vector3.UnitY;
-        var color = sun is null ? Vector3.Zero : sun.Color * sun.Intensity;
-        _shader.SetScene(direction, color, env.AmbientSky, env.AmbientGround, eye, env.FogColor, env.FogStart, env.FogEnd);
+        return sun;
     }
+
+    private static Vector3 SafeDirection(Vector3 d) => d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : -Vector3.UnitY;
 
     private static void Begin3D(Vector3 eye, Vector3 forward, Vector3 up, float fov, float aspect, float near, float far)
     {
@@ -231,8 +349,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         Meshes.Dispose();
         Textures.Dispose();
+        _shadowMap?.Dispose();
+        _sky.Dispose();
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
-        Raylib.MemFree(_material.Maps); // the maps only: the shader is ours to unload
+        _material.Maps[(int)LitShader.ShadowSlot].Texture = default;
+        Raylib.MemFree(_material.Maps); // the maps only: the shaders are ours to unload
+        Raylib.MemFree(_depthMaterial.Maps);
         _shader.Dispose();
+        _depthShader.Dispose();
     }
 }

@@ -68,6 +68,11 @@ public static class ProgramProcess
         return result;
     }
 
+    /// <summary>Nothing of the program's own on stderr: at most the shell's word that it crashed.</summary>
+    private static bool WroteNothing(string stderr) =>
+        stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .All(line => line.Contains("Segmentation fault", StringComparison.Ordinal));
+
     /// <summary>The environment with no display at all.</summary>
     public static Dictionary<string, string?> NoDisplay() => new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 }

@@ -39,8 +39,15 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
         Assert.True(blue > samples / 20, $"sky blue in {blue} of {samples} samples");
         Assert.True(seen.Count > 50, $"only {seen.Count} distinct colours: the picture looks blank");
 
-        // The sky is above the ground: the top row is sky, the bottom corners are ground.
-        var top = shot[shot.Width / 2, 2];
+        // The sky is above the ground: the top row is sky (on the whole: clouds drift across it), the bottom corners
+        // are ground.
+        int topR = 0, topB = 0;
+        for (int x = 0; x < shot.Width; x++)
+        {
+            topR += shot[x, 2].R;
+            topB += shot[x, 2].B;
+        }
+        var top = (R: topR / shot.Width, B: topB / shot.Width);
         var bottom = shot[4, shot.Height - 4];
         Assert.True(top.B > top.R + 40, $"top of the picture {top} is not sky");
         Assert.True(bottom.G > bottom.R + 30, $"bottom of the picture {bottom} is not ground");

@@ -1,0 +1,48 @@
+namespace RidgeHaul.Tests.Host;
+
+using RidgeHaul.Platform.Engine;
+using Xunit.Abstractions;
+
+/// <summary>The graphics setting seen on screen: the demo's box throws a shadow at high and none at low.</summary>
+public sealed class ShadowWindowTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("ridgehaul-shadow-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [WindowFact]
+    public void The_box_throws_a_shadow_at_high_and_none_at_low()
+    {
+        int high = ShadowPixels(2);
+        int low = ShadowPixels(0);
+        Assert.True(low < 50, $"{low} shadowed ground pixels at low, where there are no shadows");
+        Assert.True(high > 400, $"only {high} shadowed ground pixels at high");
+    }
+
+    /// <summary>Ground pixels (green) much darker than the lit ground around them, in a screenshot at that quality.</summary>
+    private int ShadowPixels(int quality)
+    {
+        var data = Path.Combine(_dir, "data" + quality);
+        var prefs = ProgramServices.OpenPrefs(data, new CapturingLog());
+        prefs.SetInt("Graphics", quality);
+        ((IDisposable)prefs).Dispose();
+        var file = "shot" + quality + ".png";
+        var run = ProgramProcess.RunWindowed(["--scene", "Demo", "--frames", "120", "--screenshot", file, "--data-dir", data],
+            out var note, workingDirectory: _dir);
+        if (note is not null) output.WriteLine(note);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
+
+        var shot = PngImage.Load(Path.Combine(_dir, file));
+        var lit = shot[shot.Width / 10, shot.Height * 9 / 10]; // a corner of open ground, far from the box
+        int litSum = lit.R + lit.G + lit.B;
+        int count = 0;
+        for (int y = shot.Height / 2; y < shot.Height * 4 / 5; y++)
+            for (int x = 0; x < shot.Width; x++)
+            {
+                var (r, g, b) = shot[x, y];
+                if (g > r && g > b && (r + g + b) * 10 < litSum * 7) count++;
+            }
+        output.WriteLine($"quality {quality}: lit ground {lit}, {count} shadowed pixels");
+        return count;
+    }
+}
