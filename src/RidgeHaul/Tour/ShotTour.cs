@@ -79,10 +79,12 @@ public static class ShotTour
         steps.Add(TourStep.Shoot("hill level driving"));
         steps.Add(TourStep.Click("Pause"));
         steps.Add(Panel("pausePanel"));
+        CloseAd(steps);
         steps.Add(Banners());
         steps.Add(TourStep.Shoot("pause"));
         steps.Add(TourStep.Click("PauseResume"));
         steps.Add(Decided());
+        CloseAd(steps);
         steps.Add(Banners());
         steps.Add(TourStep.ShootWhen("complete", r => r.IsShown("completePanel"), maxFrames: 1, maxSeconds: 0));
 
@@ -100,6 +102,7 @@ public static class ShotTour
             StartPilot(r, DriveMode.Hill, (int)r.State["tour.failLevel"]!, 0, _ => (List<PathPoint>)r.State["tour.failPath"]!)));
         steps.Add(Decided());
         steps.Add(Banners());
+        CloseAd(steps);
         steps.Add(TourStep.ShootWhen("fail (steered off the road)", r => r.IsShown("failPanel"), maxFrames: 1, maxSeconds: 0));
 
         // Into a snow level through its selection with ads switched off (as after buying their removal), so that the
@@ -144,4 +147,13 @@ public static class ShotTour
     /// <summary>Waits for the level's end: a road level takes about a minute and a half of game time.</summary>
     private static TourStep Decided() =>
         TourStep.Until("the level's end", LevelDecided, maxFrames: 60 * 400, maxSeconds: 900);
+
+    /// <summary>A level panel asks for an interstitial when it appears; a player closes it before looking at the panel.</summary>
+    private static void CloseAd(List<TourStep> steps)
+    {
+        steps.Add(TourStep.Frames(90));
+        steps.Add(TourStep.Until("the interstitial's close button", OverlayClosable, maxFrames: 900, maxSeconds: 60));
+        steps.Add(TourStep.Do("close the interstitial", CloseOverlay));
+        steps.Add(TourStep.Until("no ad over the panel", r => !OverlayUp(r)));
+    }
 }
