@@ -30,46 +30,14 @@ public static class ProbeRun
     private static Dictionary<string, double>? RunOnce(List<string> extraArgs, TimeSpan timeout, string? command,
         out string? failure, out bool crashed)
     {
-        crashed = false;
         var dataDir = Path.Combine(Path.GetTempPath(), "ridgehaul-probe-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var start = SelfStart();
-            if (command is not null) start.ArgumentList.Add(command);
-            start.ArgumentList.Add("--probe");
-            start.ArgumentList.Add("--data-dir");
-            start.ArgumentList.Add(dataDir);
-            foreach (var a in extraArgs) start.ArgumentList.Add(a);
-            start.RedirectStandardOutput = true;
-            start.RedirectStandardError = true;
-            start.UseShellExecute = false;
-            using var process = Process.Start(start)!;
-            var stderr = process.StandardError.ReadToEndAsync();
-            var stdout = process.StandardOutput.ReadToEndAsync();
-            if (!process.WaitForExit(timeout))
-            {
-                process.Kill(entireProcessTree: true);
-                failure = $"the program did not finish within {timeout.TotalSeconds:F0} s";
-                return null;
-            }
-            var figures = new Dictionary<string, double>(StringComparer.Ordinal);
-            foreach (var line in stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-            {
-                int eq = line.IndexOf('=');
-                if (eq > 0 && double.TryParse(line[(eq + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
-                    figures[line[..eq]] = v;
-            }
-            if (process.ExitCode == 0 && figures.Count > 0)
-            {
-                failure = null;
-                return figures;
-            }
-            // Killed by a signal (exit 128 + N) before printing anything: the GL stack fell over opening the window.
-            crashed = process.ExitCode > 128 && figures.Count == 0;
-            var err = stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            failure = crashed ? $"the program crashed (exit code {process.ExitCode})"
-                : err.Length > 0 ? err[^1] : $"the program exited with code {process.ExitCode}";
-            return null;
+            var args = new List<string>();
+            if (command is not null) args.Add(command);
+            args.AddRange(["--probe", "--data-dir", dataDir]);
+            args.AddRange(extraArgs);
+            return Execute(args, timeout, out failure, out crashed);
         }
         finally
         {
@@ -83,8 +51,13 @@ public static class ProbeRun
     /// Runs this program with <paramref name="args"/> as they stand and reads the "key=value" lines it prints; on
     /// failure, null with the reason.
     /// </summary>
-    public static Dictionary<string, double>? RunProgram(IEnumerable<string> args, TimeSpan timeout, out string? failure)
+    public static Dictionary<string, double>? RunProgram(IEnumerable<string> args, TimeSpan timeout, out string? failure) =>
+        Execute(args, timeout, out failure, out _);
+
+    private static Dictionary<string, double>? Execute(IEnumerable<string> args, TimeSpan timeout, out string? failure,
+        out bool crashed)
     {
+        crashed = false;
         var start = SelfStart();
         foreach (var a in args) start.ArgumentList.Add(a);
         start.RedirectStandardOutput = true;
@@ -111,8 +84,11 @@ public static class ProbeRun
             failure = null;
             return figures;
         }
+        // Killed by a signal (exit 128 + N) before printing anything: the GL stack fell over opening the window.
+        crashed = process.ExitCode > 128 && figures.Count == 0;
         var err = stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        failure = err.Length > 0 ? err[^1] : $"the program exited with code {process.ExitCode}";
+        failure = crashed ? $"the program crashed (exit code {process.ExitCode})"
+            : err.Length > 0 ? err[^1] : $"the program exited with code {process.ExitCode}";
         return null;
     }
 
