@@ -22,9 +22,9 @@ public static class TruckCatalog
         var trucks = new TruckInfo[Count];
         for (int i = 0; i < Count; i++)
         {
-            var spec = Platform.Vehicle.TruckPresets.Get(i);
+            var truckSpec = Platform.Vehicle.TruckPresets.Get(i);
             var look = World.Models.TruckLooks.Get(i);
-            trucks[i] = new TruckInfo(spec.DisplayName, (int)MathF.Round(spec.PowerHp), (int)MathF.Round(spec.TopSpeedKmh),
+            trucks[i] = new TruckInfo(truckSpec.DisplayName, (int)MathF.Round(truckSpec.PowerHp), (int)MathF.Round(truckSpec.TopSpeedKmh),
                 Prices[i], look.BodyColor);
         }
         return trucks;

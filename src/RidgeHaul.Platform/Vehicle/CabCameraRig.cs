@@ -21,18 +21,18 @@ public sealed class CabCameraRig
         _terrainHeight = terrainHeight;
     }
 
-    /// <summary>A rig with the eye at the driver's seat of <paramref name="spec"/> (left-hand drive).</summary>
-    public static CabCameraRig InCab(TruckSpec spec, Func<float, float, float>? terrainHeight = null)
+    /// <summary>A rig with the eye at the driver's seat of <paramref name="truckSpec"/> (left-hand drive).</summary>
+    public static CabCameraRig InCab(TruckSpec truckSpec, Func<float, float, float>? terrainHeight = null)
     {
-        var cab = spec.CabCentre;
-        var eye = new Vector3(spec.CabSize.X * 0.22f, cab.Y + spec.CabSize.Y * 0.25f, cab.Z + spec.CabSize.Z * 0.15f);
+        var cab = truckSpec.CabCentre;
+        var eye = new Vector3(truckSpec.CabSize.X * 0.22f, cab.Y + truckSpec.CabSize.Y * 0.25f, cab.Z + truckSpec.CabSize.Z * 0.15f);
         return new CabCameraRig(eye, terrainHeight);
     }
 
-    /// <summary>A rig high above and a little behind the cab of <paramref name="spec"/>.</summary>
-    public static CabCameraRig HighView(TruckSpec spec, Func<float, float, float>? terrainHeight = null)
+    /// <summary>A rig high above and a little behind the cab of <paramref name="truckSpec"/>.</summary>
+    public static CabCameraRig HighView(TruckSpec truckSpec, Func<float, float, float>? terrainHeight = null)
     {
-        var eye = new Vector3(0f, spec.CabCentre.Y + spec.CabSize.Y + 2.5f, -spec.ChassisSize.Z * 0.6f);
+        var eye = new Vector3(0f, truckSpec.CabCentre.Y + truckSpec.CabSize.Y + 2.5f, -truckSpec.ChassisSize.Z * 0.6f);
         return new CabCameraRig(eye, terrainHeight) { LookDown = 0.25f };
     }
 

@@ -14,11 +14,11 @@ internal sealed class Drivetrain
     private readonly TruckSpec _spec;
     private float _rpm;
 
-    public Drivetrain(TruckSpec spec)
+    public Drivetrain(TruckSpec truckSpec)
     {
-        _spec = spec;
-        Gearbox = new Gearbox(spec.GearRatios, spec.ReverseRatio, spec.Engine);
-        _rpm = spec.Engine.IdleRpm;
+        _spec = truckSpec;
+        Gearbox = new Gearbox(truckSpec.GearRatios, truckSpec.ReverseRatio, truckSpec.Engine);
+        _rpm = truckSpec.Engine.IdleRpm;
     }
 
     public Gearbox Gearbox { get; }

@@ -11,7 +11,7 @@ public static class TruckPresets
 {
     private const float Gravity = 9.81f;
 
-    private static readonly TruckSpec[] Specs =
+    private static readonly TruckSpec[] TruckSpecs =
     [
         Make("hopper", "Ridge Hopper", mass: 1900f, powerKw: 110f, idle: 800f, peak: 2800f, redline: 5200f,
             topKmh: 90f, size: new(2.20f, 0.50f, 5.30f), cab: new(1.85f, 1.2f, 2.0f), radius: 0.42f, rest: 0.30f,
@@ -46,17 +46,17 @@ public static class TruckPresets
     ];
 
     /// <summary>Number of trucks.</summary>
-    public static int Count => Specs.Length;
+    public static int Count => TruckSpecs.Length;
 
     /// <summary>All trucks in store order.</summary>
-    public static IReadOnlyList<TruckSpec> All => Specs;
+    public static IReadOnlyList<TruckSpec> All => TruckSpecs;
 
     /// <summary>The truck with the given number (0 to 6).</summary>
     public static TruckSpec Get(int truckNumber)
     {
-        if ((uint)truckNumber >= (uint)Specs.Length)
+        if ((uint)truckNumber >= (uint)TruckSpecs.Length)
             throw new ArgumentOutOfRangeException(nameof(truckNumber), truckNumber, "truck numbers run 0 to 6");
-        return Specs[truckNumber];
+        return TruckSpecs[truckNumber];
     }
 
     // Over the mean of the axles every wheel carries the same share, so the truck sits level on equal springs.

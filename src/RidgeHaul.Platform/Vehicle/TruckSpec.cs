@@ -132,7 +132,7 @@ public sealed record TruckSpec
         return new Vector3(x, MountHeight, axle.Z);
     }
 
-    /// <summary>Throws <see cref="ArgumentException"/> when the spec cannot make a drivable truck.</summary>
+    /// <summary>Throws <see cref="ArgumentException"/> when the truckSpec cannot make a drivable truck.</summary>
     public void Validate()
     {
         if (Axles is null || Axles.Length is not (2 or 3))

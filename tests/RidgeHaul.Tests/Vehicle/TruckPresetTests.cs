@@ -11,16 +11,16 @@ public class TruckPresetTests
         var names = new HashSet<string>();
         for (int i = 0; i < TruckPresets.Count; i++)
         {
-            var spec = TruckPresets.Get(i);
-            spec.Validate();
-            Assert.False(string.IsNullOrWhiteSpace(spec.DisplayName));
-            Assert.True(names.Add(spec.DisplayName), $"{spec.DisplayName} twice");
-            Assert.True(spec.GearRatios.Length >= 5);
+            var truckSpec = TruckPresets.Get(i);
+            truckSpec.Validate();
+            Assert.False(string.IsNullOrWhiteSpace(truckSpec.DisplayName));
+            Assert.True(names.Add(truckSpec.DisplayName), $"{truckSpec.DisplayName} twice");
+            Assert.True(truckSpec.GearRatios.Length >= 5);
             if (i == 0) continue;
             var prev = TruckPresets.Get(i - 1);
-            Assert.True(spec.PowerKw > prev.PowerKw, $"{spec.Name} not stronger than {prev.Name}");
-            Assert.True(spec.TopSpeedKmh > prev.TopSpeedKmh, $"{spec.Name} not faster than {prev.Name}");
-            Assert.True(spec.PowerKw / spec.ChassisMass >= prev.PowerKw / prev.ChassisMass * 0.99f, $"{spec.Name} weaker for its weight");
+            Assert.True(truckSpec.PowerKw > prev.PowerKw, $"{truckSpec.Name} not stronger than {prev.Name}");
+            Assert.True(truckSpec.TopSpeedKmh > prev.TopSpeedKmh, $"{truckSpec.Name} not faster than {prev.Name}");
+            Assert.True(truckSpec.PowerKw / truckSpec.ChassisMass >= prev.PowerKw / prev.ChassisMass * 0.99f, $"{truckSpec.Name} weaker for its weight");
         }
         Assert.Equal(4, TruckPresets.Get(0).WheelCount);
         Assert.Equal(6, TruckPresets.Get(6).WheelCount);
@@ -30,11 +30,11 @@ public class TruckPresetTests
     [Fact]
     public void Top_gear_can_reach_the_governed_top_speed_below_the_red_line()
     {
-        foreach (var spec in TruckPresets.All)
+        foreach (var truckSpec in TruckPresets.All)
         {
-            float wheelRpm = spec.TopSpeedKmh / 3.6f / spec.WheelRadius * 60f / (2f * MathF.PI);
-            float engineRpm = wheelRpm * spec.GearRatios[^1] * spec.FinalDrive;
-            Assert.InRange(engineRpm, spec.Engine.PeakTorqueRpm, spec.Engine.RedlineRpm);
+            float wheelRpm = truckSpec.TopSpeedKmh / 3.6f / truckSpec.WheelRadius * 60f / (2f * MathF.PI);
+            float engineRpm = wheelRpm * truckSpec.GearRatios[^1] * truckSpec.FinalDrive;
+            Assert.InRange(engineRpm, truckSpec.Engine.PeakTorqueRpm, truckSpec.Engine.RedlineRpm);
         }
     }
 
