@@ -54,6 +54,8 @@ public sealed class LitShader : IDisposable
         uniform vec3 emission;
         uniform float unlit;
         uniform float specular;
+        uniform float skyReflection;
+        uniform vec3 skyColor;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
@@ -118,6 +120,7 @@ public sealed class LitShader : IDisposable
         void main()
         {
             vec4 base = texture(texture0, uv) * color * tint;
+            float alpha = base.a;
             vec3 rgb;
             if (unlit > 0.5)
             {
@@ -143,14 +146,22 @@ public sealed class LitShader : IDisposable
                     lin += sunColor * (specular * shade * pow(max(dot(n, h), 0.0), 40.0));
                 }
                 rgb = sqrt(lin) + emission;
+                if (skyReflection > 0.0)
+                {
+                    // Water looked at from low down mirrors the sky and hides what is under it.
+                    float f = 1.0 - max(dot(n, normalize(viewPos - worldPos)), 0.0);
+                    f = f * f * f * skyReflection;
+                    rgb = mix(rgb, skyColor, f);
+                    alpha = mix(alpha, 1.0, f);
+                }
             }
             float d = length(worldPos - viewPos);
             float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(rgb, fogColor, fog * (2.0 - fog)), base.a);
+            finalColor = vec4(mix(rgb, fogColor, fog * (2.0 - fog)), alpha);
         }
         """;
 
-    private readonly int _tint, _emission, _unlit, _specular, _uvOffset, _sunDir, _sunColor, _ambientSky, _ambientGround,
+    private readonly int _tint, _emission, _unlit, _specular, _skyReflection, _skyColor, _uvOffset, _sunDir, _sunColor, _ambientSky, _ambientGround,
         _viewPos, _fogColor, _fogRange, _lightVP, _normalOffset, _shadowStrength, _shadowSize, _shadowBias, _shadowTaps;
 
     /// <param name="depthCompare">
@@ -167,6 +178,8 @@ public sealed class LitShader : IDisposable
         _emission = Raylib.GetShaderLocation(Shader, "emission");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
         _specular = Raylib.GetShaderLocation(Shader, "specular");
+        _skyReflection = Raylib.GetShaderLocation(Shader, "skyReflection");
+        _skyColor = Raylib.GetShaderLocation(Shader, "skyColor");
         _uvOffset = Raylib.GetShaderLocation(Shader, "uvOffset");
         _sunDir = Raylib.GetShaderLocation(Shader, "sunDir");
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
@@ -192,11 +205,12 @@ public sealed class LitShader : IDisposable
 
     /// <summary>
     /// Per frame: the sun (direction it shines along, linear colour × intensity), linear ambient light from sky and
-    /// ground, the view point and the fog (its colour as the screen shows it).
+    /// ground, the view point, the fog and the sky that water mirrors (both as the screen shows them).
     /// </summary>
     public void SetScene(Vector3 sunDirection, Vector3 sunColor, Vector3 ambientSky, Vector3 ambientGround,
-        Vector3 viewPosition, Vector3 fogColor, float fogStart, float fogEnd)
+        Vector3 viewPosition, Vector3 fogColor, float fogStart, float fogEnd, Vector3 skyColor)
     {
+        Set(_skyColor, skyColor);
         Set(_sunDir, Vector3.Normalize(sunDirection));
         Set(_sunColor, sunColor);
         Set(_ambientSky, ambientSky);
@@ -222,9 +236,10 @@ public sealed class LitShader : IDisposable
 
     public void SetNoShadows() => Raylib.SetShaderValue(Shader, _shadowStrength, 0f, ShaderUniformDataType.Float);
 
-    /// <summary>Per draw: the material.</summary>
-    public void SetMaterial(Vector4 tint, Vector3 emission, bool unlit, float specular, Vector2 uvOffset)
+    /// <summary>Per draw: the material; <paramref name="skyReflection"/> 0..1 mirrors the sky at low angles (water).</summary>
+    public void SetMaterial(Vector4 tint, Vector3 emission, bool unlit, float specular, float skyReflection, Vector2 uvOffset)
     {
+        Raylib.SetShaderValue(Shader, _skyReflection, skyReflection, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _tint, tint, ShaderUniformDataType.Vec4);
         Set(_emission, emission);
         Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);

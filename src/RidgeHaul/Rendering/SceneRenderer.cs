@@ -115,11 +115,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         float drawDistance = DefaultDrawDistance > 0 ? DefaultDrawDistance : MathF.Min(Quality.DrawDistance, far);
         Collect(game, eye, frustum, drawDistance, shadows, lightFrustum);
 
-        if (shadows) DrawShadowMap(fit);
-
+        // The small sky first: a software renderer finishes it while the shadow map is being drawn.
         float tanY = MathF.Tan(fov * 0.5f);
         _sky.Paint(env, width, height, forward, t.Right * (tanY * aspect), up * tanY, sunDirection,
             sun is null ? Vector3.Zero : sun.Color * MathF.Min(sun.Intensity, 1.5f), game.Time.Time);
+        if (shadows) DrawShadowMap(fit);
         Raylib.ClearBackground(RlColor.From(env.FogColor));
 
         Begin3D(eye, forward, up, fov, aspect, near, far);
@@ -127,7 +127,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         float fogEnd = MathF.Min(env.FogEnd, drawDistance);
         float fogStart = MathF.Min(env.FogStart, fogEnd * 0.6f);
         _shader.SetScene(sunDirection, sunColor, Gamma.ToLinear(env.AmbientSky), Gamma.ToLinear(env.AmbientGround), eye,
-            env.FogColor, fogStart, fogEnd);
+            env.FogColor, fogStart, fogEnd, Vector3.Lerp(env.SkyHorizon, env.SkyTop, 0.35f));
         if (shadows)
         {
             _shader.SetShadows(fit, _shadowMap!.Size, Quality.ShadowFilterWidth, 1f);
@@ -248,7 +248,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         var offset = scroll == Vector2.Zero
             ? Vector2.Zero
             : new Vector2((float)SkyPainter.Wrap(scroll.X * time), (float)SkyPainter.Wrap(scroll.Y * time));
-        _shader.SetMaterial(material.Color, material.Emission, material.Unlit, SpecularOf(material, mesh), offset);
+        bool water = IsWater(material, mesh);
+        _shader.SetMaterial(material.Color, material.Emission, material.Unlit, water ? 0.6f : SpecularOf(mesh),
+            water ? 0.8f : 0f, offset);
         var transform = Matrix4x4.Transpose(renderer.Transform.LocalToWorld); // raylib multiplies column vectors
         foreach (var chunk in gpu.Chunks)
         {
@@ -257,10 +259,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>A little shine where it reads as a hard surface: water, metal and painted models; none on ground textures.</summary>
-    private static float SpecularOf(Platform.Engine.Material material, EngineMesh mesh)
+    /// <summary>See-through and flowing, or drawn with the water texture: shines and mirrors the sky.</summary>
+    private static bool IsWater(Platform.Engine.Material material, EngineMesh mesh) =>
+        material.Transparent && (material.UvScroll != Vector2.Zero || mesh.TextureName == "water");
+
+    /// <summary>A little shine where it reads as a hard surface: metal and painted models; none on ground textures.</summary>
+    private static float SpecularOf(EngineMesh mesh)
     {
-        if (material.Transparent) return 0.6f;
         return mesh.TextureName switch
         {
             null => 0.1f,

@@ -60,21 +60,26 @@ public sealed class ShadowMap : IDisposable
         return new ShadowMap(target, size);
     }
 
-    /// <summary>Starts drawing into the map: cleared, depth test on, faces of both sides drawn.</summary>
+    /// <summary>Starts drawing into the map: cleared, depth test on, only the faces turned away from the light drawn.</summary>
+    /// <remarks>
+    /// A closed caster throws the same shadow from its far side, which lies well behind the lit surface the map is
+    /// read for (no acne on it), and open sheets (ground, terrain, the underside of a hill) are not drawn at all:
+    /// they shadow nothing, and skipping them roughly halves the map's work.
+    /// </remarks>
     public void Begin()
     {
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(Color.White);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        // Casters are drawn whole: thin and open meshes (planks, fences, the terrain's skirts) cast from either side.
-        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0); // the light's view is not mirrored: outward faces are OpenGL's front faces
     }
 
     public void End()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
         Raylib.EndTextureMode();
     }
