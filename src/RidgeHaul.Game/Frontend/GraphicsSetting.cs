@@ -30,11 +30,12 @@ public sealed class GraphicsSetting : Component
         Mark(Current);
     }
 
-    /// <summary>The stored quality, 0..2 (anything else stored reads as low).</summary>
+    /// <summary>The stored quality, 0..2; nothing stored reads as medium (what the renderer draws then), anything else as low.</summary>
     public int Current
     {
         get
         {
+            if (!Game.Prefs.HasKey(Keys.Graphics)) return Low + 1;
             int q = Game.Prefs.GetInt(Keys.Graphics);
             return q is >= Low and <= High ? q : Low;
         }
