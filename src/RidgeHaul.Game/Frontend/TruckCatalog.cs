@@ -22,9 +22,9 @@ public static class TruckCatalog
         var trucks = new TruckInfo[Count];
         for (int i = 0; i < Count; i++)
         {
-            var truckSpec = Platform.Vehicle.TruckPresets.Get(i);
+            var truckDesign = Platform.Vehicle.TruckPresets.Get(i);
             var look = World.Models.TruckLooks.Get(i);
-            trucks[i] = new TruckInfo(truckSpec.DisplayName, (int)MathF.Round(truckSpec.PowerHp), (int)MathF.Round(truckSpec.TopSpeedKmh),
+            trucks[i] = new TruckInfo(truckDesign.DisplayName, (int)MathF.Round(truckDesign.PowerHp), (int)MathF.Round(truckDesign.TopSpeedKmh),
                 Prices[i], look.BodyColor);
         }
         return trucks;

@@ -21,18 +21,18 @@ public sealed class CabCameraRig
         _terrainHeight = terrainHeight;
     }
 
-    /// <summary>A rig with the eye at the driver's seat of <paramref name="truckSpec"/> (left-hand drive).</summary>
-    public static CabCameraRig InCab(TruckSpec truckSpec, Func<float, float, float>? terrainHeight = null)
+    /// <summary>A rig with the eye at the driver's seat of <paramref name="truckDesign"/> (left-hand drive).</summary>
+    public static CabCameraRig InCab(TruckDesign truckDesign, Func<float, float, float>? terrainHeight = null)
     {
-        var cab = truckSpec.CabCentre;
-        var eye = new Vector3(truckSpec.CabSize.X * 0.22f, cab.Y + truckSpec.CabSize.Y * 0.25f, cab.Z + truckSpec.CabSize.Z * 0.15f);
+        var cab = truckDesign.CabCentre;
+        var eye = new Vector3(truckDesign.CabSize.X * 0.22f, cab.Y + truckDesign.CabSize.Y * 0.25f, cab.Z + truckDesign.CabSize.Z * 0.15f);
         return new CabCameraRig(eye, terrainHeight);
     }
 
-    /// <summary>A rig high above and a little behind the cab of <paramref name="truckSpec"/>.</summary>
-    public static CabCameraRig HighView(TruckSpec truckSpec, Func<float, float, float>? terrainHeight = null)
+    /// <summary>A rig high above and a little behind the cab of <paramref name="truckDesign"/>.</summary>
+    public static CabCameraRig HighView(TruckDesign truckDesign, Func<float, float, float>? terrainHeight = null)
     {
-        var eye = new Vector3(0f, truckSpec.CabCentre.Y + truckSpec.CabSize.Y + 2.5f, -truckSpec.ChassisSize.Z * 0.6f);
+        var eye = new Vector3(0f, truckDesign.CabCentre.Y + truckDesign.CabSize.Y + 2.5f, -truckDesign.ChassisSize.Z * 0.6f);
         return new CabCameraRig(eye, terrainHeight) { LookDown = 0.25f };
     }
 

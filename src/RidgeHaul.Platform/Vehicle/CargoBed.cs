@@ -25,15 +25,15 @@ public sealed class CargoBed
     internal CargoBed(Truck truck)
     {
         _truck = truck;
-        var truckSpec = truck.TruckSpec;
-        float floorY = truckSpec.RideHeight + truckSpec.ChassisSize.Y;
-        float innerWidth = truckSpec.ChassisSize.X - 2f * WallThickness;
-        float innerLength = truckSpec.ChassisSize.Z - truckSpec.CabSize.Z - WallThickness;
-        float rear = -truckSpec.ChassisSize.Z * 0.5f + WallThickness;
+        var truckDesign = truck.TruckDesign;
+        float floorY = truckDesign.RideHeight + truckDesign.ChassisSize.Y;
+        float innerWidth = truckDesign.ChassisSize.X - 2f * WallThickness;
+        float innerLength = truckDesign.ChassisSize.Z - truckDesign.CabSize.Z - WallThickness;
+        float rear = -truckDesign.ChassisSize.Z * 0.5f + WallThickness;
         FloorHeight = floorY;
         LocalFloorCentre = new Vector3(0f, floorY, rear + innerLength * 0.5f);
         InnerSize = new Vector2(innerWidth, innerLength);
-        WallHeight = truckSpec.BedWallHeight;
+        WallHeight = truckDesign.BedWallHeight;
     }
 
     /// <summary>Height of the floor surface in the truck's local frame.</summary>

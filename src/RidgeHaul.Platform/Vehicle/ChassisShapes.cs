@@ -11,19 +11,19 @@ internal static class ChassisShapes
     /// Shapes placed relative to the body origin, which Jitter2 treats as the centre of mass: the whole body is
     /// shifted by <paramref name="com"/> so the (low) centre of mass sits at the origin.
     /// </summary>
-    public static List<RigidBodyShape> Build(TruckSpec truckSpec, Vector3 com)
+    public static List<RigidBodyShape> Build(TruckDesign truckDesign, Vector3 com)
     {
         const float wall = CargoBed.WallThickness;
         var shapes = new List<RigidBodyShape>(5);
-        var size = truckSpec.ChassisSize;
-        shapes.Add(Offset(new BoxShape(size.ToJitter()), truckSpec.ChassisCentre - com));
-        shapes.Add(Offset(new BoxShape(truckSpec.CabSize.ToJitter()), truckSpec.CabCentre - com));
+        var size = truckDesign.ChassisSize;
+        shapes.Add(Offset(new BoxShape(size.ToJitter()), truckDesign.ChassisCentre - com));
+        shapes.Add(Offset(new BoxShape(truckDesign.CabSize.ToJitter()), truckDesign.CabCentre - com));
 
-        float wallH = truckSpec.BedWallHeight;
+        float wallH = truckDesign.BedWallHeight;
         if (wallH <= 0f) return shapes;
 
-        float floorY = truckSpec.RideHeight + size.Y;
-        float bedLength = size.Z - truckSpec.CabSize.Z;
+        float floorY = truckDesign.RideHeight + size.Y;
+        float bedLength = size.Z - truckDesign.CabSize.Z;
         float bedCentreZ = -size.Z * 0.5f + bedLength * 0.5f;
         float wallY = floorY + wallH * 0.5f;
         float sideX = size.X * 0.5f - wall * 0.5f;

@@ -11,14 +11,14 @@ internal sealed class Drivetrain
     private const float Efficiency = 0.88f;
     private const float RadToRpm = 60f / (2f * MathF.PI);
 
-    private readonly TruckSpec _spec;
+    private readonly TruckDesign _spec;
     private float _rpm;
 
-    public Drivetrain(TruckSpec truckSpec)
+    public Drivetrain(TruckDesign truckDesign)
     {
-        _spec = truckSpec;
-        Gearbox = new Gearbox(truckSpec.GearRatios, truckSpec.ReverseRatio, truckSpec.Engine);
-        _rpm = truckSpec.Engine.IdleRpm;
+        _spec = truckDesign;
+        Gearbox = new Gearbox(truckDesign.GearRatios, truckDesign.ReverseRatio, truckDesign.Engine);
+        _rpm = truckDesign.Engine.IdleRpm;
     }
 
     public Gearbox Gearbox { get; }

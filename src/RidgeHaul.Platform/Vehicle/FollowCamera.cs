@@ -60,8 +60,8 @@ public sealed class FollowCamera : Component
         }
         else
         {
-            var truckSpec = _vehicle?.TruckSpec ?? TruckPresets.Get(0);
-            _cab ??= View == FollowView.Cab ? CabCameraRig.InCab(truckSpec, Ground) : CabCameraRig.HighView(truckSpec, Ground);
+            var truckDesign = _vehicle?.TruckDesign ?? TruckPresets.Get(0);
+            _cab ??= View == FollowView.Cab ? CabCameraRig.InCab(truckDesign, Ground) : CabCameraRig.HighView(truckDesign, Ground);
             pose = _cab.Update(pos, rot, _velocity, dt > 0 ? dt : 1f / 60f);
         }
         Transform.Position = pose.Position;

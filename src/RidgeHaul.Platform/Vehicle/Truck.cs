@@ -55,34 +55,34 @@ public sealed class Truck
     private readonly World.WorldStep _applyOnSubstep;
 
     /// <summary>Creates the truck's chassis in <paramref name="world"/> with its local origin at <paramref name="position"/>.</summary>
-    /// <exception cref="ArgumentException">The truckSpec cannot make a drivable truck.</exception>
-    public Truck(World world, TruckSpec truckSpec, Vector3 position, Quaternion rotation)
+    /// <exception cref="ArgumentException">The truckDesign cannot make a drivable truck.</exception>
+    public Truck(World world, TruckDesign truckDesign, Vector3 position, Quaternion rotation)
     {
         ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(truckSpec);
-        truckSpec.Validate();
+        ArgumentNullException.ThrowIfNull(truckDesign);
+        truckDesign.Validate();
         World = world;
-        TruckSpec = truckSpec;
-        _com = truckSpec.CenterOfMass;
+        TruckDesign = truckDesign;
+        _com = truckDesign.CenterOfMass;
 
         _body = world.CreateRigidBody();
-        _body.AddShapes(ChassisShapes.Build(truckSpec, _com), MassInertiaUpdateMode.Preserve);
-        _body.SetMassInertia(truckSpec.ChassisMass);
+        _body.AddShapes(ChassisShapes.Build(truckDesign, _com), MassInertiaUpdateMode.Preserve);
+        _body.SetMassInertia(truckDesign.ChassisMass);
         _body.Friction = BodyFriction;
         // Air drag and rolling resistance are modelled here; the world's per-step damping would add a speed-
         // proportional drag on top that caps the top speed far below the governor.
         _body.Damping = (0f, 0.002f);
 
-        _drivetrain = new Drivetrain(truckSpec);
+        _drivetrain = new Drivetrain(truckDesign);
         _gearbox = _drivetrain.Gearbox;
-        _wheels = new WheelRuntime[truckSpec.WheelCount];
-        _states = new WheelState[truckSpec.WheelCount];
+        _wheels = new WheelRuntime[truckDesign.WheelCount];
+        _states = new WheelState[truckDesign.WheelCount];
         for (int i = 0; i < _wheels.Length; i++)
         {
-            var axle = truckSpec.Axles[i >> 1];
+            var axle = truckDesign.Axles[i >> 1];
             _wheels[i] = new WheelRuntime
             {
-                LocalMount = truckSpec.WheelMount(i),
+                LocalMount = truckDesign.WheelMount(i),
                 Steered = axle.Steered,
                 Driven = axle.Driven,
             };
@@ -90,18 +90,18 @@ public sealed class Truck
 
         float steeredZ = 0f, refZ = 0f;
         int steered = 0, fixedAxles = 0;
-        foreach (var a in truckSpec.Axles)
+        foreach (var a in truckDesign.Axles)
         {
             if (a.Steered) { steeredZ += a.Z; steered++; }
             else { refZ += a.Z; fixedAxles++; }
         }
         _steeredAxleZ = steeredZ / steered;
-        _referenceAxleZ = fixedAxles > 0 ? refZ / fixedAxles : truckSpec.Axles[^1].Z;
-        _maxSteerRad = truckSpec.MaxSteerAngle * MathF.PI / 180f;
+        _referenceAxleZ = fixedAxles > 0 ? refZ / fixedAxles : truckDesign.Axles[^1].Z;
+        _maxSteerRad = truckDesign.MaxSteerAngle * MathF.PI / 180f;
 
-        float frontalArea = truckSpec.CabSize.X * (truckSpec.RideHeight + truckSpec.ChassisSize.Y + truckSpec.CabSize.Y);
+        float frontalArea = truckDesign.CabSize.X * (truckDesign.RideHeight + truckDesign.ChassisSize.Y + truckDesign.CabSize.Y);
         _dragFactor = 0.5f * AirDensity * DragCoefficient * frontalArea;
-        _nominalLoad = truckSpec.ChassisMass * Gravity / truckSpec.WheelCount;
+        _nominalLoad = truckDesign.ChassisMass * Gravity / truckDesign.WheelCount;
         _rayFilter = AcceptWheelRayTarget;
         _applyOnSubstep = ApplyPendingForces;
         world.PreSubStep += _applyOnSubstep;
@@ -114,7 +114,7 @@ public sealed class Truck
     public World World { get; }
 
     /// <summary>The truck model.</summary>
-    public TruckSpec TruckSpec { get; }
+    public TruckDesign TruckDesign { get; }
 
     /// <summary>The chassis body (for contact events, tags and collision filters). Its position is the centre of mass.</summary>
     public RigidBody Body => _body;
@@ -320,8 +320,8 @@ public sealed class Truck
 
     private void UpdateSteering(float steer, float speed, float dt)
     {
-        float speedFraction = Math.Clamp(speed * 3.6f / TruckSpec.SteerFadeSpeedKmh, 0f, 1f);
-        float lockAngle = _maxSteerRad * (1f + (TruckSpec.HighSpeedSteerFraction - 1f) * speedFraction);
+        float speedFraction = Math.Clamp(speed * 3.6f / TruckDesign.SteerFadeSpeedKmh, 0f, 1f);
+        float lockAngle = _maxSteerRad * (1f + (TruckDesign.HighSpeedSteerFraction - 1f) * speedFraction);
         _steer = MoveTowards(_steer, steer * lockAngle, _maxSteerRad * SteerRate * dt);
 
         // Ackermann: each steered wheel points square to the line from the turn centre, level with the fixed axles.
@@ -342,7 +342,7 @@ public sealed class Truck
 
     private void CastWheels(Vector3 pos, Quaternion rot, Vector3 vel, Vector3 angVel, Vector3 up)
     {
-        float rest = TruckSpec.SuspensionRestLength, radius = TruckSpec.WheelRadius;
+        float rest = TruckDesign.SuspensionRestLength, radius = TruckDesign.WheelRadius;
         float rayLength = rest + radius;
         var tree = World.DynamicTree;
         var rayDir = (-up * rayLength).ToJitter();
@@ -399,8 +399,8 @@ public sealed class Truck
 
     private void ComputeLoads(float dt)
     {
-        float carriedShare = TruckSpec.ChassisMass / _wheels.Length;
-        float k = TruckSpec.SuspensionStiffness, c = TruckSpec.SuspensionDamping, rest = TruckSpec.SuspensionRestLength;
+        float carriedShare = TruckDesign.ChassisMass / _wheels.Length;
+        float k = TruckDesign.SuspensionStiffness, c = TruckDesign.SuspensionDamping, rest = TruckDesign.SuspensionRestLength;
         for (int i = 0; i < _wheels.Length; i++)
         {
             ref var w = ref _wheels[i];
@@ -415,7 +415,7 @@ public sealed class Truck
             w.Load = load;
         }
 
-        float antiRoll = TruckSpec.AntiRollStiffness;
+        float antiRoll = TruckDesign.AntiRollStiffness;
         for (int i = 0; i < _wheels.Length; i += 2)
         {
             ref var l = ref _wheels[i];
@@ -431,8 +431,8 @@ public sealed class Truck
 
     private void ApplyTyreForces(Vector3 bodyPos, Vector3 up, float driveForce, float brake, bool handbrake, float dt)
     {
-        float radius = TruckSpec.WheelRadius;
-        float evenShare = TruckSpec.ChassisMass / _wheels.Length;
+        float radius = TruckDesign.WheelRadius;
+        float evenShare = TruckDesign.ChassisMass / _wheels.Length;
         var gravity = World.Gravity.ToNumerics();
         float g = MathF.Max(gravity.Length(), 1e-3f);
         for (int i = 0; i < _wheels.Length; i++)
@@ -450,7 +450,7 @@ public sealed class Truck
 
             float load = w.Load;
             float loadRatio = load / _nominalLoad;
-            float grip = TruckSpec.TyreGrip * Math.Clamp(1f - LoadSensitivity * (loadRatio - 1f), 0.8f, 1.1f);
+            float grip = TruckDesign.TyreGrip * Math.Clamp(1f - LoadSensitivity * (loadRatio - 1f), 0.8f, 1.1f);
             float limit = MathF.Max(grip * load, 1e-3f);
             bool locked = handbrake && !w.Steered;
 
@@ -462,8 +462,8 @@ public sealed class Truck
 
             // Brakes resist the tyre's slip and the pull of gravity along it, so they hold a truck still on a
             // slope, but being clamped to their strength they can never push it.
-            float service = MathF.Min(brake * TruckSpec.BrakeTorque / radius, 0.95f * limit);
-            float braking = service + (locked ? TruckSpec.HandbrakeTorque / radius : 0f) + RollingResistance * load;
+            float service = MathF.Min(brake * TruckDesign.BrakeTorque / radius, 0.95f * limit);
+            float braking = service + (locked ? TruckDesign.HandbrakeTorque / radius : 0f) + RollingResistance * load;
             float slopePull = load / g * Vector3.Dot(gravity, w.TyreForward);
             fx -= Math.Clamp(vLong * gainMax + slopePull, -braking, braking);
 
@@ -534,7 +534,7 @@ public sealed class Truck
         var pos = _body.Position.ToNumerics();
         var rot = _body.Orientation.ToNumerics();
         var up = Vector3.Transform(Vector3.UnitY, rot);
-        float rest = TruckSpec.SuspensionRestLength;
+        float rest = TruckDesign.SuspensionRestLength;
         for (int i = 0; i < _wheels.Length; i++)
         {
             ref var w = ref _wheels[i];
@@ -543,7 +543,7 @@ public sealed class Truck
             var hub = mount - up * (rest - travel);
             var wheelRot = rot * Quaternion.CreateFromAxisAngle(Vector3.UnitY, -w.SteerAngle)
                                * Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.SpinAngle);
-            var contact = w.Grounded ? w.ContactPoint : hub - up * TruckSpec.WheelRadius;
+            var contact = w.Grounded ? w.ContactPoint : hub - up * TruckDesign.WheelRadius;
             _states[i] = new WheelState(hub, wheelRot, w.SteerAngle, w.SpinAngle, travel, travel / rest, w.Grounded,
                 w.Skid, w.Load, contact);
         }

@@ -11,7 +11,7 @@ public static class TruckPresets
 {
     private const float Gravity = 9.81f;
 
-    private static readonly TruckSpec[] TruckSpecs =
+    private static readonly TruckDesign[] TruckDesigns =
     [
         Make("hopper", "Ridge Hopper", mass: 1900f, powerKw: 110f, idle: 800f, peak: 2800f, redline: 5200f,
             topKmh: 90f, size: new(2.20f, 0.50f, 5.30f), cab: new(1.85f, 1.2f, 2.0f), radius: 0.42f, rest: 0.30f,
@@ -46,30 +46,30 @@ public static class TruckPresets
     ];
 
     /// <summary>Number of trucks.</summary>
-    public static int Count => TruckSpecs.Length;
+    public static int Count => TruckDesigns.Length;
 
     /// <summary>All trucks in store order.</summary>
-    public static IReadOnlyList<TruckSpec> All => TruckSpecs;
+    public static IReadOnlyList<TruckDesign> All => TruckDesigns;
 
     /// <summary>The truck with the given number (0 to 6).</summary>
-    public static TruckSpec Get(int truckNumber)
+    public static TruckDesign Get(int truckNumber)
     {
-        if ((uint)truckNumber >= (uint)TruckSpecs.Length)
+        if ((uint)truckNumber >= (uint)TruckDesigns.Length)
             throw new ArgumentOutOfRangeException(nameof(truckNumber), truckNumber, "truck numbers run 0 to 6");
-        return TruckSpecs[truckNumber];
+        return TruckDesigns[truckNumber];
     }
 
     // Over the mean of the axles every wheel carries the same share, so the truck sits level on equal springs.
-    private static float BalancedZ(AxleSpec[] axles)
+    private static float BalancedZ(AxleDesign[] axles)
     {
         float sum = 0f;
         foreach (var a in axles) sum += a.Z;
         return sum / axles.Length;
     }
 
-    private static TruckSpec Make(string name, string display, float mass, float powerKw, float idle, float peak,
+    private static TruckDesign Make(string name, string display, float mass, float powerKw, float idle, float peak,
         float redline, float topKmh, Vector3 size, Vector3 cab, float radius, float rest, float rideHeight,
-        AxleSpec[] axles, float firstGear, float grip, float steer)
+        AxleDesign[] axles, float firstGear, float grip, float steer)
     {
         const float redlineFraction = 0.7f;
         const float topGear = 0.78f;
@@ -90,7 +90,7 @@ public static class TruckPresets
         float stiffness = wheelLoad / (0.3f * rest);
         float damping = 2f * 0.45f * MathF.Sqrt(stiffness * mass / wheels);
 
-        return new TruckSpec
+        return new TruckDesign
         {
             Name = name,
             DisplayName = display,

@@ -22,7 +22,7 @@ public class VehicleController : Component
     private int _lastGear = 1;
 
     /// <summary>The truck's physics data (scene data).</summary>
-    public TruckSpec TruckSpec { get; set; } = TruckPresets.Get(0);
+    public TruckDesign TruckDesign { get; set; } = TruckPresets.Get(0);
 
     /// <summary>Objects drawn as the wheels, in the physics wheel order (front left, front right, then rear axles).</summary>
     public GameObject[] WheelObjects { get; set; } = Array.Empty<GameObject>();
@@ -86,7 +86,7 @@ public class VehicleController : Component
     {
         var physics = Scene.Physics;
         VehicleWorldSettings.Apply(physics.World);
-        var truck = new Truck(physics.World, TruckSpec, Transform.Position, Transform.Rotation)
+        var truck = new Truck(physics.World, TruckDesign, Transform.Position, Transform.Rotation)
         {
             CanControl = _canControl,
             SemiAutomaticGear = _semiAutomatic,
@@ -95,7 +95,7 @@ public class VehicleController : Component
         if (RequestedGear < 0) truck.ChangeGear(-1);
         Truck = truck;
         _rigidbody = GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
-        _rigidbody.AdoptBody(truck.Body, TruckSpec.CenterOfMass);
+        _rigidbody.AdoptBody(truck.Body, TruckDesign.CenterOfMass);
     }
 
     protected internal override void OnDisabled()

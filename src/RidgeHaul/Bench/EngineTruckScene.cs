@@ -32,7 +32,7 @@ internal sealed class EngineTruckScene
             truck.Transform.Position = start;
             truck.Transform.LocalRotation = rotation;
             _truck = truck.AddComponent<VehicleController>();
-            _truck.TruckSpec = TruckPresets.Get(0);
+            _truck.TruckDesign = TruckPresets.Get(0);
 
             for (int i = 0; i < cargoPoses.Count; i++)
             {

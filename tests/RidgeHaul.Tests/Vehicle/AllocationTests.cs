@@ -12,7 +12,7 @@ public class AllocationTests
         var truck = track.AddTruck(TruckPresets.Get(5), Vector3.Zero);
         truck.WheelRayIgnore = static p => false;
         var chase = new ChaseCameraRig(static (x, z) => 0f);
-        var cab = CabCameraRig.InCab(truck.TruckSpec);
+        var cab = CabCameraRig.InCab(truck.TruckDesign);
         truck.Input = new DriveInput(0.3f, 1f, 0f, false);
         for (int i = 0; i < 120; i++) track.Step(truck);
 

@@ -74,15 +74,15 @@ public class CameraRigTests
     [Fact]
     public void Cab_camera_rides_in_the_cab_and_looks_along_the_truck()
     {
-        var truckSpec = TruckPresets.Get(2);
-        var rig = CabCameraRig.InCab(truckSpec);
+        var truckDesign = TruckPresets.Get(2);
+        var rig = CabCameraRig.InCab(truckDesign);
         var position = new Vector3(10f, 2f, -4f);
 
         var pose = rig.Update(position, Yaw(90f), Vector3.Zero, Dt);
 
         var local = Vector3.Transform(pose.Position - position, Quaternion.Conjugate(Yaw(90f)));
-        var half = truckSpec.CabSize * 0.5f;
-        var fromCab = local - truckSpec.CabCentre;
+        var half = truckDesign.CabSize * 0.5f;
+        var fromCab = local - truckDesign.CabCentre;
         Assert.True(MathF.Abs(fromCab.X) < half.X && MathF.Abs(fromCab.Y) < half.Y && MathF.Abs(fromCab.Z) < half.Z,
             $"eye {local} is outside the cab");
         Assert.True(pose.Direction.X > 0.99f, $"looking along {pose.Direction}");

@@ -5,9 +5,9 @@ namespace RidgeHaul.Tests.Vehicle;
 public class GearboxTests
 {
     private const float Dt = 1f / 60f;
-    private static readonly TruckSpec TruckSpec = TruckPresets.Get(0);
+    private static readonly TruckDesign TruckDesign = TruckPresets.Get(0);
 
-    private static Gearbox NewGearbox() => new(TruckSpec.GearRatios, TruckSpec.ReverseRatio, TruckSpec.Engine);
+    private static Gearbox NewGearbox() => new(TruckDesign.GearRatios, TruckDesign.ReverseRatio, TruckDesign.Engine);
 
     [Theory]
     [InlineData(-1, -1, "R")]
@@ -37,7 +37,7 @@ public class GearboxTests
         Run(box, 1f, up + 50f, 8f, Gearbox.ShiftTime * 0.5f);
         Assert.Equal(2, box.Gear);
 
-        Run(box, 1f, TruckSpec.Engine.IdleRpm, 5f, 2f);
+        Run(box, 1f, TruckDesign.Engine.IdleRpm, 5f, 2f);
         Assert.Equal(1, box.Gear);
         Assert.False(box.IsShifting);
     }
@@ -72,7 +72,7 @@ public class GearboxTests
     {
         var box = NewGearbox();
         box.Select(-1);
-        Run(box, 1f, TruckSpec.Engine.RedlineRpm, -5f, 3f, semiAutomatic: true);
+        Run(box, 1f, TruckDesign.Engine.RedlineRpm, -5f, 3f, semiAutomatic: true);
         Assert.Equal(-1, box.Gear);
         Assert.True(box.Ratio < 0f);
     }

@@ -71,8 +71,8 @@ internal sealed class TestTrack : IDisposable
         return AddStaticBox(centre, new Vector3(width, thickness, length), rotation);
     }
 
-    public Truck AddTruck(TruckSpec truckSpec, Vector3 position, float yawDegrees = 0f)
-        => new(World, truckSpec, position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f));
+    public Truck AddTruck(TruckDesign truckDesign, Vector3 position, float yawDegrees = 0f)
+        => new(World, truckDesign, position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f));
 
     /// <summary>One fixed step: truck forces, then the world.</summary>
     public void Step(Truck truck)

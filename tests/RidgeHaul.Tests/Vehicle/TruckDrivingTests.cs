@@ -34,7 +34,7 @@ public class TruckDrivingTests
         Assert.True(truck.Gear > 1, $"still in gear {truck.Gear} at 40 km/h");
         Assert.InRange(truck.Position.X, -0.5f, 0.5f);
         Assert.True(minUp > 0.98f, $"chassis leaned to up.y = {minUp}");
-        Assert.InRange(truck.Rpm, truck.TruckSpec.Engine.IdleRpm, truck.TruckSpec.Engine.RedlineRpm * 1.05f);
+        Assert.InRange(truck.Rpm, truck.TruckDesign.Engine.IdleRpm, truck.TruckDesign.Engine.RedlineRpm * 1.05f);
     }
 
     [Theory]
@@ -97,7 +97,7 @@ public class TruckDrivingTests
         Assert.True(truck.Position.Z < -3f, $"moved to z = {truck.Position.Z:F2}");
 
         track.Drive(truck, FullThrottle, 8f);
-        Assert.InRange(truck.SpeedKmh, -truck.TruckSpec.ReverseTopSpeedKmh - 1f, -10f);
+        Assert.InRange(truck.SpeedKmh, -truck.TruckDesign.ReverseTopSpeedKmh - 1f, -10f);
 
         truck.ChangeGear(0);
         track.Drive(truck, FullThrottle, 6f);
@@ -205,7 +205,7 @@ public class TruckDrivingTests
         // Wheels are listed +x side first; turning right (toward +x) that wheel is the inner one and turns further
         // (Ackermann), either side of the lock.
         float inner = MathF.Abs(truck.Wheels[0].SteerAngle), outer = MathF.Abs(truck.Wheels[1].SteerAngle);
-        float lockSpec = truck.TruckSpec.MaxSteerAngle * MathF.PI / 180f;
+        float lockSpec = truck.TruckDesign.MaxSteerAngle * MathF.PI / 180f;
         Assert.InRange(lockSpec, outer, inner);
         Assert.Equal(lockSpec, (inner + outer) * 0.5f, 1);
 

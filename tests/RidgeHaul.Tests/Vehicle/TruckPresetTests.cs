@@ -11,16 +11,16 @@ public class TruckPresetTests
         var names = new HashSet<string>();
         for (int i = 0; i < TruckPresets.Count; i++)
         {
-            var truckSpec = TruckPresets.Get(i);
-            truckSpec.Validate();
-            Assert.False(string.IsNullOrWhiteSpace(truckSpec.DisplayName));
-            Assert.True(names.Add(truckSpec.DisplayName), $"{truckSpec.DisplayName} twice");
-            Assert.True(truckSpec.GearRatios.Length >= 5);
+            var truckDesign = TruckPresets.Get(i);
+            truckDesign.Validate();
+            Assert.False(string.IsNullOrWhiteSpace(truckDesign.DisplayName));
+            Assert.True(names.Add(truckDesign.DisplayName), $"{truckDesign.DisplayName} twice");
+            Assert.True(truckDesign.GearRatios.Length >= 5);
             if (i == 0) continue;
             var prev = TruckPresets.Get(i - 1);
-            Assert.True(truckSpec.PowerKw > prev.PowerKw, $"{truckSpec.Name} not stronger than {prev.Name}");
-            Assert.True(truckSpec.TopSpeedKmh > prev.TopSpeedKmh, $"{truckSpec.Name} not faster than {prev.Name}");
-            Assert.True(truckSpec.PowerKw / truckSpec.ChassisMass >= prev.PowerKw / prev.ChassisMass * 0.99f, $"{truckSpec.Name} weaker for its weight");
+            Assert.True(truckDesign.PowerKw > prev.PowerKw, $"{truckDesign.Name} not stronger than {prev.Name}");
+            Assert.True(truckDesign.TopSpeedKmh > prev.TopSpeedKmh, $"{truckDesign.Name} not faster than {prev.Name}");
+            Assert.True(truckDesign.PowerKw / truckDesign.ChassisMass >= prev.PowerKw / prev.ChassisMass * 0.99f, $"{truckDesign.Name} weaker for its weight");
         }
         Assert.Equal(4, TruckPresets.Get(0).WheelCount);
         Assert.Equal(6, TruckPresets.Get(6).WheelCount);
@@ -30,11 +30,11 @@ public class TruckPresetTests
     [Fact]
     public void Top_gear_can_reach_the_governed_top_speed_below_the_red_line()
     {
-        foreach (var truckSpec in TruckPresets.All)
+        foreach (var truckDesign in TruckPresets.All)
         {
-            float wheelRpm = truckSpec.TopSpeedKmh / 3.6f / truckSpec.WheelRadius * 60f / (2f * MathF.PI);
-            float engineRpm = wheelRpm * truckSpec.GearRatios[^1] * truckSpec.FinalDrive;
-            Assert.InRange(engineRpm, truckSpec.Engine.PeakTorqueRpm, truckSpec.Engine.RedlineRpm);
+            float wheelRpm = truckDesign.TopSpeedKmh / 3.6f / truckDesign.WheelRadius * 60f / (2f * MathF.PI);
+            float engineRpm = wheelRpm * truckDesign.GearRatios[^1] * truckDesign.FinalDrive;
+            Assert.InRange(engineRpm, truckDesign.Engine.PeakTorqueRpm, truckDesign.Engine.RedlineRpm);
         }
     }
 
@@ -45,8 +45,8 @@ public class TruckPresetTests
     public void A_spec_with_the_wrong_axles_or_too_few_gears_is_refused(int axles, int gears)
     {
         var good = TruckPresets.Get(0);
-        var axleList = new AxleSpec[axles];
-        for (int i = 0; i < axles; i++) axleList[i] = new AxleSpec(2f - i, 0.8f, i == 0, i > 0);
+        var axleList = new AxleDesign[axles];
+        for (int i = 0; i < axles; i++) axleList[i] = new AxleDesign(2f - i, 0.8f, i == 0, i > 0);
         var bad = good with { Axles = axleList, GearRatios = good.GearRatios[..gears] };
         Assert.Throws<ArgumentException>(bad.Validate);
     }

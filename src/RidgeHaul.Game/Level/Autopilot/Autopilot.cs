@@ -46,7 +46,7 @@ public sealed class Autopilot : Component
             _player = Game.FindWithTag(TruckFactory.PlayerTag);
             _truck = _player?.GetComponent<VehicleController>();
             if (_truck is null) return;
-            _follower = new RouteFollower(Path, Wheelbase(_truck.TruckSpec), _truck.TruckSpec.MaxSteerAngle);
+            _follower = new RouteFollower(Path, Wheelbase(_truck.TruckDesign), _truck.TruckDesign.MaxSteerAngle);
             _maxSeconds = (_level?.timeLeft ?? 120) + 15f;
         }
         if (_level is null || _truck is null || _follower is null) return;
@@ -130,10 +130,10 @@ public sealed class Autopilot : Component
         return found;
     }
 
-    private static float Wheelbase(TruckSpec truckSpec)
+    private static float Wheelbase(TruckDesign truckDesign)
     {
         float front = float.MinValue, back = float.MaxValue;
-        foreach (var a in truckSpec.Axles)
+        foreach (var a in truckDesign.Axles)
         {
             front = MathF.Max(front, a.Z);
             back = MathF.Min(back, a.Z);

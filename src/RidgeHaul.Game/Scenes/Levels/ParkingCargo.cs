@@ -14,8 +14,8 @@ public static class ParkingCargo
     /// <summary>Adds the light crate set (inactive) under the truck's root and returns it.</summary>
     public static GameObject AddLightBoxes(Scene scene, TruckRig rig)
     {
-        var truckSpec = rig.Controller.TruckSpec;
-        var bed = TruckFactory.PhysicsBed(truckSpec);
+        var truckDesign = rig.Controller.TruckDesign;
+        var bed = TruckFactory.PhysicsBed(truckDesign);
         var group = scene.Create(LightBoxes, rig.Root, active: false);
         var pieces = CargoModels.Build("woodenBoxes", bed);
         int k = 0;

@@ -79,8 +79,8 @@ public static class RoadLevelScene
         for (int i = 0; i < trucks.Length; i++)
         {
             // Packed snow and ice hold the tyres less well than asphalt.
-            var truckSpec = snow ? TruckPresets.Get(i) with { TyreGrip = TruckPresets.Get(i).TyreGrip * SnowGrip } : TruckPresets.Get(i);
-            var rig = TruckFactory.Build(scene, null, i, "Truck" + (i + 1), truckSpec: truckSpec);
+            var truckDesign = snow ? TruckPresets.Get(i) with { TyreGrip = TruckPresets.Get(i).TyreGrip * SnowGrip } : TruckPresets.Get(i);
+            var rig = TruckFactory.Build(scene, null, i, "Truck" + (i + 1), truckDesign: truckDesign);
             var pc = rig.Root.AddComponent<PlayerController>();
             pc.oilTanks = rig.Cargo("oilTanks");
             pc.woods = rig.Cargo("woods");

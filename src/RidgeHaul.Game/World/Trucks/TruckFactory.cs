@@ -16,10 +16,10 @@ public static class TruckFactory
     public const string CargoTag = "Cargo";
     public const string FallTag = "Fall";
 
-    public static TruckRig Build(Scene scene, GameObject? parent, int index, string name, bool active = false, TruckSpec? truckSpec = null)
+    public static TruckRig Build(Scene scene, GameObject? parent, int index, string name, bool active = false, TruckDesign? truckDesign = null)
     {
         var model = TruckModels.Build(index);
-        truckSpec ??= TruckPresets.Get(index);
+        truckDesign ??= TruckPresets.Get(index);
         var root = scene.Create(name, parent, active);
         root.Tag = PlayerTag;
 
@@ -34,19 +34,19 @@ public static class TruckFactory
 
         // Wheel objects in the physics order (axle by axle from the front, +x side first).
         var wheels = new List<GameObject>();
-        for (int a = 0; a < truckSpec.Axles.Length; a++)
+        for (int a = 0; a < truckDesign.Axles.Length; a++)
             for (int side = 0; side < 2; side++)
             {
-                var axle = truckSpec.Axles[a];
+                var axle = truckDesign.Axles[a];
                 var w = scene.Create(name + "Wheel" + wheels.Count, root);
-                w.Transform.LocalPosition = new Vector3(side == 0 ? axle.HalfTrack : -axle.HalfTrack, truckSpec.WheelRadius, axle.Z);
+                w.Transform.LocalPosition = new Vector3(side == 0 ? axle.HalfTrack : -axle.HalfTrack, truckDesign.WheelRadius, axle.Z);
                 var r = w.AddComponent<MeshRenderer>();
                 r.Mesh = model.Wheel;
                 wheels.Add(w);
             }
 
         var controller = root.AddComponent<VehicleController>();
-        controller.TruckSpec = truckSpec;
+        controller.TruckDesign = truckDesign;
         controller.WheelObjects = wheels.ToArray();
         controller.BrakeLights = brake;
         controller.ReverseLights = reverse;
@@ -54,12 +54,12 @@ public static class TruckFactory
         // The fall sensor: inside the chassis, so it only meets the ground beside the road when the truck goes over.
         var fall = scene.Create(name + "Fall", root);
         fall.Tag = FallTag;
-        fall.Transform.LocalPosition = new Vector3(0, truckSpec.RideHeight + truckSpec.ChassisSize.Y * 0.5f, 0);
+        fall.Transform.LocalPosition = new Vector3(0, truckDesign.RideHeight + truckDesign.ChassisSize.Y * 0.5f, 0);
         var sensor = fall.AddComponent<BoxCollider>();
-        sensor.Size = new Vector3(truckSpec.ChassisSize.X * 0.5f, truckSpec.ChassisSize.Y * 0.5f, truckSpec.ChassisSize.Z * 0.5f);
+        sensor.Size = new Vector3(truckDesign.ChassisSize.X * 0.5f, truckDesign.ChassisSize.Y * 0.5f, truckDesign.ChassisSize.Z * 0.5f);
         sensor.IsTrigger = true;
 
-        var bed = PhysicsBed(truckSpec);
+        var bed = PhysicsBed(truckDesign);
         var sets = new Dictionary<string, GameObject>();
         foreach (var set in CargoModels.SetNames)
         {
@@ -92,13 +92,13 @@ public static class TruckFactory
     }
 
     /// <summary>The load space of the physics truck's bed, in the truck's frame.</summary>
-    public static BedBox PhysicsBed(TruckSpec truckSpec)
+    public static BedBox PhysicsBed(TruckDesign truckDesign)
     {
         const float wall = CargoBed.WallThickness;
-        float floorY = truckSpec.RideHeight + truckSpec.ChassisSize.Y;
-        float innerWidth = truckSpec.ChassisSize.X - 2f * wall;
-        float innerLength = truckSpec.ChassisSize.Z - truckSpec.CabSize.Z - wall;
-        float rear = -truckSpec.ChassisSize.Z * 0.5f + wall;
-        return new BedBox(new Vector3(0f, floorY, rear + innerLength * 0.5f), new Vector3(innerWidth, truckSpec.BedWallHeight, innerLength));
+        float floorY = truckDesign.RideHeight + truckDesign.ChassisSize.Y;
+        float innerWidth = truckDesign.ChassisSize.X - 2f * wall;
+        float innerLength = truckDesign.ChassisSize.Z - truckDesign.CabSize.Z - wall;
+        float rear = -truckDesign.ChassisSize.Z * 0.5f + wall;
+        return new BedBox(new Vector3(0f, floorY, rear + innerLength * 0.5f), new Vector3(innerWidth, truckDesign.BedWallHeight, innerLength));
     }
 }

@@ -11,7 +11,7 @@ namespace RidgeHaul.Platform.Vehicle;
 /// settles a little below that once its weight is on the springs.
 /// </para>
 /// </summary>
-public sealed record TruckSpec
+public sealed record TruckDesign
 {
     /// <summary>Short identifier ("hauler", …).</summary>
     public required string Name { get; init; }
@@ -38,7 +38,7 @@ public sealed record TruckSpec
     public float BedWallHeight { get; init; } = 0.25f;
 
     /// <summary>Axles from front to back: two (four wheels) or three (six wheels).</summary>
-    public required AxleSpec[] Axles { get; init; }
+    public required AxleDesign[] Axles { get; init; }
 
     /// <summary>Wheel radius.</summary>
     public required float WheelRadius { get; init; }
@@ -132,7 +132,7 @@ public sealed record TruckSpec
         return new Vector3(x, MountHeight, axle.Z);
     }
 
-    /// <summary>Throws <see cref="ArgumentException"/> when the truckSpec cannot make a drivable truck.</summary>
+    /// <summary>Throws <see cref="ArgumentException"/> when the truckDesign cannot make a drivable truck.</summary>
     public void Validate()
     {
         if (Axles is null || Axles.Length is not (2 or 3))

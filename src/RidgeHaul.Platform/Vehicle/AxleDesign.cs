@@ -8,4 +8,4 @@ namespace RidgeHaul.Platform.Vehicle;
 /// <param name="HalfTrack">Half the distance between the left and right wheel centres.</param>
 /// <param name="Steered">Whether the axle's wheels steer.</param>
 /// <param name="Driven">Whether the engine drives the axle's wheels.</param>
-public readonly record struct AxleSpec(float Z, float HalfTrack, bool Steered, bool Driven);
+public readonly record struct AxleDesign(float Z, float HalfTrack, bool Steered, bool Driven);
