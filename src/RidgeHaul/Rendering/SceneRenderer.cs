@@ -10,7 +10,8 @@ using RlMaterial = Raylib_cs.Material;
 
 /// <summary>
 /// Draws the world: the sun's shadow map, the sky, then every enabled mesh renderer of the active scene and of the
-/// kept objects as the current camera sees it, opaque ones first and transparent ones after, back to front. How much
+/// kept objects as the current camera sees it, opaque ones first (nearest first) and transparent ones after, back to
+/// front; a renderer with distant meshes is drawn with the one its distance calls for. How much
 /// is drawn (shadows, distance, scenery) follows the graphics setting, read again at every scene switch.
 /// </summary>
 /// <remarks>
@@ -140,14 +141,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         double time = game.Time.Time;
-        for (int i = 0; i < _opaque.Count; i++) DrawOne(game, _opaque[i], time);
+        // Nearest first: what is hidden behind the truck and the hills is then rejected by depth before it is shaded.
+        _opaque.SortNearToFar();
+        for (int i = 0; i < _opaque.Count; i++) DrawOne(game, _opaque[i], _opaque.MeshOf(i), time);
         _sky.Composite(width, height);
         if (_transparent.Count > 0)
         {
             // Furthest first, so nearer glass and water blend over what is behind them.
             _transparent.SortFarToNear();
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < _transparent.Count; i++) DrawOne(game, _transparent[i], time);
+            for (int i = 0; i < _transparent.Count; i++) DrawOne(game, _transparent[i], _transparent.MeshOf(i), time);
             Rlgl.EnableDepthMask();
         }
         End3D();
@@ -175,7 +178,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is MeshRenderer { Mesh: { } mesh }) Meshes.MarkInUse(mesh);
+        {
+            if (components[i] is not MeshRenderer renderer) continue;
+            if (renderer.Mesh is { } mesh) Meshes.MarkInUse(mesh);
+            if (renderer.Distant is { } distant)
+                for (int d = 0; d < distant.Count; d++) Meshes.MarkInUse(distant[d].Mesh);
+        }
     }
 
     /// <summary>Sorts the enabled renderers into what the camera sees (opaque, transparent) and what casts shadows.</summary>
@@ -198,15 +206,16 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             bool transparent = renderer.Material.Transparent;
+            var chosen = renderer.Distant is null ? mesh : renderer.MeshAt(MathF.Sqrt(distance2)) ?? mesh;
             // A caster outside the view can still throw its shadow into it.
-            if (shadows && renderer.CastShadows && !transparent && lightFrustum.Intersects(box)) _casters.Add(renderer, 0f);
+            if (shadows && renderer.CastShadows && !transparent && lightFrustum.Intersects(box)) _casters.Add(renderer, chosen, 0f);
             if (!frustum.Intersects(box))
             {
                 CulledLastFrame++;
                 continue;
             }
-            if (transparent) _transparent.Add(renderer, Vector3.DistanceSquared(eye, box.Center));
-            else _opaque.Add(renderer, 0f);
+            if (transparent) _transparent.Add(renderer, chosen, Vector3.DistanceSquared(eye, box.Center));
+            else _opaque.Add(renderer, chosen, distance2);
         }
     }
 
@@ -221,7 +230,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < _casters.Count; i++)
         {
             var renderer = _casters[i];
-            var gpu = Meshes.Get(renderer.Mesh!);
+            var gpu = Meshes.Get(_casters.MeshOf(i));
             if (gpu.Error is not null) continue;
             var transform = Matrix4x4.Transpose(renderer.Transform.LocalToWorld);
             foreach (var chunk in gpu.Chunks) Raylib.DrawMesh(chunk, _depthMaterial, transform);
@@ -230,9 +239,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shadowMap.End();
     }
 
-    private void DrawOne(EngineGame game, MeshRenderer renderer, double time)
+    private void DrawOne(EngineGame game, MeshRenderer renderer, EngineMesh mesh, double time)
     {
-        var mesh = renderer.Mesh!;
         var gpu = Meshes.Get(mesh);
         if (gpu.Error is { } error)
         {

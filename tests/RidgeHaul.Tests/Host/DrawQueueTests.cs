@@ -1,26 +1,36 @@
 namespace RidgeHaul.Tests.Host;
 
+using System.Numerics;
 using RidgeHaul.Platform.Engine;
 using RidgeHaul.Rendering;
 
 public sealed class DrawQueueTests
 {
-    [Fact]
-    public void Transparent_renderers_are_drawn_furthest_first()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Renderers_sort_by_distance_and_keep_their_chosen_mesh(bool farFirst)
     {
         var queue = new DrawQueue();
-        var distances = new float[100]; // more than the queue starts with
-        var byRenderer = new Dictionary<MeshRenderer, float>();
-        for (int i = 0; i < distances.Length; i++)
+        var byRenderer = new Dictionary<MeshRenderer, (float D2, Mesh Mesh)>();
+        for (int i = 0; i < 100; i++) // more than the queue starts with
         {
             var r = new MeshRenderer();
+            var mesh = Primitives.Box(Vector3.One);
             float d2 = (i * 37 % 100) * (i * 37 % 100);
-            byRenderer[r] = d2;
-            queue.Add(r, d2);
+            byRenderer[r] = (d2, mesh);
+            queue.Add(r, mesh, d2);
         }
-        queue.SortFarToNear();
+        if (farFirst) queue.SortFarToNear();
+        else queue.SortNearToFar();
         Assert.Equal(100, queue.Count);
-        for (int i = 1; i < queue.Count; i++) Assert.True(byRenderer[queue[i - 1]] >= byRenderer[queue[i]]);
+        for (int i = 0; i < queue.Count; i++)
+        {
+            Assert.Same(byRenderer[queue[i]].Mesh, queue.MeshOf(i));
+            if (i == 0) continue;
+            float before = byRenderer[queue[i - 1]].D2, now = byRenderer[queue[i]].D2;
+            Assert.True(farFirst ? before >= now : before <= now);
+        }
 
         queue.Clear();
         Assert.Equal(0, queue.Count);

@@ -25,6 +25,22 @@ public class MeshTests
         Assert.True(coarse.Positions.Length < mesh.Positions.Length / 3);
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(8)]
+    [InlineData(16)]
+    public void Coarse_terrain_covers_its_chunk_and_never_rises_above_the_ground(int step)
+    {
+        var world = Worlds.Hill;
+        var fine = TerrainMeshBuilder.BuildChunk(world.Terrain, world.Palette, 5, 8, 64, 2);
+        var coarse = TerrainMeshBuilder.BuildChunk(world.Terrain, world.Palette, 5, 8, 64, step);
+        Assert.Equal(fine.Bounds.Min.X, coarse.Bounds.Min.X, 3);
+        Assert.Equal(fine.Bounds.Max.Z, coarse.Bounds.Max.Z, 3);
+        // Sunk to the lowest ground around each vertex, so the roads carved into it stay in sight from afar.
+        foreach (var p in coarse.Positions) Assert.True(p.Y <= world.Terrain.Sample(p.X, p.Z) + 1e-3f);
+        Assert.True(coarse.Indices.Length * step * step <= fine.Indices.Length * 4 * 2);
+    }
+
     [Fact]
     public void Road_ribbons_lie_just_above_the_ground_with_uvs_across_and_along()
     {

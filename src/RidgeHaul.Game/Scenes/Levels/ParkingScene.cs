@@ -40,7 +40,7 @@ public static class ParkingScene
         // The meadow and the lot on it; the lot is flat at y = 0, so the terrain collider carries it too.
         var ground = scene.Create("Ground");
         ground.AddComponent<TerrainCollider>().Source = new HeightfieldTerrainSource(world.Terrain);
-        foreach (var m in meshes.Terrain) Draw(scene, ground, "TerrainChunk", m, castShadows: false);
+        foreach (var (m, distant) in meshes.Terrain) Draw(scene, ground, "TerrainChunk", m, castShadows: false).Distant = distant;
         Draw(scene, ground, "Lot", ParkingMeshes.Lot, castShadows: false);
         scene.ReportProgress(0.3f);
 

@@ -39,7 +39,7 @@ public static class RoadLevelScene
         var ground = scene.Create("Ground");
         ground.AddComponent<TerrainCollider>().Source = new HeightfieldTerrainSource(world.Terrain);
         AddZameen<T>(ground);
-        foreach (var m in meshes.Terrain) Draw(scene, ground, "TerrainChunk", m, castShadows: false);
+        foreach (var (m, distant) in meshes.Terrain) Draw(scene, ground, "TerrainChunk", m, castShadows: false).Distant = distant;
         foreach (var m in meshes.Roads) Draw(scene, ground, "Road", m, castShadows: false);
         scene.ReportProgress(0.7f);
 

@@ -14,7 +14,11 @@ public sealed class WorldMeshes
 {
     public const float TileSize = 256f;
 
-    public required IReadOnlyList<Mesh> Terrain { get; init; }
+    /// <summary>The terrain's lighter versions: heightfield samples per cell, and the distance each is drawn from.</summary>
+    public static readonly (int Step, float From)[] TerrainLevels = [(4, 160f), (8, 340f), (16, 600f)];
+
+    /// <summary>Terrain chunks as drawn near the camera, with their lighter versions for the distance.</summary>
+    public required IReadOnlyList<(Mesh Mesh, DistantMesh[] Distant)> Terrain { get; init; }
     public required IReadOnlyList<Mesh> Roads { get; init; }
     public Mesh? Water { get; init; }
     public required IReadOnlyList<(Mesh Mesh, float Detail)> Scenery { get; init; }
@@ -22,10 +26,19 @@ public sealed class WorldMeshes
     public static WorldMeshes Build(WorldData world)
     {
         bool snow = world.Kind == WorldKind.Snow;
-        var terrain = new List<Mesh>();
-        // The ground is drawn at 4 m cells (it collides at its full 2 m): a quarter of the triangles, which keeps the
-        // frame rate up where drawing is done in software, with no visible change under the road ribbons.
-        foreach (var chunk in TerrainMeshBuilder.Build(world.Terrain, world.Palette, 64, 2, "terrain")) terrain.Add(chunk.Mesh);
+        var terrain = new List<(Mesh, DistantMesh[])>();
+        // The ground is drawn at 4 m cells near the camera (it collides at its full 2 m), and ever coarser further
+        // out: 8 m, 16 m, then 32 m cells where the haze hides the shape of the hills anyway.
+        var near = TerrainMeshBuilder.Build(world.Terrain, world.Palette, 64, 2, "terrain");
+        var lighter = new List<TerrainChunk>[TerrainLevels.Length];
+        for (int i = 0; i < TerrainLevels.Length; i++)
+            lighter[i] = TerrainMeshBuilder.Build(world.Terrain, world.Palette, 64, TerrainLevels[i].Step, "terrain");
+        for (int c = 0; c < near.Count; c++)
+        {
+            var distant = new DistantMesh[TerrainLevels.Length];
+            for (int i = 0; i < distant.Length; i++) distant[i] = new DistantMesh(TerrainLevels[i].From, lighter[i][c].Mesh);
+            terrain.Add((near[c].Mesh, distant));
+        }
         var roads = RoadMeshBuilder.Build(world);
         var water = WaterMeshBuilder.Build(world.Water);
 

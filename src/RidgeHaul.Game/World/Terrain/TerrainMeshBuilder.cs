@@ -9,6 +9,8 @@ namespace RidgeHaul.Game.World;
 /// triangles per cell as the heightfield, smooth normals, colours from the world's palette by height and slope,
 /// and uvs in world metres / 8. A coarser step (2 = every other sample) gives a lighter mesh for distant
 /// chunks; such chunks get a short skirt hanging down their edges to hide cracks against finer neighbours.
+/// From a step of 4 on, each vertex takes the lowest height around it, so that the coarse ground sinks under the
+/// carved roads instead of burying them.
 /// </summary>
 public static class TerrainMeshBuilder
 {
@@ -84,7 +86,8 @@ public static class TerrainMeshBuilder
     private static Mesh BuildWithSkirt(Heightfield field, TerrainPalette palette, int x0, int z0, int cellsX, int cellsZ, int step, string? textureName)
     {
         var side = cellsX + 1;
-        var skirt = 2f * step;
+        var skirt = 2f * step + 1f;
+        var settle = step >= 4 ? step / 2 : 0;
         var writer = new MeshWriter(side * (cellsZ + 1) + 4 * side, cellsX * cellsZ * 6);
         for (var j = 0; j <= cellsZ; j++)
         {
@@ -93,6 +96,7 @@ public static class TerrainMeshBuilder
                 var ix = x0 + i * step;
                 var iz = z0 + j * step;
                 var p = field.SamplePoint(ix, iz);
+                if (settle > 0) p.Y = LowestAround(field, ix, iz, settle);
                 var n = field.GridNormal(ix, iz);
                 var slope = MathF.Sqrt(n.X * n.X + n.Z * n.Z) / MathF.Max(n.Y, 1e-3f);
                 writer.Vertex(p, n, palette.ColourAt(p.Y, slope, Jitter(ix, iz)), new Vector2(p.X / UvMetres, p.Z / UvMetres));
@@ -130,6 +134,17 @@ public static class TerrainMeshBuilder
             var facing = rim[k + 1].Out;
             mesh.Quad(rim[k].Index, rim[k + 1].Index, below[k + 1], below[k], facing);
         }
+    }
+
+    private static float LowestAround(Heightfield field, int ix, int iz, int reach)
+    {
+        var lowest = float.MaxValue;
+        var last = field.Cells;
+        for (var z = Math.Max(0, iz - reach); z <= Math.Min(last, iz + reach); z++)
+        {
+            for (var x = Math.Max(0, ix - reach); x <= Math.Min(last, ix + reach); x++) lowest = MathF.Min(lowest, field[x, z]);
+        }
+        return lowest;
     }
 
     private static float Jitter(int ix, int iz)

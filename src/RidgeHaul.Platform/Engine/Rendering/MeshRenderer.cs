@@ -24,5 +24,20 @@ public sealed class MeshRenderer : Component
     /// <summary>Scenery that the graphics setting may thin out (0: always drawn; 1: drawn only at the highest density).</summary>
     public float DetailLevel { get; set; }
 
+    /// <summary>
+    /// Lighter meshes for the distance, nearest first: each is drawn instead of <see cref="Mesh"/> from its distance on.
+    /// They should cover the same ground as the mesh (the renderer culls by the mesh's bounds).
+    /// </summary>
+    public IReadOnlyList<DistantMesh>? Distant { get; set; }
+
+    /// <summary>The mesh to draw for a camera <paramref name="distance"/> metres from this renderer's bounds.</summary>
+    public Mesh? MeshAt(float distance)
+    {
+        var mesh = Mesh;
+        if (Distant is not { } levels) return mesh;
+        for (int i = 0; i < levels.Count && distance >= levels[i].From; i++) mesh = levels[i].Mesh;
+        return mesh;
+    }
+
     protected internal override bool WantsFrameCalls => false;
 }
