@@ -12,14 +12,15 @@ using EngineGame = RidgeHaul.Platform.Engine.Game;
 /// Runs after every window frame of a level (the host's StopWhen hook). It times the host's frames for the frame rate,
 /// and every few frames, with the game standing still between them, draws two extra frames of the same view: one
 /// through the game's renderer, one with raylib alone drawing the very mesh chunks the renderer drew, with their
-/// transforms, in a plain material. Both are timed from BeginDrawing to the end of EndDrawing (a software renderer
+/// transforms, in a plain material: the shadow casters into a render target of the shadow map's size, then the view's
+/// chunks on the window. Both are timed from BeginDrawing to the end of EndDrawing (a software renderer
 /// does its work at the buffer swap), and they take turns going first.
 /// </summary>
 internal sealed class RenderComparison
 {
     private readonly int _warmup;
     private readonly int _every;
-    private readonly List<(Mesh Chunk, Matrix4x4 Transform)> _drawn = new(4096);
+    private readonly List<(Mesh Chunk, Matrix4x4 Transform, bool Caster)> _drawn = new(4096);
     private readonly long[] _renderer;
     private readonly long[] _plain;
     private readonly long[] _periods;
@@ -28,6 +29,8 @@ internal sealed class RenderComparison
     private bool _recording;
     private Material _material;
     private bool _materialLoaded;
+    private RenderTexture2D _casterTarget;
+    private int _casters;
 
     public RenderComparison(int frames, int every = 3)
     {
@@ -72,9 +75,20 @@ internal sealed class RenderComparison
             _material = Raylib.LoadMaterialDefault(); // freed with the window
             _materialLoaded = true;
         }
-        int triangles = 0;
-        foreach (var (chunk, _) in _drawn) triangles += chunk.TriangleCount;
+        int size = renderer.Quality.ShadowMapSize;
+        if (renderer.CastersLastFrame > 0 && size > 0 && _casterTarget.Texture.Width != size)
+        {
+            if (_casterTarget.Id != 0) Raylib.UnloadRenderTexture(_casterTarget);
+            _casterTarget = Raylib.LoadRenderTexture(size, size);
+        }
+        int triangles = 0, casters = 0;
+        foreach (var (chunk, _, caster) in _drawn)
+        {
+            if (caster) casters += chunk.TriangleCount;
+            else triangles += chunk.TriangleCount;
+        }
         _triangles = triangles;
+        _casters = casters;
         _draws = _drawn.Count;
         if (_pairs % 2 == 0)
         {
@@ -103,6 +117,18 @@ internal sealed class RenderComparison
     {
         var camera = EngineCamera.Current(game);
         long t0 = Stopwatch.GetTimestamp();
+        if (_casters > 0 && _casterTarget.Id != 0 && camera is not null)
+        {
+            // From the camera rather than the sun (raylib has no such view), into a target of the map's size.
+            var t = camera.Transform;
+            Raylib.BeginTextureMode(_casterTarget);
+            Raylib.ClearBackground(Color.White);
+            Raylib.BeginMode3D(new Camera3D(t.Position, t.Position + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective));
+            for (int i = 0; i < _drawn.Count; i++)
+                if (_drawn[i].Caster) Raylib.DrawMesh(_drawn[i].Chunk, _material, _drawn[i].Transform);
+            Raylib.EndMode3D();
+            Raylib.EndTextureMode();
+        }
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.SkyBlue);
         if (camera is not null)
@@ -111,7 +137,8 @@ internal sealed class RenderComparison
             double near = Rlgl.GetCullDistanceNear(), far = Rlgl.GetCullDistanceFar();
             Rlgl.SetClipPlanes(MathF.Max(camera.Near, 0.01f), MathF.Max(camera.Far, camera.Near + 0.1f));
             Raylib.BeginMode3D(new Camera3D(t.Position, t.Position + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective));
-            for (int i = 0; i < _drawn.Count; i++) Raylib.DrawMesh(_drawn[i].Chunk, _material, _drawn[i].Transform);
+            for (int i = 0; i < _drawn.Count; i++)
+                if (!_drawn[i].Caster) Raylib.DrawMesh(_drawn[i].Chunk, _material, _drawn[i].Transform);
             Raylib.EndMode3D();
             Rlgl.SetClipPlanes(near, far);
         }
@@ -134,6 +161,7 @@ internal sealed class RenderComparison
         Print(output, "render_pairs", _pairs);
         Print(output, "render_triangles", _triangles);
         Print(output, "render_draws", _draws);
+        Print(output, "render_caster_triangles", _casters);
     }
 
     private static double Median(long[] ticks, int count)

@@ -67,8 +67,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     public int DrawnLastFrame { get; private set; }
     public int CulledLastFrame { get; private set; }
 
-    /// <summary>When set, every mesh chunk drawn is added with its transform (the benchmark draws them again plainly).</summary>
-    public List<(Raylib_cs.Mesh Chunk, Matrix4x4 Transform)>? Record { get; set; }
+    /// <summary>
+    /// When set, every mesh chunk drawn is added with its transform, and whether it was drawn into the shadow map
+    /// (the benchmark draws them again plainly).
+    /// </summary>
+    public List<(Raylib_cs.Mesh Chunk, Matrix4x4 Transform, bool Caster)>? Record { get; set; }
 
     /// <summary>Shadow casters drawn into the shadow map in the last frame.</summary>
     public int CastersLastFrame { get; private set; }
@@ -170,8 +173,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         now.ForEachObject(_markMeshes);
         now.Game?.Persistent.ForEachObject(_markMeshes);
         Meshes.EndSweep();
-        if (now.Game is { } game) Quality = GraphicsQuality.FromPrefs(game.Prefs);
-        Textures.Anisotropy = _softwareGl ? 1 : Quality.Anisotropy;
+        if (now.Game is { } game) UseQuality(GraphicsQuality.FromPrefs(game.Prefs));
+    }
+
+    /// <summary>Draws from now on at <paramref name="quality"/> (the scene switch takes up the stored setting).</summary>
+    public void UseQuality(GraphicsQuality quality)
+    {
+        Quality = quality;
+        Textures.Anisotropy = _softwareGl ? 1 : quality.Anisotropy;
     }
 
     private void MarkMeshes(GameObject obj)
@@ -233,7 +242,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             var gpu = Meshes.Get(_casters.MeshOf(i));
             if (gpu.Error is not null) continue;
             var transform = Matrix4x4.Transpose(renderer.Transform.LocalToWorld);
-            foreach (var chunk in gpu.Chunks) Raylib.DrawMesh(chunk, _depthMaterial, transform);
+            foreach (var chunk in gpu.Chunks)
+            {
+                Raylib.DrawMesh(chunk, _depthMaterial, transform);
+                Record?.Add((chunk, transform, true));
+            }
             CastersLastFrame++;
         }
         _shadowMap.End();
@@ -263,7 +276,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var chunk in gpu.Chunks)
         {
             Raylib.DrawMesh(chunk, _material, transform);
-            Record?.Add((chunk, transform));
+            Record?.Add((chunk, transform, false));
         }
     }
 
