@@ -4,17 +4,22 @@ using System.Numerics;
 using Raylib_cs;
 
 /// <summary>
-/// The one shader the world is drawn with: texture × vertex colour × material colour, lit in linear light by a
+/// The shader the world is drawn with: texture × vertex colour × material colour, lit in linear light by a
 /// directional sun (with the shadow map's filtered shadow) and hemisphere ambient light from sky and ground, a touch
 /// of specular, emission, and distance fog toward the horizon's colour.
 /// </summary>
+/// <remarks>
+/// Light, fog and the sky's reflection are worked out per vertex and reach the pixels as a scale and an offset of the
+/// textured colour: where the drawing is done in software the pixels are what costs, and the world's low-poly, flat
+/// shaded models and small terrain cells lose nothing by it. Only the shadow is looked up per pixel, and only in the
+/// variant built with shadows.
+/// </remarks>
 public sealed class LitShader : IDisposable
 {
     /// <summary>The material map slot the shadow map is bound to (raylib binds map i to texture unit i).</summary>
     public const MaterialMapIndex ShadowSlot = MaterialMapIndex.Occlusion;
 
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -23,33 +28,6 @@ public sealed class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec2 uvOffset;
-        uniform mat4 lightVP;
-        uniform float normalOffset;
-        out vec3 worldPos;
-        out vec2 uv;
-        out vec3 normal;
-        out vec4 color;
-        out vec3 shadowPos;
-        void main()
-        {
-            worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            uv = vertexTexCoord + uvOffset;
-            normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            color = vertexColor;
-            // Looked up a little off the surface along its normal: the cure for shadow acne on gently sloped ground.
-            vec4 l = lightVP * vec4(worldPos + normal * normalOffset, 1.0);
-            shadowPos = l.xyz * 0.5 + 0.5;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
-        in vec3 worldPos;
-        in vec2 uv;
-        in vec3 normal;
-        in vec4 color;
-        in vec3 shadowPos;
-        uniform sampler2D texture0;
         uniform vec4 tint;
         uniform vec3 emission;
         uniform float unlit;
@@ -63,29 +41,112 @@ public sealed class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform float shadowStrength;
-        uniform float shadowSize;
+        out vec2 uv;
+        out vec4 color;
+        out vec4 offset;
+        #ifdef SHADOWS
+        uniform mat4 lightVP;
+        uniform float normalOffset;
         uniform float shadowBias;
-        uniform int shadowTaps;
+        uniform float shadowStrength;
+        out vec3 shadowPos;
+        out float shadowFade;
+        out vec3 ambientLight;
+        out vec3 sunLight;
+        out vec3 sunSpecular;
+        out float lightScale;
+        #else
+        out vec3 scale;
+        #endif
+        void main()
+        {
+            vec3 worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            uv = vertexTexCoord + uvOffset;
+            color = vertexColor * tint;
+            vec3 toEye = viewPos - worldPos;
+            float d = length(toEye);
+            vec3 v = toEye / max(d, 0.0001);
+            float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fog = fog * (2.0 - fog);
+
+            // Colours are lit in linear light: with albedo = base², sqrt(albedo × light) is base × sqrt(light), so
+            // the picture's gamma is kept while the light is worked out here, once per vertex.
+            float ndl = unlit > 0.5 ? 0.0 : max(dot(n, -sunDir), 0.0);
+            vec3 ambient = unlit > 0.5 ? vec3(1.0) : mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 sun = sunColor * ndl;
+            vec3 shine = vec3(0.0);
+            if (specular > 0.0 && ndl > 0.0)
+            {
+                vec3 h = normalize(v - sunDir);
+                shine = sunColor * (specular * ndl * pow(max(dot(n, h), 0.0), 40.0));
+            }
+            // Water looked at from low down mirrors the sky and hides what is under it.
+            float f = 0.0;
+            if (skyReflection > 0.0)
+            {
+                f = 1.0 - max(dot(n, v), 0.0);
+                f = f * f * f * skyReflection;
+            }
+            float keep = (1.0 - f) * (1.0 - fog);
+            color.a *= 1.0 - f;
+            offset = vec4((emission * (1.0 - f) + skyColor * f) * (1.0 - fog) + fogColor * fog, f);
+        #ifdef SHADOWS
+            ambientLight = ambient;
+            sunLight = sun;
+            sunSpecular = shine * keep;
+            lightScale = keep;
+            // Looked up a little off the surface along its normal: the cure for shadow acne on gently sloped ground;
+            // steeper faces get more depth bias.
+            vec4 l = lightVP * vec4(worldPos + n * normalOffset, 1.0);
+            shadowPos = l.xyz * 0.5 + 0.5;
+            float slope = ndl > 0.0 ? sqrt(1.0 - ndl * ndl) / max(ndl, 0.2) : 0.0;
+            shadowPos.z -= shadowBias * (1.0 + 2.0 * slope);
+            // Fade out toward the map's border so the shadowed area has no hard edge of its own.
+            vec2 edge = abs(shadowPos.xy - 0.5) * 2.0;
+            shadowFade = max(max(smoothstep(0.8, 1.0, max(edge.x, edge.y)), step(1.0, shadowPos.z)), 1.0 - shadowStrength);
+            if (ndl <= 0.0) shadowFade = 1.0;
+        #else
+            scale = sqrt(ambient + sun) * keep;
+            offset.rgb += shine * keep;
+        #endif
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        in vec2 uv;
+        in vec4 color;
+        in vec4 offset;
+        uniform sampler2D texture0;
         out vec4 finalColor;
 
+        #ifdef SHADOWS
+        in vec3 shadowPos;
+        in float shadowFade;
+        in vec3 ambientLight;
+        in vec3 sunLight;
+        in vec3 sunSpecular;
+        in float lightScale;
+        uniform float shadowSize;
+        uniform int shadowTaps;
         #ifdef DEPTH_COMPARE
         uniform sampler2DShadow shadowMap;
         // Each lookup compares the four nearest texels and blends them; four of them half a texel apart make a
         // soft 3x3 texel edge, one makes a 2x2 one.
         float shadowTap(vec2 at, float z) { return texture(shadowMap, vec3(at, z)); }
-        float filtered(vec3 p, float z)
+        float filtered(vec3 p)
         {
-            if (shadowTaps < 4) return shadowTap(p.xy, z);
+            if (shadowTaps < 4) return shadowTap(p.xy, p.z);
             float t = 0.5 / shadowSize;
-            return 0.25 * (shadowTap(p.xy + vec2(-t, -t), z) + shadowTap(p.xy + vec2(t, -t), z)
-                         + shadowTap(p.xy + vec2(-t, t), z) + shadowTap(p.xy + vec2(t, t), z));
+            return 0.25 * (shadowTap(p.xy + vec2(-t, -t), p.z) + shadowTap(p.xy + vec2(t, -t), p.z)
+                         + shadowTap(p.xy + vec2(-t, t), p.z) + shadowTap(p.xy + vec2(t, t), p.z));
         }
         #else
         uniform sampler2D shadowMap;
         // The average of (taps-1)² bilinear depth comparisons one texel apart, read as taps² plain texels with
         // tent weights: soft edges without the blocks of a plain nearest lookup.
-        float filtered(vec3 p, float z)
+        float filtered(vec3 p)
         {
             vec2 st = p.xy * shadowSize - 0.5;
             vec2 cell = floor(st);
@@ -100,65 +161,29 @@ public sealed class LitShader : IDisposable
                 {
                     float wx = i == 0 ? 1.0 - f.x : (i == taps - 1 ? f.x : 1.0);
                     vec2 at = (cell + vec2(i - mid, j - mid) + 0.5) / shadowSize;
-                    sum += wx * wy * step(z, texture(shadowMap, at).r);
+                    sum += wx * wy * step(p.z, texture(shadowMap, at).r);
                 }
             }
             float n = float(taps - 1);
             return sum / (n * n);
         }
         #endif
-
-        float sunLight(vec3 p, float slope)
-        {
-            float lit = filtered(p, p.z - shadowBias * (1.0 + 2.0 * slope));
-            // Fade out toward the map's border so the shadowed area has no hard edge of its own.
-            vec2 edge = abs(p.xy - 0.5) * 2.0;
-            float fade = smoothstep(0.8, 1.0, max(edge.x, edge.y));
-            return mix(lit, 1.0, max(fade, step(1.0, p.z)));
-        }
-
         void main()
         {
-            vec4 base = texture(texture0, uv) * color * tint;
-            float alpha = base.a;
-            vec3 rgb;
-            if (unlit > 0.5)
-            {
-                rgb = base.rgb + emission;
-            }
-            else
-            {
-                vec3 albedo = base.rgb * base.rgb;
-                vec3 n = normalize(normal);
-                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                float ndl = dot(n, -sunDir);
-                float shade = 0.0;
-                if (ndl > 0.0)
-                {
-                    shade = ndl;
-                    if (shadowStrength > 0.0)
-                        shade *= 1.0 - shadowStrength * (1.0 - sunLight(shadowPos, sqrt(1.0 - ndl * ndl) / max(ndl, 0.2)));
-                }
-                vec3 lin = albedo * (ambient + sunColor * shade);
-                if (specular > 0.0 && shade > 0.0)
-                {
-                    vec3 h = normalize(normalize(viewPos - worldPos) - sunDir);
-                    lin += sunColor * (specular * shade * pow(max(dot(n, h), 0.0), 40.0));
-                }
-                rgb = sqrt(lin) + emission;
-                if (skyReflection > 0.0)
-                {
-                    // Water looked at from low down mirrors the sky and hides what is under it.
-                    float f = 1.0 - max(dot(n, normalize(viewPos - worldPos)), 0.0);
-                    f = f * f * f * skyReflection;
-                    rgb = mix(rgb, skyColor, f);
-                    alpha = mix(alpha, 1.0, f);
-                }
-            }
-            float d = length(worldPos - viewPos);
-            float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(rgb, fogColor, fog * (2.0 - fog)), alpha);
+            vec4 base = texture(texture0, uv) * color;
+            float lit = 1.0;
+            if (shadowFade < 1.0) lit = mix(filtered(shadowPos), 1.0, shadowFade);
+            vec3 rgb = base.rgb * sqrt(ambientLight + sunLight * lit) * lightScale + sunSpecular * lit + offset.rgb;
+            finalColor = vec4(rgb, base.a + offset.a);
         }
+        #else
+        in vec3 scale;
+        void main()
+        {
+            vec4 base = texture(texture0, uv) * color;
+            finalColor = vec4(base.rgb * scale + offset.rgb, base.a + offset.a);
+        }
+        #endif
         """;
 
     private readonly int _tint, _emission, _unlit, _specular, _skyReflection, _skyColor, _uvOffset, _sunDir, _sunColor, _ambientSky, _ambientGround,
@@ -168,11 +193,13 @@ public sealed class LitShader : IDisposable
     /// The shadow map compares depth itself (see <see cref="SystemGl.EnableDepthCompare"/>); otherwise the shader
     /// compares texel by texel.
     /// </param>
-    public unsafe LitShader(bool depthCompare)
+    /// <param name="shadows">Build the variant that reads the sun's shadow map.</param>
+    public unsafe LitShader(bool depthCompare, bool shadows)
     {
         DepthCompare = depthCompare;
-        var fragment = "#version 330\n" + (depthCompare ? "#define DEPTH_COMPARE\n" : "") + FragmentSource;
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
+        Shadows = shadows;
+        var defines = "#version 330\n" + (shadows ? "#define SHADOWS\n" : "") + (depthCompare ? "#define DEPTH_COMPARE\n" : "");
+        Shader = Raylib.LoadShaderFromMemory(defines + VertexSource, defines + FragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the world shader did not compile");
         _tint = Raylib.GetShaderLocation(Shader, "tint");
         _emission = Raylib.GetShaderLocation(Shader, "emission");
@@ -202,6 +229,9 @@ public sealed class LitShader : IDisposable
 
     /// <summary>Whether this shader reads the shadow map as a depth-comparing texture.</summary>
     public bool DepthCompare { get; }
+
+    /// <summary>Whether this is the variant that reads the shadow map.</summary>
+    public bool Shadows { get; }
 
     /// <summary>
     /// Per frame: the sun (direction it shines along, linear colour × intensity), linear ambient light from sky and
@@ -234,7 +264,6 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _shadowTaps, filterWidth, ShaderUniformDataType.Int);
     }
 
-    public void SetNoShadows() => Raylib.SetShaderValue(Shader, _shadowStrength, 0f, ShaderUniformDataType.Float);
 
     /// <summary>Per draw: the material; <paramref name="skyReflection"/> 0..1 mirrors the sky at low angles (water).</summary>
     public void SetMaterial(Vector4 tint, Vector3 emission, bool unlit, float specular, float skyReflection, Vector2 uvOffset)

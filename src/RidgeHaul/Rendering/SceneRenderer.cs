@@ -23,7 +23,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Side of the square around the camera's near view that the sun's shadows cover, in metres.</summary>
     public const float ShadowBoxSize = 120f;
 
-    private readonly LitShader _shader;
+    private readonly LitShader _plainShader;
+    private readonly LitShader _shadowShader;
+    private LitShader _shader;
     private readonly DepthShader _depthShader = new();
     private readonly SkyPainter _sky = new();
     private RlMaterial _material;
@@ -41,7 +43,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        _shader = new LitShader(SystemGl.HasDepthCompare);
+        _plainShader = new LitShader(SystemGl.HasDepthCompare, shadows: false);
+        _shadowShader = new LitShader(SystemGl.HasDepthCompare, shadows: true);
+        _shader = _plainShader;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
@@ -126,6 +130,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (shadows) DrawShadowMap(fit);
         Raylib.ClearBackground(RlColor.From(env.FogColor));
 
+        _shader = shadows ? _shadowShader : _plainShader;
+        _material.Shader = _shader.Shader;
         Begin3D(eye, forward, up, fov, aspect, near, far);
         // Fog closes in with the draw distance, so what is left out is already hidden in the haze.
         float fogEnd = MathF.Min(env.FogEnd, drawDistance);
@@ -139,7 +145,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         else
         {
-            _shader.SetNoShadows();
             _material.Maps[(int)LitShader.ShadowSlot].Texture = default;
         }
 
@@ -381,7 +386,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)LitShader.ShadowSlot].Texture = default;
         Raylib.MemFree(_material.Maps); // the maps only: the shaders are ours to unload
         Raylib.MemFree(_depthMaterial.Maps);
-        _shader.Dispose();
+        _plainShader.Dispose();
+        _shadowShader.Dispose();
         _depthShader.Dispose();
     }
 }
