@@ -45,4 +45,34 @@ public class SteadyStateAllocationTests
         Assert.Equal(0, bytes);
         Assert.Contains("SkidSound:skid", driver.Game.Audio.Played);
     }
+
+    private sealed class Counter : Component
+    {
+        public int Starts;
+
+        protected internal override void OnStart() => Starts++;
+    }
+
+    [Fact]
+    public void Components_switched_off_or_destroyed_before_their_start_cost_nothing_per_frame()
+    {
+        var driver = new GameDriver(new SceneList().Add("Wait", _ => { }));
+        driver.Start("Wait").Step(2);
+        var scene = driver.Game.ActiveScene!;
+        // Added while the game runs (so they wait for the next start pass), then switched off or destroyed at once.
+        var waiting = scene.Create("Later").AddComponent<Counter>();
+        waiting.Enabled = false;
+        var gone = scene.Create("Gone");
+        gone.AddComponent<Counter>();
+        driver.Game.Lifecycle.Destroy(gone);
+        driver.Step(10);
+
+        long bytes = AllocationCheck.Smallest(() => AllocationCheck.Bytes(() => driver.Step(100)));
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(0, waiting.Starts);
+        waiting.Enabled = true;
+        driver.Step(2);
+        Assert.Equal(1, waiting.Starts);
+    }
 }

@@ -8,7 +8,8 @@ public sealed class Lifecycle
 {
     private readonly Game _game;
     private readonly List<Component> _enabled = new();
-    private readonly List<Component> _pendingStart = new();
+    private List<Component> _pendingStart = new();
+    private List<Component> _startBatch = new();
     private readonly List<GameObject> _pendingDestroy = new();
     private Component[] _snapshot = new Component[64];
     private int _snapshotCount;
@@ -133,16 +134,19 @@ public sealed class Lifecycle
     internal void RunStarts()
     {
         if (_pendingStart.Count == 0) return;
-        // Starts may enable more components; those start at the next frame's start pass.
-        var batch = _pendingStart.ToArray();
-        _pendingStart.Clear();
+        // Starts may enable more components; those start at the next frame's start pass. The two lists take turns,
+        // so a component that waits, disabled, for its start costs no allocation frame after frame.
+        var batch = _pendingStart;
+        _pendingStart = _startBatch;
+        _startBatch = batch;
         foreach (var c in batch)
         {
-            if (c.Started) continue;
+            if (c.Started || c.DestroyedState) continue;
             if (!c.EnabledState) { _pendingStart.Add(c); continue; }
             c.Started = true;
             c.OnStart();
         }
+        batch.Clear();
     }
 
     internal void RunFixed()
