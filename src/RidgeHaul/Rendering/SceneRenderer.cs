@@ -195,6 +195,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             if (components[i] is not MeshRenderer renderer) continue;
             if (renderer.Mesh is { } mesh) Meshes.MarkInUse(mesh);
+            if (renderer.ShadowMesh is { } shadow) Meshes.MarkInUse(shadow);
             if (renderer.Distant is { } distant)
                 for (int d = 0; d < distant.Count; d++) Meshes.MarkInUse(distant[d].Mesh);
         }
@@ -222,7 +223,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             bool transparent = renderer.Material.Transparent;
             var chosen = renderer.Distant is null ? mesh : renderer.MeshAt(MathF.Sqrt(distance2)) ?? mesh;
             // A caster outside the view can still throw its shadow into it.
-            if (shadows && renderer.CastShadows && !transparent && lightFrustum.Intersects(box)) _casters.Add(renderer, chosen, 0f);
+            if (shadows && renderer.CastShadows && !transparent && lightFrustum.Intersects(box))
+                _casters.Add(renderer, renderer.ShadowMesh ?? chosen, 0f);
             if (!frustum.Intersects(box))
             {
                 CulledLastFrame++;
