@@ -76,18 +76,17 @@ public sealed class LitShader : IDisposable
             vec3 ambient = unlit > 0.5 ? vec3(1.0) : mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 sun = sunColor * ndl;
             vec3 shine = vec3(0.0);
-            if (specular > 0.0 && ndl > 0.0)
+            float f = 0.0;
+        #ifdef SHINY
+            if (ndl > 0.0)
             {
                 vec3 h = normalize(v - sunDir);
                 shine = sunColor * (specular * ndl * pow(max(dot(n, h), 0.0), 40.0));
             }
             // Water looked at from low down mirrors the sky and hides what is under it.
-            float f = 0.0;
-            if (skyReflection > 0.0)
-            {
-                f = 1.0 - max(dot(n, v), 0.0);
-                f = f * f * f * skyReflection;
-            }
+            f = 1.0 - max(dot(n, v), 0.0);
+            f = f * f * f * skyReflection;
+        #endif
             float keep = (1.0 - f) * (1.0 - fog);
             color.a *= 1.0 - f;
             offset = vec4((emission * (1.0 - f) + skyColor * f) * (1.0 - fog) + fogColor * fog, f);
@@ -194,11 +193,17 @@ public sealed class LitShader : IDisposable
     /// compares texel by texel.
     /// </param>
     /// <param name="shadows">Build the variant that reads the sun's shadow map.</param>
-    public unsafe LitShader(bool depthCompare, bool shadows)
+    /// <param name="shiny">
+    /// Build the variant with the sun's glint and the sky's reflection (water, paint, metal); matte surfaces are drawn
+    /// with the other, whose vertices cost less (a software GL works out both sides of every branch).
+    /// </param>
+    public unsafe LitShader(bool depthCompare, bool shadows, bool shiny)
     {
         DepthCompare = depthCompare;
         Shadows = shadows;
-        var defines = "#version 330\n" + (shadows ? "#define SHADOWS\n" : "") + (depthCompare ? "#define DEPTH_COMPARE\n" : "");
+        Shiny = shiny;
+        var defines = "#version 330\n" + (shadows ? "#define SHADOWS\n" : "") + (depthCompare ? "#define DEPTH_COMPARE\n" : "") +
+                      (shiny ? "#define SHINY\n" : "");
         Shader = Raylib.LoadShaderFromMemory(defines + VertexSource, defines + FragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the world shader did not compile");
         _tint = Raylib.GetShaderLocation(Shader, "tint");
@@ -232,6 +237,9 @@ public sealed class LitShader : IDisposable
 
     /// <summary>Whether this is the variant that reads the shadow map.</summary>
     public bool Shadows { get; }
+
+    /// <summary>Whether this is the variant with glints and the sky's reflection.</summary>
+    public bool Shiny { get; }
 
     /// <summary>
     /// Per frame: the sun (direction it shines along, linear colour × intensity), linear ambient light from sky and

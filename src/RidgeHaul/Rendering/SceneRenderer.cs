@@ -23,9 +23,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Side of the square around the camera's near view that the sun's shadows cover, in metres.</summary>
     public const float ShadowBoxSize = 120f;
 
-    private readonly LitShader _plainShader;
-    private readonly LitShader _shadowShader;
-    private LitShader _shader;
+    // Without and with shadows, each matte and shiny.
+    private readonly LitShader _matte, _shiny, _matteShadowed, _shinyShadowed;
+    private LitShader _frameMatte, _frameShiny;
     private readonly DepthShader _depthShader = new();
     private readonly SkyPainter _sky = new();
     private RlMaterial _material;
@@ -43,11 +43,15 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        _plainShader = new LitShader(SystemGl.HasDepthCompare, shadows: false);
-        _shadowShader = new LitShader(SystemGl.HasDepthCompare, shadows: true);
-        _shader = _plainShader;
+        bool compare = SystemGl.HasDepthCompare;
+        _matte = new LitShader(compare, shadows: false, shiny: false);
+        _shiny = new LitShader(compare, shadows: false, shiny: true);
+        _matteShadowed = new LitShader(compare, shadows: true, shiny: false);
+        _shinyShadowed = new LitShader(compare, shadows: true, shiny: true);
+        _frameMatte = _matte;
+        _frameShiny = _shiny;
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
+        _material.Shader = _matte.Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depthShader.Shader;
@@ -130,18 +134,21 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (shadows) DrawShadowMap(fit);
         Raylib.ClearBackground(RlColor.From(env.FogColor));
 
-        _shader = shadows ? _shadowShader : _plainShader;
-        _material.Shader = _shader.Shader;
+        _frameMatte = shadows ? _matteShadowed : _matte;
+        _frameShiny = shadows ? _shinyShadowed : _shiny;
         Begin3D(eye, forward, up, fov, aspect, near, far);
         // Fog closes in with the draw distance, so what is left out is already hidden in the haze.
         float fogEnd = MathF.Min(env.FogEnd, drawDistance);
         float fogStart = MathF.Min(env.FogStart, fogEnd * 0.6f);
-        _shader.SetScene(sunDirection, sunColor, Gamma.ToLinear(env.AmbientSky), Gamma.ToLinear(env.AmbientGround), eye,
-            env.FogColor, fogStart, fogEnd, Vector3.Lerp(env.SkyHorizon, env.SkyTop, 0.35f));
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_frameMatte, _frameShiny])
+        {
+            shader.SetScene(sunDirection, sunColor, Gamma.ToLinear(env.AmbientSky), Gamma.ToLinear(env.AmbientGround), eye,
+                env.FogColor, fogStart, fogEnd, Vector3.Lerp(env.SkyHorizon, env.SkyTop, 0.35f));
+            if (shadows) shader.SetShadows(fit, _shadowMap!.Size, Quality.ShadowFilterWidth, 1f);
+        }
         if (shadows)
         {
-            _shader.SetShadows(fit, _shadowMap!.Size, Quality.ShadowFilterWidth, 1f);
-            _material.Maps[(int)LitShader.ShadowSlot].Texture = _shadowMap.Depth;
+            _material.Maps[(int)LitShader.ShadowSlot].Texture = _shadowMap!.Depth;
         }
         else
         {
@@ -277,8 +284,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             ? Vector2.Zero
             : new Vector2((float)SkyPainter.Wrap(scroll.X * time), (float)SkyPainter.Wrap(scroll.Y * time));
         bool water = IsWater(material, mesh);
-        _shader.SetMaterial(material.Color, material.Emission, material.Unlit, water ? 0.6f : SpecularOf(mesh),
-            water ? 0.8f : 0f, offset);
+        float specular = material.Unlit ? 0f : water ? 0.6f : material.Specular ?? SpecularOf(mesh);
+        float reflection = water && !material.Unlit ? 0.8f : 0f;
+        var shader = specular > 0f || reflection > 0f ? _frameShiny : _frameMatte;
+        _material.Shader = shader.Shader;
+        shader.SetMaterial(material.Color, material.Emission, material.Unlit, specular, reflection, offset);
         var transform = Matrix4x4.Transpose(renderer.Transform.LocalToWorld); // raylib multiplies column vectors
         foreach (var chunk in gpu.Chunks)
         {
@@ -325,7 +335,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (_shadowMap?.Size == size) return true;
         if (_shadowMapFailed) return false;
         _shadowMap?.Dispose();
-        _shadowMap = ShadowMap.Create(size, _shader.DepthCompare, out var failure);
+        _shadowMap = ShadowMap.Create(size, _matte.DepthCompare, out var failure);
         if (_shadowMap is not null) return true;
         _shadowMapFailed = true;
         game.Log.Warning($"shadows are off: {failure}");
@@ -388,8 +398,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)LitShader.ShadowSlot].Texture = default;
         Raylib.MemFree(_material.Maps); // the maps only: the shaders are ours to unload
         Raylib.MemFree(_depthMaterial.Maps);
-        _plainShader.Dispose();
-        _shadowShader.Dispose();
+        _matte.Dispose();
+        _shiny.Dispose();
+        _matteShadowed.Dispose();
+        _shinyShadowed.Dispose();
         _depthShader.Dispose();
     }
 }

@@ -20,5 +20,8 @@ public sealed class Material
     /// <summary>Scrolls uvs over time (water), in uv units per second.</summary>
     public Vector2 UvScroll { get; set; }
 
+    /// <summary>How much the sun glints off the surface, 0..1; null leaves it to the renderer (a little on bare paint and metal).</summary>
+    public float? Specular { get; set; }
+
     public Material Clone() => (Material)MemberwiseClone();
 }
