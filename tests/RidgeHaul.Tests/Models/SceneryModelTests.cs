@@ -68,6 +68,73 @@ public class SceneryModelTests
         Assert.DoesNotContain(Palette.Snow, BuildingModels.Cabin().Colors!);
     }
 
+    private static readonly Dictionary<string, (Func<Mesh> Near, Func<Mesh> Far)> Twins = new()
+    {
+        ["small tree"] = (() => TreeModels.Broadleaf(false, 2), () => TreeModels.BroadleafFar(false, 2)),
+        ["large tree"] = (() => TreeModels.Broadleaf(true, 3), () => TreeModels.BroadleafFar(true, 3)),
+        ["large tree, other leaves"] = (() => TreeModels.Broadleaf(true, 0), () => TreeModels.BroadleafFar(true, 0)),
+        ["pine"] = (() => TreeModels.Pine(false, 10f, 3), () => TreeModels.PineFar(false, 10f, 3)),
+        ["snowy pine"] = (() => TreeModels.Pine(true, 12f, 2), () => TreeModels.PineFar(true, 12f, 2)),
+        ["boulder"] = (() => RockModels.Rock(0, 1), () => RockModels.RockFar(0, 1)),
+        ["slab"] = (() => RockModels.Rock(1, 2, snowy: true), () => RockModels.RockFar(1, 2, snowy: true)),
+        ["crag"] = (() => RockModels.Rock(2, 3, snowy: true), () => RockModels.RockFar(2, 3, snowy: true)),
+        ["rock cluster"] = (() => RockModels.Rock(3, 4), () => RockModels.RockFar(3, 4)),
+        ["house"] = (() => BuildingModels.House(0), () => BuildingModels.HouseFar(0)),
+        ["blue house"] = (() => BuildingModels.House(1), () => BuildingModels.HouseFar(1)),
+        ["yellow house"] = (() => BuildingModels.House(2), () => BuildingModels.HouseFar(2)),
+        ["cabin"] = (() => BuildingModels.Cabin(), () => BuildingModels.CabinFar()),
+        ["snowy cabin"] = (() => BuildingModels.Cabin(snowy: true), () => BuildingModels.CabinFar(snowy: true)),
+        ["fence"] = (() => FenceModels.Segment(), () => FenceModels.SegmentFar()),
+        ["snowy fence"] = (() => FenceModels.Segment(2.5f, snowy: true), () => FenceModels.SegmentFar(2.5f, snowy: true)),
+    };
+
+    public static TheoryData<string> TwinNames => new(Twins.Keys);
+
+    [Theory]
+    [MemberData(nameof(TwinNames))]
+    public void Far_twins_fill_the_near_box_with_a_fraction_of_the_triangles_in_the_near_colours(string name)
+    {
+        var near = Twins[name].Near();
+        var far = Twins[name].Far();
+        MeshAssert.Valid(far, name);
+        MeshAssert.WindingFollowsNormals(far, name);
+        var (nearTriangles, farTriangles) = (MeshAssert.Triangles(near), MeshAssert.Triangles(far));
+        Assert.True(farTriangles * 3 <= nearTriangles && farTriangles <= 40, $"{name}: {farTriangles} far triangles against {nearTriangles} near");
+        // The same room on screen: every side of the box within a few per cent of the near one's size.
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var slack = 0.08f * near.Bounds.Size[axis] + 0.1f;
+            Assert.True(MathF.Abs(far.Bounds.Min[axis] - near.Bounds.Min[axis]) <= slack && MathF.Abs(far.Bounds.Max[axis] - near.Bounds.Max[axis]) <= slack,
+                $"{name}: far box {far.Bounds.Min}..{far.Bounds.Max}, near {near.Bounds.Min}..{near.Bounds.Max}");
+        }
+        Assert.True(ColourDrift(near, far) < 0.02f, $"{name}: the far colours drift {ColourDrift(near, far)} from the near ones");
+        Assert.Equal(near.Colors!.Contains(Palette.Snow), far.Colors!.Contains(Palette.Snow));
+    }
+
+    [Fact]
+    public void The_colour_check_tells_variants_apart()
+    {
+        Assert.True(ColourDrift(BuildingModels.House(0), BuildingModels.HouseFar(2)) > 0.05f);
+        Assert.True(ColourDrift(BuildingModels.Cabin(), BuildingModels.CabinFar(snowy: true)) > 0.05f);
+        Assert.True(ColourDrift(TreeModels.Broadleaf(true, 1), TreeModels.BroadleafFar(true, 0)) > 0.05f, "the two leaf greens");
+    }
+
+    /// <summary>How far, on average over its surface, the far model's colours are from the nearest colour of the near one.</summary>
+    private static float ColourDrift(Mesh near, Mesh far)
+    {
+        var palette = near.Colors!.Distinct().ToArray();
+        float drift = 0f, area = 0f;
+        for (var i = 0; i < far.Indices.Length; i += 3)
+        {
+            var p = far.Positions;
+            var a = Vector3.Cross(p[far.Indices[i + 1]] - p[far.Indices[i]], p[far.Indices[i + 2]] - p[far.Indices[i]]).Length();
+            var colour = far.Colors![far.Indices[i]];
+            drift += a * palette.Min(c => Vector4.Distance(c, colour));
+            area += a;
+        }
+        return drift / area;
+    }
+
     [Fact]
     public void Rocks_are_repeatable_per_seed_and_vary_between_seeds_and_shapes()
     {

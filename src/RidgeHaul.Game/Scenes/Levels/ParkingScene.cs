@@ -45,7 +45,12 @@ public static class ParkingScene
         scene.ReportProgress(0.3f);
 
         var scenery = scene.Create("Scenery");
-        foreach (var (m, detail) in meshes.Scenery) Draw(scene, scenery, "SceneryTile", m, castShadows: true).DetailLevel = detail;
+        foreach (var (m, farMesh, detail) in meshes.Scenery)
+        {
+            var r = Draw(scene, scenery, "SceneryTile", m, castShadows: true);
+            r.DetailLevel = detail;
+            r.Distant = [new DistantMesh(WorldMeshes.ScenerySwitch, farMesh)];
+        }
         scene.ReportProgress(0.4f);
 
         var controller = scene.Create("GamePlayParking").AddComponent<GamePlayParking>();

@@ -63,10 +63,11 @@ public static class RoadLevelScene
         }
 
         var scenery = scene.Create("Scenery");
-        foreach (var (m, detail) in meshes.Scenery)
+        foreach (var (m, farMesh, detail) in meshes.Scenery)
         {
             var r = Draw(scene, scenery, "SceneryTile", m, castShadows: true);
             r.DetailLevel = detail;
+            r.Distant = [new DistantMesh(WorldMeshes.ScenerySwitch, farMesh)];
         }
         AddTraffic(scene, world, snow);
         AddTurbines(scene, world);

@@ -8,11 +8,16 @@ namespace RidgeHaul.Game.Scenes;
 /// <summary>
 /// The drawable geometry of a world, made once per process and shared by every load of its scene, so replaying a
 /// level neither rebuilds nor re-uploads it. Scenery is merged into tiles (three detail tiers each) so the
-/// renderer draws a few hundred meshes, not thousands of trees.
+/// renderer draws a few hundred meshes, not thousands of trees; each tile also comes merged from the far twins of its
+/// models, drawn instead once the whole tile is <see cref="ScenerySwitch"/> metres away.
 /// </summary>
 public sealed class WorldMeshes
 {
-    public const float TileSize = 256f;
+    /// <summary>Edge of a scenery tile, in metres: small enough that a tile goes far soon after the camera leaves it.</summary>
+    public const float TileSize = 128f;
+
+    /// <summary>Distance from the camera to a scenery tile's nearest point from which its far mesh is drawn.</summary>
+    public const float ScenerySwitch = 90f;
 
     /// <summary>The terrain's lighter versions: heightfield samples per cell, and the distance each is drawn from.</summary>
     public static readonly (int Step, float From)[] TerrainLevels = [(4, 160f), (8, 340f), (16, 600f)];
@@ -21,7 +26,11 @@ public sealed class WorldMeshes
     public required IReadOnlyList<(Mesh Mesh, DistantMesh[] Distant)> Terrain { get; init; }
     public required IReadOnlyList<Mesh> Roads { get; init; }
     public Mesh? Water { get; init; }
-    public required IReadOnlyList<(Mesh Mesh, float Detail)> Scenery { get; init; }
+    /// <summary>
+    /// Scenery tiles: the near mesh, the same pieces as far twins in the same places (for
+    /// <see cref="ScenerySwitch"/> on), and the detail level the graphics setting may thin the tile out at.
+    /// </summary>
+    public required IReadOnlyList<(Mesh Mesh, Mesh Far, float Detail)> Scenery { get; init; }
 
     public static WorldMeshes Build(WorldData world)
     {
@@ -42,19 +51,25 @@ public sealed class WorldMeshes
         var roads = RoadMeshBuilder.Build(world);
         var water = WaterMeshBuilder.Build(world.Water);
 
-        // Model variants, placed by kind with a stable pick per placement.
-        Mesh[] trees = snow
-            ? [TreeModels.Pine(true, 9f, 1), TreeModels.Pine(true, 12f, 2), TreeModels.Pine(false, 10f, 3)]
-            : [TreeModels.Broadleaf(true, 1), TreeModels.Broadleaf(false, 2), TreeModels.Broadleaf(true, 3)];
-        Mesh[] rocks = [RockModels.Rock(0, 1, snow), RockModels.Rock(1, 2, snow), RockModels.Rock(2, 3, snow), RockModels.Rock(3, 4, snow)];
-        Mesh[] houses = snow ? [BuildingModels.Cabin(true), BuildingModels.Cabin(false)] : [BuildingModels.House(0), BuildingModels.House(1), BuildingModels.House(2)];
-        var fence = FenceModels.Segment(3f, snow);
+        // Model variants with their far twins, placed by kind with a stable pick per placement.
+        (Mesh Near, Mesh Far)[] trees = snow
+            ? [(TreeModels.Pine(true, 9f, 1), TreeModels.PineFar(true, 9f, 1)), (TreeModels.Pine(true, 12f, 2), TreeModels.PineFar(true, 12f, 2)),
+               (TreeModels.Pine(false, 10f, 3), TreeModels.PineFar(false, 10f, 3))]
+            : [(TreeModels.Broadleaf(true, 1), TreeModels.BroadleafFar(true, 1)), (TreeModels.Broadleaf(false, 2), TreeModels.BroadleafFar(false, 2)),
+               (TreeModels.Broadleaf(true, 3), TreeModels.BroadleafFar(true, 3))];
+        var rocks = new (Mesh Near, Mesh Far)[RockModels.ShapeCount];
+        for (int i = 0; i < rocks.Length; i++) rocks[i] = (RockModels.Rock(i, i + 1, snow), RockModels.RockFar(i, i + 1, snow));
+        (Mesh Near, Mesh Far)[] houses = snow
+            ? [(BuildingModels.Cabin(true), BuildingModels.CabinFar(true)), (BuildingModels.Cabin(false), BuildingModels.CabinFar(false))]
+            : [(BuildingModels.House(0), BuildingModels.HouseFar(0)), (BuildingModels.House(1), BuildingModels.HouseFar(1)),
+               (BuildingModels.House(2), BuildingModels.HouseFar(2))];
+        var fence = (FenceModels.Segment(3f, snow), FenceModels.SegmentFar(3f, snow));
 
-        var tiles = new Dictionary<(int, int, int), MeshBuilder>();
+        var tiles = new Dictionary<(int, int, int), (MeshBuilder Near, MeshBuilder Far)>();
         int n = 0;
         foreach (var s in world.Scenery)
         {
-            Mesh mesh = s.Kind switch
+            var (mesh, far) = s.Kind switch
             {
                 SceneryKind.Tree or SceneryKind.Pine => trees[n % trees.Length],
                 SceneryKind.Rock => rocks[n % rocks.Length],
@@ -65,13 +80,14 @@ public sealed class WorldMeshes
             int tier = s.Kind is SceneryKind.House or SceneryKind.Cabin or SceneryKind.Fence ? 0 : n % 3;
             n++;
             var key = ((int)MathF.Floor(s.Position.X / TileSize), (int)MathF.Floor(s.Position.Z / TileSize), tier);
-            if (!tiles.TryGetValue(key, out var b)) tiles[key] = b = new MeshBuilder(16384);
+            if (!tiles.TryGetValue(key, out var b)) tiles[key] = b = (new MeshBuilder(8192), new MeshBuilder(1024));
             var m = Matrix4x4.CreateScale(s.Scale) * Matrix4x4.CreateFromQuaternion(EulerMath.Yaw(s.Yaw)) *
                     Matrix4x4.CreateTranslation(s.Position);
-            b.Append(mesh, m);
+            b.Near.Append(mesh, m);
+            b.Far.Append(far, m);
         }
-        var scenery = new List<(Mesh, float)>();
-        foreach (var (key, b) in tiles) scenery.Add((b.ToMesh(), key.Item3 / 2f));
+        var scenery = new List<(Mesh, Mesh, float)>();
+        foreach (var (key, b) in tiles) scenery.Add((b.Near.ToMesh(), b.Far.ToMesh(), key.Item3 / 2f));
         return new WorldMeshes { Terrain = terrain, Roads = roads, Water = water, Scenery = scenery };
     }
 }

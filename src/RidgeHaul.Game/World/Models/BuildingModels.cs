@@ -3,11 +3,16 @@ using RidgeHaul.Platform.Engine;
 
 namespace RidgeHaul.Game.World.Models;
 
-/// <summary>Houses and log cabins standing on y = 0 with their door facing +z.</summary>
+/// <summary>
+/// Houses and log cabins standing on y = 0 with their door facing +z, each with a far twin of the same size and
+/// colours: a shell of walls under a roof prism, with its chimney, door and windows as flat panes.
+/// </summary>
 public static class BuildingModels
 {
     /// <summary>Number of house colour schemes.</summary>
     public const int HouseVariants = 3;
+
+    private static readonly Vector4 Glass = Palette.Rgb(90, 140, 180);
 
     private static readonly (Vector4 Wall, Vector4 Roof, Vector4 Trim)[] Schemes =
     [
@@ -108,6 +113,132 @@ public static class BuildingModels
         return b.ToMesh();
     }
 
+    /// <summary><see cref="House"/> as seen from afar.</summary>
+    public static Mesh HouseFar(int variant = 0)
+    {
+        var scheme = Schemes[((variant % HouseVariants) + HouseVariants) % HouseVariants];
+        var b = new MeshBuilder(128);
+        var width = 7f + (variant % 2) * 1.5f;
+        const float depth = 6f;
+        const float eaves = 3f;
+        var ridge = eaves + 2.2f;
+        FarShell(b, width, depth, eaves, ridge, scheme.Wall, scheme.Roof, scheme.Roof);
+
+        b.Color = Palette.Rgb(150, 70, 50);
+        OpenBox(b, new Vector3(width * 0.25f, ridge + 0.15f, -depth * 0.15f), new Vector3(0.65f, 1.7f, 0.65f), Palette.Shade(Palette.Concrete, 0.8f));
+
+        var front = depth * 0.5f;
+        b.Color = Palette.Rgb(120, 70, 40);
+        Pane(b, new Vector3(0f, 1.4f, front), Vector3.UnitZ, 1.1f, 2.15f);
+        // Bare glass a little larger than the near panes: their thin frames blend into it from afar.
+        b.Color = Glass;
+        for (var side = -1; side <= 1; side += 2)
+        {
+            Pane(b, new Vector3(side * width * 0.3f, 1.7f, front), Vector3.UnitZ, 1.28f, 1.18f);
+            Pane(b, new Vector3(side * width * 0.3f, 1.7f, -front), -Vector3.UnitZ, 1.28f, 1.18f);
+            Pane(b, new Vector3(side * width * 0.5f, 1.7f, 0f), new Vector3(side, 0f, 0f), 1.28f, 1.18f);
+        }
+        return b.ToMesh();
+    }
+
+    /// <summary><see cref="Cabin"/> as seen from afar, its porch roof and the tall stone chimney included.</summary>
+    public static Mesh CabinFar(bool snowy = false)
+    {
+        var b = new MeshBuilder(128);
+        const float width = 5f;
+        const float depth = 4.5f;
+        const float eaves = 2.5f;
+        const float ridge = 4.3f;
+        var roof = Palette.Rgb(70, 90, 70);
+        FarShell(b, width, depth, eaves, ridge, Palette.Rgb(140, 92, 52), roof, snowy ? Palette.Snow : roof);
+
+        b.Color = Palette.Shade(Palette.Rock, 0.9f);
+        var chimney = ridge + 0.6f + (snowy ? 0.1f : 0f);
+        OpenBox(b, new Vector3(-width * 0.5f - 0.35f, chimney * 0.5f, 0f), new Vector3(0.7f, chimney, 0.9f), snowy ? Palette.Snow : b.Color);
+
+        var front = depth * 0.5f;
+        using (b.Push(new Vector3(0f, eaves + 0.05f, front + 0.8f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.18f)))
+        {
+            var hw = width * 0.5f + 0.1f;
+            var top = snowy ? 0.1f : 0.05f;
+            b.Color = snowy ? Palette.Snow : Palette.Shade(roof, 0.9f);
+            b.Quad(new Vector3(-hw, top, -0.8f), new Vector3(hw, top, -0.8f), new Vector3(hw, top, 0.8f), new Vector3(-hw, top, 0.8f), Vector3.UnitY);
+            b.Color = Palette.Shade(roof, 0.9f);
+            b.Quad(new Vector3(-hw, -0.05f, -0.8f), new Vector3(hw, -0.05f, -0.8f), new Vector3(hw, -0.05f, 0.8f), new Vector3(-hw, -0.05f, 0.8f), -Vector3.UnitY);
+        }
+
+        b.Color = Palette.Rgb(90, 55, 30);
+        Pane(b, new Vector3(-0.6f, 1.45f, front), Vector3.UnitZ, 1.1f, 2.15f);
+        b.Color = Glass;
+        Pane(b, new Vector3(1.3f, 1.55f, front), Vector3.UnitZ, 1.08f, 0.98f);
+        Pane(b, new Vector3(width * 0.5f, 1.55f, 0f), Vector3.UnitX, 1.08f, 0.98f);
+        return b.ToMesh();
+    }
+
+    /// <summary>
+    /// A far building's shell: four walls from the ground to the eaves, and over them a closed roof prism that
+    /// overhangs as far as the near roof boards do, its gable ends in the wall colour.
+    /// </summary>
+    private static void FarShell(MeshBuilder b, float width, float depth, float eaves, float ridge, Vector4 wall, Vector4 roof, Vector4 roofTop)
+    {
+        var hw = width * 0.5f;
+        var hd = depth * 0.5f;
+        b.Color = wall;
+        b.Quad(new Vector3(-hw, 0f, hd), new Vector3(hw, 0f, hd), new Vector3(hw, eaves, hd), new Vector3(-hw, eaves, hd), Vector3.UnitZ);
+        b.Quad(new Vector3(-hw, 0f, -hd), new Vector3(hw, 0f, -hd), new Vector3(hw, eaves, -hd), new Vector3(-hw, eaves, -hd), -Vector3.UnitZ);
+        b.Quad(new Vector3(hw, 0f, -hd), new Vector3(hw, 0f, hd), new Vector3(hw, eaves, hd), new Vector3(hw, eaves, -hd), Vector3.UnitX);
+        b.Quad(new Vector3(-hw, 0f, -hd), new Vector3(-hw, 0f, hd), new Vector3(-hw, eaves, hd), new Vector3(-hw, eaves, -hd), -Vector3.UnitX);
+
+        var apex = ridge + 0.2f;
+        var reach = hw + 0.5f;
+        var edge = apex - (ridge - eaves) / hw * reach;
+        var ends = hd + 0.35f;
+        b.Color = roofTop;
+        for (var side = -1f; side <= 1f; side += 2f)
+        {
+            var outward = Vector3.Normalize(new Vector3(side * (ridge - eaves), hw, 0f));
+            b.Quad(new Vector3(0f, apex, -ends), new Vector3(0f, apex, ends), new Vector3(side * reach, edge, ends), new Vector3(side * reach, edge, -ends), outward);
+        }
+        b.Color = roof;
+        b.Quad(new Vector3(-reach, edge, -ends), new Vector3(reach, edge, -ends), new Vector3(reach, edge, ends), new Vector3(-reach, edge, ends), -Vector3.UnitY);
+        b.Color = wall;
+        for (var side = -1f; side <= 1f; side += 2f)
+        {
+            var z = side * ends;
+            var a = new Vector3(-reach, edge, z);
+            var c = new Vector3(reach, edge, z);
+            var top = new Vector3(0f, apex, z);
+            if (side > 0) b.Triangle(a, c, top);
+            else b.Triangle(c, a, top);
+        }
+    }
+
+    /// <summary>A box without its bottom face; the top takes <paramref name="topColor"/>.</summary>
+    private static void OpenBox(MeshBuilder b, Vector3 centre, Vector3 size, Vector4 topColor)
+    {
+        var h = size * 0.5f;
+        var lo = centre - h;
+        var hi = centre + h;
+        b.Quad(new Vector3(lo.X, lo.Y, hi.Z), new Vector3(hi.X, lo.Y, hi.Z), new Vector3(hi.X, hi.Y, hi.Z), new Vector3(lo.X, hi.Y, hi.Z), Vector3.UnitZ);
+        b.Quad(new Vector3(lo.X, lo.Y, lo.Z), new Vector3(hi.X, lo.Y, lo.Z), new Vector3(hi.X, hi.Y, lo.Z), new Vector3(lo.X, hi.Y, lo.Z), -Vector3.UnitZ);
+        b.Quad(new Vector3(hi.X, lo.Y, lo.Z), new Vector3(hi.X, lo.Y, hi.Z), new Vector3(hi.X, hi.Y, hi.Z), new Vector3(hi.X, hi.Y, lo.Z), Vector3.UnitX);
+        b.Quad(new Vector3(lo.X, lo.Y, lo.Z), new Vector3(lo.X, lo.Y, hi.Z), new Vector3(lo.X, hi.Y, hi.Z), new Vector3(lo.X, hi.Y, lo.Z), -Vector3.UnitX);
+        var keep = b.Color;
+        b.Color = topColor;
+        b.Quad(new Vector3(lo.X, hi.Y, lo.Z), new Vector3(hi.X, hi.Y, lo.Z), new Vector3(hi.X, hi.Y, hi.Z), new Vector3(lo.X, hi.Y, hi.Z), Vector3.UnitY);
+        b.Color = keep;
+    }
+
+    /// <summary>A flat pane a few centimetres proud of a wall, facing <paramref name="facing"/> (±x or ±z).</summary>
+    private static void Pane(MeshBuilder b, Vector3 centre, Vector3 facing, float width, float height)
+    {
+        var across = MathF.Abs(facing.X) > 0.5f ? Vector3.UnitZ : Vector3.UnitX;
+        var c = centre + facing * 0.04f;
+        var u = across * (width * 0.5f);
+        var v = Vector3.UnitY * (height * 0.5f);
+        b.Quad(c - u - v, c + u - v, c + u + v, c - u + v, facing);
+    }
+
     /// <summary>The walls with their gable ends: a pentagon seen from the front, extruded front to back.</summary>
     private static void Body(MeshBuilder b, float width, float depth, float eaves, float ridge, float floor, Vector4 wall)
     {
@@ -152,7 +283,7 @@ public static class BuildingModels
         var turn = MathF.Abs(facing.X) > 0.5f ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f) : Quaternion.Identity;
         b.Color = frame;
         b.Box(centre + facing * 0.03f, new Vector3(width + 0.16f, height + 0.16f, 0.06f), turn);
-        b.Color = Palette.Rgb(90, 140, 180);
+        b.Color = Glass;
         b.Box(centre + facing * 0.065f, new Vector3(width, height, 0.02f), turn);
         b.Color = frame;
         b.Box(centre + facing * 0.08f, new Vector3(0.06f, height, 0.02f), turn);

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace RidgeHaul.Game.World.Models;
 
-/// <summary>Unit icospheres as shared vertex and triangle lists, the base of rocks and leafy crowns.</summary>
+/// <summary>
+/// Unit icospheres as shared vertex and triangle lists, the base of rocks and leafy crowns, and icosahedra wrapped
+/// round such shapes as their stand-ins for the distance.
+/// </summary>
 public static class Polyhedra
 {
     /// <summary>
@@ -47,5 +50,39 @@ public static class Polyhedra
             triangles = next;
         }
         return (vertices.ToArray(), triangles.ToArray());
+    }
+
+    /// <summary>
+    /// A 20-triangle icosahedron wrapped round a cloud of points: each corner reaches as far out as the cloud does in
+    /// its direction, then the whole is stretched so its box is the cloud's box. Lumpy shapes (crowns, rocks) keep
+    /// their size and lean from afar at a fraction of their triangles.
+    /// </summary>
+    public static (Vector3[] Vertices, int[] Triangles) Wrap(ReadOnlySpan<Vector3> cloud)
+    {
+        var (vertices, triangles) = IcoSphere(0);
+        var (min, max) = Box(cloud);
+        var centre = (min + max) * 0.5f;
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var reach = 0f;
+            foreach (var p in cloud) reach = MathF.Max(reach, Vector3.Dot(p - centre, vertices[i]));
+            vertices[i] = centre + vertices[i] * MathF.Max(reach, 1e-3f);
+        }
+        var (low, high) = Box(vertices);
+        var stretch = (max - min) / Vector3.Max(high - low, new Vector3(1e-4f));
+        for (var i = 0; i < vertices.Length; i++) vertices[i] = min + (vertices[i] - low) * stretch;
+        return (vertices, triangles);
+    }
+
+    private static (Vector3 Min, Vector3 Max) Box(ReadOnlySpan<Vector3> points)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in points)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return (min, max);
     }
 }
