@@ -9,10 +9,11 @@ using Raylib_cs;
 /// of specular, emission, and distance fog toward the horizon's colour.
 /// </summary>
 /// <remarks>
-/// Light, fog and the sky's reflection are worked out per vertex and reach the pixels as a scale and an offset of the
-/// textured colour: where the drawing is done in software the pixels are what costs, and the world's low-poly, flat
-/// shaded models and small terrain cells lose nothing by it. Only the shadow is looked up per pixel, and only in the
-/// variant built with shadows.
+/// Light, fog and the sky's reflection are worked out per vertex and reach the pixels folded into the vertex colour and
+/// an added colour: where the drawing is done in software every value carried to the pixels costs, and the world's
+/// low-poly, flat shaded models and small terrain cells lose nothing by it. Only the shadow is looked up per pixel,
+/// and only in the variants built with shadows, which carry the sun's share of the light apart so that the pixel can
+/// take it away where the shadow falls.
 /// </remarks>
 public sealed class LitShader : IDisposable
 {
@@ -43,7 +44,11 @@ public sealed class LitShader : IDisposable
         uniform vec2 fogRange;
         out vec2 uv;
         out vec4 color;
+        #ifdef SHINY
         out vec4 offset;
+        #else
+        out vec3 offset;
+        #endif
         #ifdef SHADOWS
         uniform mat4 lightVP;
         uniform float normalOffset;
@@ -51,12 +56,10 @@ public sealed class LitShader : IDisposable
         uniform float shadowStrength;
         out vec3 shadowPos;
         out float shadowFade;
-        out vec3 ambientLight;
-        out vec3 sunLight;
-        out vec3 sunSpecular;
-        out float lightScale;
-        #else
-        out vec3 scale;
+        out vec3 sunlit;
+        #ifdef SHINY
+        out vec3 glint;
+        #endif
         #endif
         void main()
         {
@@ -66,7 +69,6 @@ public sealed class LitShader : IDisposable
             color = vertexColor * tint;
             vec3 toEye = viewPos - worldPos;
             float d = length(toEye);
-            vec3 v = toEye / max(d, 0.0001);
             float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             fog = fog * (2.0 - fog);
 
@@ -74,10 +76,10 @@ public sealed class LitShader : IDisposable
             // the picture's gamma is kept while the light is worked out here, once per vertex.
             float ndl = unlit > 0.5 ? 0.0 : max(dot(n, -sunDir), 0.0);
             vec3 ambient = unlit > 0.5 ? vec3(1.0) : mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            vec3 sun = sunColor * ndl;
             vec3 shine = vec3(0.0);
             float f = 0.0;
         #ifdef SHINY
+            vec3 v = toEye / max(d, 0.0001);
             if (ndl > 0.0)
             {
                 vec3 h = normalize(v - sunDir);
@@ -88,13 +90,12 @@ public sealed class LitShader : IDisposable
             f = f * f * f * skyReflection;
         #endif
             float keep = (1.0 - f) * (1.0 - fog);
-            color.a *= 1.0 - f;
-            offset = vec4((emission * (1.0 - f) + skyColor * f) * (1.0 - fog) + fogColor * fog, f);
+            vec3 add = (emission * (1.0 - f) + skyColor * f) * (1.0 - fog) + fogColor * fog;
         #ifdef SHADOWS
-            ambientLight = ambient;
-            sunLight = sun;
-            sunSpecular = shine * keep;
-            lightScale = keep;
+            // In the sun or in shadow: the pixel blends the two lights by how lit it is.
+            vec3 shaded = sqrt(ambient);
+            sunlit = color.rgb * (sqrt(ambient + sunColor * ndl) - shaded) * keep;
+            color.rgb *= shaded * keep;
             // Looked up a little off the surface along its normal: the cure for shadow acne on gently sloped ground;
             // steeper faces get more depth bias.
             vec4 l = lightVP * vec4(worldPos + n * normalOffset, 1.0);
@@ -105,9 +106,18 @@ public sealed class LitShader : IDisposable
             vec2 edge = abs(shadowPos.xy - 0.5) * 2.0;
             shadowFade = max(max(smoothstep(0.8, 1.0, max(edge.x, edge.y)), step(1.0, shadowPos.z)), 1.0 - shadowStrength);
             if (ndl <= 0.0) shadowFade = 1.0;
+        #ifdef SHINY
+            glint = shine * keep;
+        #endif
         #else
-            scale = sqrt(ambient + sun) * keep;
-            offset.rgb += shine * keep;
+            color.rgb *= sqrt(ambient + sunColor * ndl) * keep;
+            add += shine * keep;
+        #endif
+        #ifdef SHINY
+            color.a *= 1.0 - f;
+            offset = vec4(add, f);
+        #else
+            offset = add;
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -116,17 +126,21 @@ public sealed class LitShader : IDisposable
     private const string FragmentSource = """
         in vec2 uv;
         in vec4 color;
+        #ifdef SHINY
         in vec4 offset;
+        #else
+        in vec3 offset;
+        #endif
         uniform sampler2D texture0;
         out vec4 finalColor;
 
         #ifdef SHADOWS
         in vec3 shadowPos;
         in float shadowFade;
-        in vec3 ambientLight;
-        in vec3 sunLight;
-        in vec3 sunSpecular;
-        in float lightScale;
+        in vec3 sunlit;
+        #ifdef SHINY
+        in vec3 glint;
+        #endif
         uniform float shadowSize;
         uniform int shadowTaps;
         #ifdef DEPTH_COMPARE
@@ -167,22 +181,27 @@ public sealed class LitShader : IDisposable
             return sum / (n * n);
         }
         #endif
+        #endif
+
         void main()
         {
-            vec4 base = texture(texture0, uv) * color;
+            vec4 base = texture(texture0, uv);
+        #ifdef SHADOWS
             float lit = 1.0;
             if (shadowFade < 1.0) lit = mix(filtered(shadowPos), 1.0, shadowFade);
-            vec3 rgb = base.rgb * sqrt(ambientLight + sunLight * lit) * lightScale + sunSpecular * lit + offset.rgb;
-            finalColor = vec4(rgb, base.a + offset.a);
-        }
-        #else
-        in vec3 scale;
-        void main()
-        {
-            vec4 base = texture(texture0, uv) * color;
-            finalColor = vec4(base.rgb * scale + offset.rgb, base.a + offset.a);
-        }
+            vec3 rgb = base.rgb * (color.rgb + sunlit * lit) + offset.rgb;
+        #ifdef SHINY
+            rgb += glint * lit;
         #endif
+        #else
+            vec3 rgb = base.rgb * color.rgb + offset.rgb;
+        #endif
+        #ifdef SHINY
+            finalColor = vec4(rgb, base.a * color.a + offset.a);
+        #else
+            finalColor = vec4(rgb, base.a * color.a);
+        #endif
+        }
         """;
 
     private readonly int _tint, _emission, _unlit, _specular, _skyReflection, _skyColor, _uvOffset, _sunDir, _sunColor, _ambientSky, _ambientGround,

@@ -68,6 +68,9 @@ public static class RoadLevelScene
             var r = Draw(scene, scenery, "SceneryTile", m, castShadows: true);
             r.DetailLevel = detail;
             r.Distant = [new DistantMesh(WorldMeshes.ScenerySwitch, farMesh)];
+            // The far twins throw nearly the same shadows for a tenth of the triangles; leaves and stone do not glint.
+            r.ShadowMesh = farMesh;
+            r.Material.Specular = 0f;
         }
         AddTraffic(scene, world, snow);
         AddTurbines(scene, world);
