@@ -64,6 +64,23 @@ public class MeshTests
     }
 
     [Fact]
+    public void Far_road_pieces_match_the_near_ones_end_to_end_with_a_fraction_of_the_triangles()
+    {
+        var world = Worlds.Snow;
+        var near = RoadMeshBuilder.Build(world);
+        var far = RoadMeshBuilder.BuildFar(world);
+        Assert.Equal(near.Count, far.Count);
+        for (var i = 0; i < near.Count; i++)
+        {
+            // Same first and last row across the road (the pieces still meet), at most a third of the triangles.
+            Assert.Equal(near[i].Positions[0], far[i].Positions[0]);
+            Assert.Equal(near[i].Positions[^1], far[i].Positions[^1]);
+            Assert.True(far[i].Indices.Length * 3 <= near[i].Indices.Length + 24, $"piece {i}");
+            Assert.Equal(near[i].TextureName, far[i].TextureName);
+        }
+    }
+
+    [Fact]
     public void Water_and_lot_meshes_carry_their_textures()
     {
         var water = WaterMeshBuilder.Build(Worlds.Hill.Water)!;

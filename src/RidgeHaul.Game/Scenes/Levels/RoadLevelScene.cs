@@ -40,7 +40,7 @@ public static class RoadLevelScene
         ground.AddComponent<TerrainCollider>().Source = new HeightfieldTerrainSource(world.Terrain);
         AddZameen<T>(ground);
         foreach (var (m, distant) in meshes.Terrain) Draw(scene, ground, "TerrainChunk", m, castShadows: false).Distant = distant;
-        foreach (var m in meshes.Roads) Draw(scene, ground, "Road", m, castShadows: false);
+        foreach (var (m, distant) in meshes.Roads) Draw(scene, ground, "Road", m, castShadows: false).Distant = distant;
         scene.ReportProgress(0.7f);
 
         var water = scene.Create("Water");

@@ -16,6 +16,12 @@ public sealed class WorldMeshes
     /// <summary>Edge of a scenery tile, in metres: small enough that a tile goes far soon after the camera leaves it.</summary>
     public const float TileSize = 128f;
 
+    /// <summary>
+    /// Distance from which road pieces are drawn lighter: where the ground turns coarse and sinks a little under them,
+    /// so the sparser ribbon cannot dip into it.
+    /// </summary>
+    public const float RoadSwitch = 160f;
+
     /// <summary>Distance from the camera to a scenery tile's nearest point from which its far mesh is drawn.</summary>
     public const float ScenerySwitch = 90f;
 
@@ -24,7 +30,8 @@ public sealed class WorldMeshes
 
     /// <summary>Terrain chunks as drawn near the camera, with their lighter versions for the distance.</summary>
     public required IReadOnlyList<(Mesh Mesh, DistantMesh[] Distant)> Terrain { get; init; }
-    public required IReadOnlyList<Mesh> Roads { get; init; }
+    /// <summary>Road ribbon pieces, each with its lighter version from <see cref="RoadSwitch"/> metres on.</summary>
+    public required IReadOnlyList<(Mesh Mesh, DistantMesh[] Distant)> Roads { get; init; }
     public Mesh? Water { get; init; }
     /// <summary>
     /// Scenery tiles: the near mesh, the same pieces as far twins in the same places (for
@@ -48,7 +55,10 @@ public sealed class WorldMeshes
             for (int i = 0; i < distant.Length; i++) distant[i] = new DistantMesh(TerrainLevels[i].From, lighter[i][c].Mesh);
             terrain.Add((near[c].Mesh, distant));
         }
-        var roads = RoadMeshBuilder.Build(world);
+        var nearRoads = RoadMeshBuilder.Build(world);
+        var farRoads = RoadMeshBuilder.BuildFar(world);
+        var roads = new List<(Mesh, DistantMesh[])>();
+        for (int i = 0; i < nearRoads.Count; i++) roads.Add((nearRoads[i], [new DistantMesh(RoadSwitch, farRoads[i])]));
         var water = WaterMeshBuilder.Build(world.Water);
 
         // Model variants with their far twins, placed by kind with a stable pick per placement.

@@ -29,8 +29,15 @@ public static class RoadMeshBuilder
     /// <summary>All ribbons of a world.</summary>
     public static List<Mesh> Build(WorldData world) => Build(world.Roads, world.Terrain, world.RoadTexture);
 
+    /// <summary>
+    /// The same pieces, lighter for the distance: three vertices across and every <paramref name="stride"/>-th point
+    /// along (the first and last of each piece kept, so pieces still meet).
+    /// </summary>
+    public static List<Mesh> BuildFar(WorldData world, int stride = 2) =>
+        Build(world.Roads, world.Terrain, world.RoadTexture, 3, stride);
+
     /// <summary>All ribbons of <paramref name="roads"/> on <paramref name="ground"/>.</summary>
-    public static List<Mesh> Build(RoadNetwork roads, Heightfield ground, string textureName)
+    public static List<Mesh> Build(RoadNetwork roads, Heightfield ground, string textureName, int across = 5, int stride = 1)
     {
         var meshes = new List<Mesh>();
         foreach (var road in roads.Roads)
@@ -41,19 +48,20 @@ public static class RoadMeshBuilder
             {
                 var last = first;
                 while (last < road.Points.Length - 1 && road.Distances[last + 1] - road.Distances[first] <= PieceLength) last++;
-                meshes.Add(Piece(road, ground, first, last, lift, textureName));
+                meshes.Add(Piece(road, ground, first, last, lift, textureName, across, stride));
                 first = last;
             }
         }
         return meshes;
     }
 
-    private static Mesh Piece(Road road, Heightfield ground, int first, int last, float lift, string textureName)
+    private static Mesh Piece(Road road, Heightfield ground, int first, int last, float lift, string textureName, int across, int stride)
     {
-        const int across = 5;
         var writer = new MeshWriter((last - first + 1) * across, (last - first) * (across - 1) * 6);
-        for (var i = first; i <= last; i++)
+        var rows = 0;
+        for (var i = first; i <= last; i = i == last ? last + 1 : Math.Min(i + stride, last))
         {
+            rows++;
             var prev = Planar.Flat(road.Points[Math.Max(0, i - 1)]);
             var next = Planar.Flat(road.Points[Math.Min(road.Points.Length - 1, i + 1)]);
             var dir = Vector2.Normalize(next - prev);
@@ -69,7 +77,7 @@ public static class RoadMeshBuilder
                 writer.Vertex(new Vector3(p.X, y, p.Y), ground.Normal(p.X, p.Y), colour, new Vector2(u, road.Distances[i] / 10f));
             }
         }
-        for (var i = 0; i < last - first; i++)
+        for (var i = 0; i < rows - 1; i++)
         {
             for (var k = 0; k < across - 1; k++)
             {
