@@ -231,8 +231,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             var chosen = renderer.Distant is null ? mesh : renderer.MeshAt(MathF.Sqrt(distance2)) ?? mesh;
             // A caster outside the view can still throw its shadow into it.
             if (shadows && renderer.CastShadows && !transparent && lightFrustum.Intersects(box))
-                _casters.Add(renderer, renderer.ShadowMesh ?? chosen, 0f);
-            if (!frustum.Intersects(box))
+            {
+                var caster = renderer.ShadowMesh ?? chosen;
+                if (caster.DetailSpans is null || caster.TrianglesUpTo(Quality.MaxDetail) > 0) _casters.Add(renderer, caster, 0f);
+            }
+            if (!frustum.Intersects(box) || (chosen.DetailSpans is not null && chosen.TrianglesUpTo(Quality.MaxDetail) == 0))
             {
                 CulledLastFrame++;
                 continue;
@@ -256,8 +259,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             var gpu = Meshes.Get(_casters.MeshOf(i));
             if (gpu.Error is not null) continue;
             var transform = Matrix4x4.Transpose(renderer.Transform.LocalToWorld);
-            foreach (var chunk in gpu.Chunks)
+            int left = _casters.MeshOf(i).TrianglesUpTo(Quality.MaxDetail);
+            foreach (var whole in gpu.Chunks)
             {
+                if (!Leading(whole, ref left, out var chunk)) break;
                 Raylib.DrawMesh(chunk, _depthMaterial, transform);
                 Record?.Add((chunk, transform, true));
             }
@@ -290,11 +295,26 @@ public sealed unsafe class SceneRenderer : IDisposable
         _material.Shader = shader.Shader;
         shader.SetMaterial(material.Color, material.Emission, material.Unlit, specular, reflection, offset);
         var transform = Matrix4x4.Transpose(renderer.Transform.LocalToWorld); // raylib multiplies column vectors
-        foreach (var chunk in gpu.Chunks)
+        int left = mesh.TrianglesUpTo(Quality.MaxDetail);
+        foreach (var whole in gpu.Chunks)
         {
+            if (!Leading(whole, ref left, out var chunk)) break;
             Raylib.DrawMesh(chunk, _material, transform);
             Record?.Add((chunk, transform, false));
         }
+    }
+
+    /// <summary>
+    /// The part of a GPU chunk within the <paramref name="left"/> leading triangles still to draw (chunks keep the
+    /// mesh's triangle order); false once none are left.
+    /// </summary>
+    private static bool Leading(in Raylib_cs.Mesh whole, ref int left, out Raylib_cs.Mesh chunk)
+    {
+        chunk = whole;
+        if (left <= 0) return false;
+        if (chunk.TriangleCount > left) chunk.TriangleCount = left;
+        left -= chunk.TriangleCount;
+        return true;
     }
 
     /// <summary>See-through and flowing, or drawn with the water texture: shines and mirrors the sky.</summary>

@@ -22,4 +22,23 @@ public sealed class DistantMeshTests
         Assert.Same(new[] { Near, Middle, Far }[expected], renderer.MeshAt(distance));
         Assert.Same(Near, new MeshRenderer { Mesh = Near }.MeshAt(distance));
     }
+
+    [Theory]
+    [InlineData(0.34f, 12)]
+    [InlineData(0.67f, 30)]
+    [InlineData(1f, 36)]
+    [InlineData(-1f, 0)]
+    public void Scenery_merged_by_density_is_drawn_up_to_the_allowed_level(float maxDetail, int triangles)
+    {
+        var mesh = Primitives.Box(Vector3.One); // 12 triangles, thrice over
+        int n = mesh.Positions.Length;
+        var tiers = new Mesh(
+            [.. mesh.Positions, .. mesh.Positions, .. mesh.Positions], [.. mesh.Normals, .. mesh.Normals, .. mesh.Normals],
+            [.. mesh.Indices, .. mesh.Indices.Select(i => i + n), .. mesh.Indices.Select(i => i + 2 * n)])
+        {
+            DetailSpans = [new DetailSpan(0f, 12), new DetailSpan(0.5f, 30), new DetailSpan(1f, 36)],
+        };
+        Assert.Equal(triangles, tiers.TrianglesUpTo(maxDetail));
+        Assert.Equal(12, mesh.TrianglesUpTo(-1f)); // no spans: always the whole mesh
+    }
 }

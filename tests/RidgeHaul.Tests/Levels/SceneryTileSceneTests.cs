@@ -34,8 +34,8 @@ public class SceneryTileSceneTests
         {
             var r = renderers[i];
             Assert.Same(tiles[i].Mesh, r.Mesh);
-            Assert.Equal(tiles[i].Detail, r.DetailLevel);
             Assert.True(r.CastShadows);
+            Assert.Same(tiles[i].Far, r.ShadowMesh);
             Assert.Same(tiles[i].Mesh, r.MeshAt(WorldMeshes.ScenerySwitch - 1f));
             Assert.Same(tiles[i].Far, r.MeshAt(WorldMeshes.ScenerySwitch));
             Assert.Same(tiles[i].Far, r.MeshAt(2000f));

@@ -22,7 +22,7 @@ public class SceneryTileTests
         var tiles = Meshes(name).Scenery;
         Assert.NotEmpty(tiles);
         long near = 0, far = 0;
-        foreach (var (mesh, farMesh, detail) in tiles)
+        foreach (var (mesh, farMesh) in tiles)
         {
             // The renderer culls and measures the switch by the near box: the far pieces fill the same box, give or
             // take the corners of a large crown or boulder turned against its own box.
@@ -31,7 +31,12 @@ public class SceneryTileTests
             Assert.True(MeshAssert.Triangles(farMesh) * 3 <= MeshAssert.Triangles(mesh));
             // One tile's pieces stand on one square; a tree's crown or a house's roof may reach over its edge.
             Assert.True(mesh.Bounds.Size.X < WorldMeshes.TileSize + 20f && mesh.Bounds.Size.Z < WorldMeshes.TileSize + 20f, $"{mesh.Bounds.Size}");
-            Assert.Contains(detail, new[] { 0f, 0.5f, 1f });
+            // Both carry the three density tiers in order, the far one tier for tier with the near one.
+            Assert.Equal([0f, 0.5f, 1f], mesh.DetailSpans!.Select(d => d.Detail));
+            Assert.Equal(MeshAssert.Triangles(mesh), mesh.DetailSpans![^1].Triangles);
+            Assert.Equal(MeshAssert.Triangles(farMesh), farMesh.DetailSpans![^1].Triangles);
+            for (int t = 0; t < WorldMeshes.Tiers; t++)
+                Assert.Equal(mesh.DetailSpans[t].Triangles == 0, farMesh.DetailSpans![t].Triangles == 0);
             near += MeshAssert.Triangles(mesh);
             far += MeshAssert.Triangles(farMesh);
         }

@@ -63,10 +63,9 @@ public static class RoadLevelScene
         }
 
         var scenery = scene.Create("Scenery");
-        foreach (var (m, farMesh, detail) in meshes.Scenery)
+        foreach (var (m, farMesh) in meshes.Scenery)
         {
             var r = Draw(scene, scenery, "SceneryTile", m, castShadows: true);
-            r.DetailLevel = detail;
             r.Distant = [new DistantMesh(WorldMeshes.ScenerySwitch, farMesh)];
             // The far twins throw nearly the same shadows for a tenth of the triangles; leaves and stone do not glint.
             r.ShadowMesh = farMesh;

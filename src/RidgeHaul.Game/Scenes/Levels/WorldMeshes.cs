@@ -34,10 +34,14 @@ public sealed class WorldMeshes
     public required IReadOnlyList<(Mesh Mesh, DistantMesh[] Distant)> Roads { get; init; }
     public Mesh? Water { get; init; }
     /// <summary>
-    /// Scenery tiles: the near mesh, the same pieces as far twins in the same places (for
-    /// <see cref="ScenerySwitch"/> on), and the detail level the graphics setting may thin the tile out at.
+    /// Scenery tiles: the near mesh and the same pieces as far twins in the same places (for
+    /// <see cref="ScenerySwitch"/> on), both ordered by detail tier with <see cref="Mesh.DetailSpans"/>, so that the
+    /// graphics setting thins a tile out without a draw per tier.
     /// </summary>
-    public required IReadOnlyList<(Mesh Mesh, Mesh Far, float Detail)> Scenery { get; init; }
+    public required IReadOnlyList<(Mesh Mesh, Mesh Far)> Scenery { get; init; }
+
+    /// <summary>Detail tiers scenery is split into (0, 0.5, 1).</summary>
+    public const int Tiers = 3;
 
     public static WorldMeshes Build(WorldData world)
     {
@@ -75,7 +79,7 @@ public sealed class WorldMeshes
                (BuildingModels.House(2), BuildingModels.HouseFar(2))];
         var fence = (FenceModels.Segment(3f, snow), FenceModels.SegmentFar(3f, snow));
 
-        var tiles = new Dictionary<(int, int, int), (MeshBuilder Near, MeshBuilder Far)>();
+        var tiles = new Dictionary<(int, int), (MeshBuilder[] Near, MeshBuilder[] Far)>();
         int n = 0;
         foreach (var s in world.Scenery)
         {
@@ -89,15 +93,37 @@ public sealed class WorldMeshes
             // Buildings, fences and a third of everything else are always drawn; the rest thin out on lower settings.
             int tier = s.Kind is SceneryKind.House or SceneryKind.Cabin or SceneryKind.Fence ? 0 : n % 3;
             n++;
-            var key = ((int)MathF.Floor(s.Position.X / TileSize), (int)MathF.Floor(s.Position.Z / TileSize), tier);
-            if (!tiles.TryGetValue(key, out var b)) tiles[key] = b = (new MeshBuilder(8192), new MeshBuilder(1024));
+            var key = ((int)MathF.Floor(s.Position.X / TileSize), (int)MathF.Floor(s.Position.Z / TileSize));
+            if (!tiles.TryGetValue(key, out var b)) tiles[key] = b = (NewTiers(4096), NewTiers(512));
             var m = Matrix4x4.CreateScale(s.Scale) * Matrix4x4.CreateFromQuaternion(EulerMath.Yaw(s.Yaw)) *
                     Matrix4x4.CreateTranslation(s.Position);
-            b.Near.Append(mesh, m);
-            b.Far.Append(far, m);
+            b.Near[tier].Append(mesh, m);
+            b.Far[tier].Append(far, m);
         }
-        var scenery = new List<(Mesh, Mesh, float)>();
-        foreach (var (key, b) in tiles) scenery.Add((b.Near.ToMesh(), b.Far.ToMesh(), key.Item3 / 2f));
+        var scenery = new List<(Mesh, Mesh)>();
+        foreach (var (_, b) in tiles) scenery.Add((ByTier(b.Near), ByTier(b.Far)));
         return new WorldMeshes { Terrain = terrain, Roads = roads, Water = water, Scenery = scenery };
+    }
+
+    private static MeshBuilder[] NewTiers(int capacity)
+    {
+        var tiers = new MeshBuilder[Tiers];
+        for (int i = 0; i < Tiers; i++) tiers[i] = new MeshBuilder(capacity);
+        return tiers;
+    }
+
+    /// <summary>One mesh of the tiers in order, with the span each tier ends at.</summary>
+    private static Mesh ByTier(MeshBuilder[] tiers)
+    {
+        var all = new MeshBuilder(tiers[0].VertexCount + tiers[1].VertexCount + tiers[2].VertexCount);
+        var spans = new DetailSpan[Tiers];
+        for (int i = 0; i < Tiers; i++)
+        {
+            if (tiers[i].TriangleCount > 0) all.Append(tiers[i].ToMesh(), Matrix4x4.Identity);
+            spans[i] = new DetailSpan(i / (float)(Tiers - 1), all.TriangleCount);
+        }
+        var mesh = all.ToMesh();
+        mesh.DetailSpans = spans;
+        return mesh;
     }
 }

@@ -34,6 +34,22 @@ public sealed class Mesh
     /// <summary>The same geometry (arrays shared) drawn with the named texture.</summary>
     public Mesh Textured(string textureName) => new(Positions, Normals, Indices, Colors, Uvs) { TextureName = textureName };
 
+    /// <summary>
+    /// For scenery merged by density: triangles ordered by detail level, each span ending where its level's share
+    /// does (rising levels, rising counts). The renderer draws the triangles of the highest level the graphics
+    /// setting allows, all in one draw; null: the whole mesh is one level (the renderer's <see cref="MeshRenderer.DetailLevel"/>).
+    /// </summary>
+    public IReadOnlyList<DetailSpan>? DetailSpans { get; set; }
+
+    /// <summary>How many leading triangles are drawn at <paramref name="maxDetail"/> (all when the mesh has no spans).</summary>
+    public int TrianglesUpTo(float maxDetail)
+    {
+        if (DetailSpans is not { } spans) return Indices.Length / 3;
+        int triangles = 0;
+        for (int i = 0; i < spans.Count && spans[i].Detail <= maxDetail; i++) triangles = spans[i].Triangles;
+        return triangles;
+    }
+
     /// <summary>Bumped when the arrays change after upload, so the renderer uploads again.</summary>
     public int Version { get; private set; }
 
