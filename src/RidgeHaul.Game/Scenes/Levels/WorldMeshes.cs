@@ -20,13 +20,13 @@ public sealed class WorldMeshes
     /// Distance from which road pieces are drawn lighter: where the ground turns coarse and sinks a little under them,
     /// so the sparser ribbon cannot dip into it.
     /// </summary>
-    public const float RoadSwitch = 160f;
+    public const float RoadSwitch = 120f;
 
     /// <summary>Distance from the camera to a scenery tile's nearest point from which its far mesh is drawn.</summary>
-    public const float ScenerySwitch = 90f;
+    public const float ScenerySwitch = 70f;
 
     /// <summary>The terrain's lighter versions: heightfield samples per cell, and the distance each is drawn from.</summary>
-    public static readonly (int Step, float From)[] TerrainLevels = [(4, 160f), (8, 340f), (16, 600f)];
+    public static readonly (int Step, float From)[] TerrainLevels = [(4, 120f), (8, 260f), (16, 480f)];
 
     /// <summary>Terrain chunks as drawn near the camera, with their lighter versions for the distance.</summary>
     public required IReadOnlyList<(Mesh Mesh, DistantMesh[] Distant)> Terrain { get; init; }
