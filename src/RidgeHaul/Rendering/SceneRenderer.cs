@@ -32,7 +32,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private RlMaterial _depthMaterial;
     private readonly Texture2D _white;
     private readonly Action<GameObject> _markMeshes;
+    // Opaque renderers by shader variant: each variant is switched to once a frame.
     private readonly DrawQueue _opaque = new();
+    private readonly DrawQueue _opaqueShiny = new();
     private readonly DrawQueue _transparent = new();
     private readonly DrawQueue _casters = new();
     private readonly SceneEnvironment _emptyEnvironment = new();
@@ -156,7 +158,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         double time = game.Time.Time;
-        // Nearest first: what is hidden behind the truck and the hills is then rejected by depth before it is shaded.
+        // The shiny ones (trucks, cargo, props) first, then the matte world, each nearest first: what is hidden behind
+        // the truck and the hills is then rejected by depth before it is shaded, and each shader is switched to once.
+        _opaqueShiny.SortNearToFar();
+        for (int i = 0; i < _opaqueShiny.Count; i++) DrawOne(game, _opaqueShiny[i], _opaqueShiny.MeshOf(i), time);
         _opaque.SortNearToFar();
         for (int i = 0; i < _opaque.Count; i++) DrawOne(game, _opaque[i], _opaque.MeshOf(i), time);
         _sky.Composite(width, height);
@@ -171,6 +176,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         End3D();
         _material.Maps[(int)LitShader.ShadowSlot].Texture = default;
         _opaque.Clear();
+        _opaqueShiny.Clear();
         _transparent.Clear();
         _casters.Clear();
     }
@@ -241,6 +247,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             if (transparent) _transparent.Add(renderer, chosen, Vector3.DistanceSquared(eye, box.Center));
+            else if (IsShiny(renderer.Material, chosen)) _opaqueShiny.Add(renderer, chosen, distance2);
             else _opaque.Add(renderer, chosen, distance2);
         }
     }
@@ -288,9 +295,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var offset = scroll == Vector2.Zero
             ? Vector2.Zero
             : new Vector2((float)SkyPainter.Wrap(scroll.X * time), (float)SkyPainter.Wrap(scroll.Y * time));
-        bool water = IsWater(material, mesh);
-        float specular = material.Unlit ? 0f : water ? 0.6f : material.Specular ?? SpecularOf(mesh);
-        float reflection = water && !material.Unlit ? 0.8f : 0f;
+        float specular = Glint(material, mesh, out float reflection);
         var shader = specular > 0f || reflection > 0f ? _frameShiny : _frameMatte;
         _material.Shader = shader.Shader;
         shader.SetMaterial(material.Color, material.Emission, material.Unlit, specular, reflection, offset);
@@ -315,6 +320,17 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (chunk.TriangleCount > left) chunk.TriangleCount = left;
         left -= chunk.TriangleCount;
         return true;
+    }
+
+    private static bool IsShiny(Platform.Engine.Material material, EngineMesh mesh) =>
+        Glint(material, mesh, out float reflection) > 0f || reflection > 0f;
+
+    /// <summary>How much the sun glints off a surface, and how much of the sky it mirrors (both 0: matte).</summary>
+    private static float Glint(Platform.Engine.Material material, EngineMesh mesh, out float reflection)
+    {
+        bool water = !material.Unlit && IsWater(material, mesh);
+        reflection = water ? 0.8f : 0f;
+        return material.Unlit ? 0f : water ? 0.6f : material.Specular ?? SpecularOf(mesh);
     }
 
     /// <summary>See-through and flowing, or drawn with the water texture: shines and mirrors the sky.</summary>
