@@ -101,7 +101,8 @@ public sealed class WorldMeshes
             b.Far[tier].Append(far, m);
         }
         var scenery = new List<(Mesh, Mesh)>();
-        foreach (var (_, b) in tiles) scenery.Add((ByTier(b.Near), ByTier(b.Far)));
+        // Far tiles are welded: from afar the facets are lost anyway, and shared corners are lit once.
+        foreach (var (_, b) in tiles) scenery.Add((ByTier(b.Near), MeshWeld.Weld(ByTier(b.Far), 0.1f)));
         return new WorldMeshes { Terrain = terrain, Roads = roads, Water = water, Scenery = scenery };
     }
 
