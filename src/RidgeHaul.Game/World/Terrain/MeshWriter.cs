@@ -27,6 +27,8 @@ internal sealed class MeshWriter
 
     public Vector4 Colour(int i) => _colours[i];
 
+    public Vector3 Normal(int i) => _normals[i];
+
     public Vector2 Uv(int i) => _uvs[i];
 
     public int Vertex(Vector3 position, Vector3 normal, Vector4 colour, Vector2 uv)

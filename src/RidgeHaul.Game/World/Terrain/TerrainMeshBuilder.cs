@@ -127,7 +127,9 @@ public static class TerrainMeshBuilder
         var below = new int[rim.Count];
         for (var k = 0; k < rim.Count; k++)
         {
-            below[k] = mesh.Vertex(mesh.Position(rim[k].Index) - new Vector3(0f, depth, 0f), rim[k].Out, mesh.Colour(rim[k].Index), mesh.Uv(rim[k].Index));
+            // Lit like the ground it hangs from: where a coarser neighbour sinks a little, the strip seen through
+            // the gap reads as more ground, not as a dark seam.
+            below[k] = mesh.Vertex(mesh.Position(rim[k].Index) - new Vector3(0f, depth, 0f), mesh.Normal(rim[k].Index), mesh.Colour(rim[k].Index), mesh.Uv(rim[k].Index));
         }
         for (var k = 0; k < rim.Count - 1; k++)
         {
