@@ -35,7 +35,6 @@ public class SceneryTileSceneTests
             var r = renderers[i];
             Assert.Same(tiles[i].Mesh, r.Mesh);
             Assert.True(r.CastShadows);
-            Assert.Same(tiles[i].Far, r.ShadowMesh);
             Assert.Same(tiles[i].Mesh, r.MeshAt(WorldMeshes.ScenerySwitch - 1f));
             Assert.Same(tiles[i].Far, r.MeshAt(WorldMeshes.ScenerySwitch));
             Assert.Same(tiles[i].Far, r.MeshAt(2000f));

@@ -67,8 +67,8 @@ public static class RoadLevelScene
         {
             var r = Draw(scene, scenery, "SceneryTile", m, castShadows: true);
             r.Distant = [new DistantMesh(WorldMeshes.ScenerySwitch, farMesh)];
-            // The far twins throw nearly the same shadows for a tenth of the triangles; leaves and stone do not glint.
-            r.ShadowMesh = farMesh;
+            // Leaves and stone do not glint. (Near tiles cast with their own meshes: the far twins' shadows left a
+            // thin seam of ground showing across the road.)
             r.Material.Specular = 0f;
         }
         AddTraffic(scene, world, snow);
