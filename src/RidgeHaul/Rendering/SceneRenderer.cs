@@ -208,7 +208,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             if (components[i] is not MeshRenderer renderer) continue;
             if (renderer.Mesh is { } mesh) Meshes.MarkInUse(mesh);
-            if (renderer.ShadowMesh is { } shadow) Meshes.MarkInUse(shadow);
             if (renderer.Distant is { } distant)
                 for (int d = 0; d < distant.Count; d++) Meshes.MarkInUse(distant[d].Mesh);
         }
@@ -238,8 +237,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             // A caster outside the view can still throw its shadow into it.
             if (shadows && renderer.CastShadows && !transparent && lightFrustum.Intersects(box))
             {
-                var caster = renderer.ShadowMesh ?? chosen;
-                if (caster.DetailSpans is null || caster.TrianglesUpTo(Quality.MaxDetail) > 0) _casters.Add(renderer, caster, 0f);
+                if (chosen.DetailSpans is null || chosen.TrianglesUpTo(Quality.MaxDetail) > 0) _casters.Add(renderer, chosen, 0f);
             }
             if (!frustum.Intersects(box) || (chosen.DetailSpans is not null && chosen.TrianglesUpTo(Quality.MaxDetail) == 0))
             {

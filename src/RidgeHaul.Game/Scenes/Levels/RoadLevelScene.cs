@@ -67,8 +67,8 @@ public static class RoadLevelScene
         {
             var r = Draw(scene, scenery, "SceneryTile", m, castShadows: true);
             r.Distant = [new DistantMesh(WorldMeshes.ScenerySwitch, farMesh)];
-            // Leaves and stone do not glint. (Near tiles cast with their own meshes: the far twins' shadows left a
-            // thin seam of ground showing across the road.)
+            // Leaves and stone do not glint. Near tiles cast with their own meshes: casting with the far twins left a
+            // thin seam of ground showing across the road.
             r.Material.Specular = 0f;
         }
         AddTraffic(scene, world, snow);

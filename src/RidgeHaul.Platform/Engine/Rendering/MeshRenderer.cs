@@ -30,12 +30,6 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public IReadOnlyList<DistantMesh>? Distant { get; set; }
 
-    /// <summary>
-    /// A lighter mesh drawn into the sun's shadow map in place of the one drawn on screen (null: the one drawn).
-    /// Its shadow should fall where the drawn mesh's would.
-    /// </summary>
-    public Mesh? ShadowMesh { get; set; }
-
     /// <summary>The mesh to draw for a camera <paramref name="distance"/> metres from this renderer's bounds.</summary>
     public Mesh? MeshAt(float distance)
     {
