@@ -40,19 +40,12 @@ public static class ParkingScene
         // The meadow and the lot on it; the lot is flat at y = 0, so the terrain collider carries it too.
         var ground = scene.Create("Ground");
         ground.AddComponent<TerrainCollider>().Source = new HeightfieldTerrainSource(world.Terrain);
-        foreach (var (m, distant) in meshes.Terrain) Draw(scene, ground, "TerrainChunk", m, castShadows: false).Distant = distant;
+        meshes.AddTerrain(scene, ground);
         Draw(scene, ground, "Lot", ParkingMeshes.Lot, castShadows: false);
         scene.ReportProgress(0.3f);
 
         var scenery = scene.Create("Scenery");
-        foreach (var (m, farMesh) in meshes.Scenery)
-        {
-            var r = Draw(scene, scenery, "SceneryTile", m, castShadows: true);
-            r.Distant = [new DistantMesh(WorldMeshes.ScenerySwitch, farMesh)];
-            // Leaves and stone do not glint. Near tiles cast with their own meshes: casting with the far twins left a
-            // thin seam of ground showing across the road.
-            r.Material.Specular = 0f;
-        }
+        meshes.AddScenery(scene, scenery);
         scene.ReportProgress(0.4f);
 
         var controller = scene.Create("GamePlayParking").AddComponent<GamePlayParking>();

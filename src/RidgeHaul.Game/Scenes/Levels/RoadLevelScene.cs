@@ -39,7 +39,7 @@ public static class RoadLevelScene
         var ground = scene.Create("Ground");
         ground.AddComponent<TerrainCollider>().Source = new HeightfieldTerrainSource(world.Terrain);
         AddZameen<T>(ground);
-        foreach (var (m, distant) in meshes.Terrain) Draw(scene, ground, "TerrainChunk", m, castShadows: false).Distant = distant;
+        meshes.AddTerrain(scene, ground);
         foreach (var (m, distant) in meshes.Roads) Draw(scene, ground, "Road", m, castShadows: false).Distant = distant;
         scene.ReportProgress(0.7f);
 
@@ -63,14 +63,7 @@ public static class RoadLevelScene
         }
 
         var scenery = scene.Create("Scenery");
-        foreach (var (m, farMesh) in meshes.Scenery)
-        {
-            var r = Draw(scene, scenery, "SceneryTile", m, castShadows: true);
-            r.Distant = [new DistantMesh(WorldMeshes.ScenerySwitch, farMesh)];
-            // Leaves and stone do not glint. Near tiles cast with their own meshes: casting with the far twins left a
-            // thin seam of ground showing across the road.
-            r.Material.Specular = 0f;
-        }
+        meshes.AddScenery(scene, scenery);
         AddTraffic(scene, world, snow);
         AddTurbines(scene, world);
         scene.ReportProgress(0.75f);

@@ -43,6 +43,33 @@ public sealed class WorldMeshes
     /// <summary>Detail tiers scenery is split into (0, 0.5, 1).</summary>
     public const int Tiers = 3;
 
+    /// <summary>Puts a "TerrainChunk" renderer under <paramref name="parent"/> for every chunk, with its lighter versions.</summary>
+    public void AddTerrain(Scene scene, GameObject parent)
+    {
+        foreach (var (mesh, distant) in Terrain) Renderer(scene, parent, "TerrainChunk", mesh, castShadows: false).Distant = distant;
+    }
+
+    /// <summary>Puts a "SceneryTile" renderer under <paramref name="parent"/> for every tile, turning far at <see cref="ScenerySwitch"/>.</summary>
+    public void AddScenery(Scene scene, GameObject parent)
+    {
+        foreach (var (mesh, far) in Scenery)
+        {
+            var r = Renderer(scene, parent, "SceneryTile", mesh, castShadows: true);
+            r.Distant = [new DistantMesh(ScenerySwitch, far)];
+            // Leaves and stone do not glint. Near tiles cast with their own meshes: casting with the far twins left a
+            // thin seam of ground showing across the road.
+            r.Material.Specular = 0f;
+        }
+    }
+
+    private static MeshRenderer Renderer(Scene scene, GameObject parent, string name, Mesh mesh, bool castShadows)
+    {
+        var r = scene.Create(name, parent).AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.CastShadows = castShadows;
+        return r;
+    }
+
     public static WorldMeshes Build(WorldData world)
     {
         bool snow = world.Kind == WorldKind.Snow;
