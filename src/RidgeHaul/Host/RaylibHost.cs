@@ -35,10 +35,16 @@ public static class RaylibHost
         }
 
         RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        RaylibLog.Quiet();
-        Raylib.InitWindow(options.Width, options.Height, Title);
-        RaylibLog.Normal();
+        // Opened hidden without samples first: a software GL stores, clears and fills every sample of a multisampled
+        // window and resolves it each frame (about a fifth of the frame under Mesa's llvmpipe) for edges a software
+        // renderer cannot afford anyway. A GPU gets its four samples in a window opened again.
+        OpenWindow(options, multisampled: false);
+        if (Raylib.IsWindowReady() && !SystemGl.IsSoftware)
+        {
+            Raylib.CloseWindow();
+            OpenWindow(options, multisampled: true);
+        }
+        if (Raylib.IsWindowReady()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (!Raylib.IsWindowReady())
         {
             var display = Environment.GetEnvironmentVariable("DISPLAY");
@@ -54,6 +60,17 @@ public static class RaylibHost
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Opens the window hidden (raylib keeps the flags of an earlier call, so the samples can only be added).</summary>
+    private static void OpenWindow(GameOptions options, bool multisampled)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
+        if (multisampled) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        RaylibLog.Quiet();
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        RaylibLog.Normal();
     }
 
     private static int RunWindow(GameOptions options, SceneList scenes, string startScene, IWindowDriver? driver)
