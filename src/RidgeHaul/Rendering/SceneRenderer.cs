@@ -23,6 +23,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Side of the square around the camera's near view that the sun's shadows cover, in metres.</summary>
     public const float ShadowBoxSize = 120f;
 
+    /// <summary>
+    /// Metres the shadow box moves by (a whole number of texels at every map size): between two steps the still
+    /// casters' map is kept as it is.
+    /// </summary>
+    public const float ShadowStep = 8f;
+
     // Without and with shadows, each matte and shiny.
     private readonly LitShader _matte, _shiny, _matteShadowed, _shinyShadowed;
     private LitShader _frameMatte, _frameShiny;
@@ -36,9 +42,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly DrawQueue _opaque = new();
     private readonly DrawQueue _opaqueShiny = new();
     private readonly DrawQueue _transparent = new();
-    private readonly DrawQueue _casters = new();
+    private readonly DrawQueue _stillCasters = new();
+    private readonly DrawQueue _movingCasters = new();
+    private readonly ShadowCasterCache _casterCache = new();
     private readonly SceneEnvironment _emptyEnvironment = new();
+    // The map the world reads (the still casters' map with the moving ones drawn over it), and the still one kept.
     private ShadowMap? _shadowMap;
+    private ShadowMap? _stillShadowMap;
+    // The texels the moving casters were drawn over in the last frame, to be restored from the still map.
+    private TexelRect _movingArea;
     private bool _shadowMapFailed;
     private ITextureSource? _textureSource;
     private readonly bool _softwareGl = SystemGl.IsSoftware;
@@ -83,7 +95,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public List<(Raylib_cs.Mesh Chunk, Matrix4x4 Transform, bool Caster)>? Record { get; set; }
 
-    /// <summary>Shadow casters drawn into the shadow map in the last frame.</summary>
+    /// <summary>Shadow casters drawn into the shadow maps in the last frame (the still ones only when their map was drawn again).</summary>
     public int CastersLastFrame { get; private set; }
 
     public void Draw(EngineGame game)
@@ -122,18 +134,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         var lightFrustum = default(Frustum);
         if (shadows)
         {
-            fit = ShadowFit.Fit(eye, forward, sunDirection, ShadowBoxSize, _shadowMap!.Size);
+            fit = ShadowFit.Fit(eye, forward, sunDirection, ShadowBoxSize, _shadowMap!.Size, step: ShadowStep);
             lightFrustum = Frustum.FromViewProjection(fit.CullViewProjection);
         }
 
         float drawDistance = DefaultDrawDistance > 0 ? DefaultDrawDistance : MathF.Min(Quality.DrawDistance, far);
+        _casterCache.BeginFrame();
         Collect(game, eye, frustum, drawDistance, shadows, lightFrustum);
 
         // The small sky first: a software renderer finishes it while the shadow map is being drawn.
         float tanY = MathF.Tan(fov * 0.5f);
         _sky.Paint(env, width, height, forward, t.Right * (tanY * aspect), up * tanY, sunDirection,
             sun is null ? Vector3.Zero : sun.Color * MathF.Min(sun.Intensity, 1.5f), game.Time.Time);
-        if (shadows) DrawShadowMap(fit);
+        if (shadows) DrawShadowMaps(fit);
         Raylib.ClearBackground(RlColor.From(env.FogColor));
 
         _frameMatte = shadows ? _matteShadowed : _matte;
@@ -178,7 +191,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _opaque.Clear();
         _opaqueShiny.Clear();
         _transparent.Clear();
-        _casters.Clear();
+        _stillCasters.Clear();
+        _movingCasters.Clear();
     }
 
     /// <summary>
@@ -191,6 +205,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         now.ForEachObject(_markMeshes);
         now.Game?.Persistent.ForEachObject(_markMeshes);
         Meshes.EndSweep();
+        _casterCache.Clear();
         if (now.Game is { } game) UseQuality(GraphicsQuality.FromPrefs(game.Prefs));
     }
 
@@ -237,7 +252,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             // A caster outside the view can still throw its shadow into it.
             if (shadows && renderer.CastShadows && !transparent && lightFrustum.Intersects(box))
             {
-                if (chosen.DetailSpans is null || chosen.TrianglesUpTo(Quality.MaxDetail) > 0) _casters.Add(renderer, chosen, 0f);
+                if (chosen.DetailSpans is null || chosen.TrianglesUpTo(Quality.MaxDetail) > 0)
+                {
+                    if (_casterCache.Add(renderer, chosen)) _movingCasters.Add(renderer, chosen, 0f);
+                    else _stillCasters.Add(renderer, chosen, 0f);
+                }
             }
             if (!frustum.Intersects(box) || (chosen.DetailSpans is not null && chosen.TrianglesUpTo(Quality.MaxDetail) == 0))
             {
@@ -250,21 +269,47 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawShadowMap(in ShadowFit fit)
+    /// <summary>
+    /// The still casters' map when it would come out different from the one kept (copied whole into the map the world
+    /// reads), then the moving casters over the map the world reads, after their last frame's texels are restored.
+    /// </summary>
+    private void DrawShadowMaps(in ShadowFit fit)
     {
-        _shadowMap!.Begin();
+        var view = fit.ViewProjection;
+        var still = _stillShadowMap!;
+        if (_casterCache.NeedsDrawing(view))
+        {
+            still.Begin();
+            DrawCasters(_stillCasters, view);
+            still.End();
+            _casterCache.Drawn(view);
+            still.CopyTo(_shadowMap!);
+        }
+        else
+        {
+            still.CopyTo(_shadowMap!, _movingArea);
+        }
+        _movingArea = CoveredTexels(_movingCasters, view, _shadowMap!.Size);
+        if (_movingCasters.Count == 0) return;
+        _shadowMap.Begin(clear: false);
+        DrawCasters(_movingCasters, view);
+        _shadowMap.End();
+    }
+
+    private void DrawCasters(DrawQueue casters, in Matrix4x4 view)
+    {
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(fit.ViewProjection)); // raylib multiplies column vectors
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view)); // raylib multiplies column vectors
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        for (int i = 0; i < _casters.Count; i++)
+        for (int i = 0; i < casters.Count; i++)
         {
-            var renderer = _casters[i];
-            var gpu = Meshes.Get(_casters.MeshOf(i));
+            var renderer = casters[i];
+            var gpu = Meshes.Get(casters.MeshOf(i));
             if (gpu.Error is not null) continue;
             var transform = Matrix4x4.Transpose(renderer.Transform.LocalToWorld);
-            int left = _casters.MeshOf(i).TrianglesUpTo(Quality.MaxDetail);
+            int left = casters.MeshOf(i).TrianglesUpTo(Quality.MaxDetail);
             foreach (var whole in gpu.Chunks)
             {
                 if (!Leading(whole, ref left, out var chunk)) break;
@@ -273,7 +318,38 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             CastersLastFrame++;
         }
-        _shadowMap.End();
+    }
+
+    /// <summary>The texels of a <paramref name="size"/>² map that the casters' boxes cover, with a filter's margin.</summary>
+    private static TexelRect CoveredTexels(DrawQueue casters, in Matrix4x4 view, int size)
+    {
+        var area = default(TexelRect);
+        for (int i = 0; i < casters.Count; i++)
+        {
+            var box = Frustum.Transform(casters.MeshOf(i).Bounds, casters[i].Transform.LocalToWorld);
+            area = area.Union(CoveredTexels(box, view, size));
+        }
+        return area;
+    }
+
+    /// <summary>The texels a world box covers in a map seen through the orthographic <paramref name="view"/>.</summary>
+    public static TexelRect CoveredTexels(in Platform.Engine.BoundingBox box, in Matrix4x4 view, int size)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var p = new Vector3((corner & 1) == 0 ? box.Min.X : box.Max.X, (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
+                (corner & 4) == 0 ? box.Min.Z : box.Max.Z);
+            var c = Vector4.Transform(new Vector4(p, 1f), view);
+            x0 = MathF.Min(x0, c.X); x1 = MathF.Max(x1, c.X);
+            y0 = MathF.Min(y0, c.Y); y1 = MathF.Max(y1, c.Y);
+        }
+        const int margin = 3; // the filter reads a texel or two around, and the corners round outward
+        int left = Math.Max(0, (int)MathF.Floor((x0 * 0.5f + 0.5f) * size) - margin);
+        int bottom = Math.Max(0, (int)MathF.Floor((y0 * 0.5f + 0.5f) * size) - margin);
+        int right = Math.Min(size, (int)MathF.Ceiling((x1 * 0.5f + 0.5f) * size) + margin);
+        int top = Math.Min(size, (int)MathF.Ceiling((y1 * 0.5f + 0.5f) * size) + margin);
+        return right > left && top > bottom ? new TexelRect(left, bottom, right - left, top - bottom) : default;
     }
 
     private void DrawOne(EngineGame game, MeshRenderer renderer, EngineMesh mesh, double time)
@@ -366,11 +442,19 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private bool EnsureShadowMap(EngineGame game, int size)
     {
-        if (_shadowMap?.Size == size) return true;
+        if (_shadowMap?.Size == size && _stillShadowMap?.Size == size) return true;
         if (_shadowMapFailed) return false;
         _shadowMap?.Dispose();
+        _stillShadowMap?.Dispose();
+        _stillShadowMap = null;
+        _casterCache.Invalidate();
+        _movingArea = default;
         _shadowMap = ShadowMap.Create(size, _matte.DepthCompare, out var failure);
-        if (_shadowMap is not null) return true;
+        // The kept map is only copied from: it compares nothing.
+        if (_shadowMap is not null) _stillShadowMap = ShadowMap.Create(size, depthCompare: false, out failure);
+        if (_stillShadowMap is not null) return true;
+        _shadowMap?.Dispose();
+        _shadowMap = null;
         _shadowMapFailed = true;
         game.Log.Warning($"shadows are off: {failure}");
         return false;
@@ -427,6 +511,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Meshes.Dispose();
         Textures.Dispose();
         _shadowMap?.Dispose();
+        _stillShadowMap?.Dispose();
         _sky.Dispose();
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
         _material.Maps[(int)LitShader.ShadowSlot].Texture = default;

@@ -27,8 +27,13 @@ public readonly struct ShadowFit
     /// shining along <paramref name="lightDirection"/>: a <paramref name="boxSize"/>-metre square at
     /// <paramref name="resolution"/>² texels, reaching <paramref name="depthReach"/> metres either way along the light.
     /// </summary>
+    /// <param name="step">
+    /// When above 0, the box moves in steps of this many metres (a whole number of texels) instead of single texels
+    /// and is made larger by one step, so that it still holds the square around the camera's own centre. The map then
+    /// stays the same for a while as the camera moves, and the casters that stand still need not be drawn again.
+    /// </param>
     public static ShadowFit Fit(Vector3 eye, Vector3 forward, Vector3 lightDirection, float boxSize, int resolution,
-        float depthReach = 300f)
+        float depthReach = 300f, float step = 0f)
     {
         var light = lightDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(lightDirection) : -Vector3.UnitY;
         // Most of the box lies ahead of the camera, where the view is; a little stays behind for the chase camera's truck.
@@ -38,12 +43,25 @@ public readonly struct ShadowFit
         var up = MathF.Abs(light.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var view = Matrix4x4.CreateLookAt(Vector3.Zero, light, up); // a pure rotation, the same while the sun stands still
         var c = Vector3.Transform(centre, view);
-        float texel = boxSize / resolution;
-        float cx = MathF.Floor(c.X / texel) * texel;
-        float cy = MathF.Floor(c.Y / texel) * texel;
-        float half = boxSize * 0.5f;
+        float size = step > 0f ? boxSize + step : boxSize;
+        float texel = size / resolution;
+        float cx, cy, cz;
+        if (step > 0f)
+        {
+            // Rounded to the nearest step: the camera's centre is at most half a step from the box's.
+            cx = MathF.Round(c.X / step) * step;
+            cy = MathF.Round(c.Y / step) * step;
+            cz = MathF.Round(c.Z / step) * step;
+        }
+        else
+        {
+            cx = MathF.Floor(c.X / texel) * texel;
+            cy = MathF.Floor(c.Y / texel) * texel;
+            cz = c.Z;
+        }
+        float half = size * 0.5f;
         var ortho = Matrix4x4.CreateOrthographicOffCenter(cx - half, cx + half, cy - half, cy + half,
-            -(c.Z + depthReach), -(c.Z - depthReach));
+            -(cz + depthReach), -(cz - depthReach));
         var cull = view * ortho;
         return new ShadowFit
         {

@@ -60,21 +60,41 @@ public sealed class ShadowMap : IDisposable
         return new ShadowMap(target, size);
     }
 
-    /// <summary>Starts drawing into the map: cleared, depth test on, only the faces turned away from the light drawn.</summary>
+    /// <summary>Starts drawing into the map: cleared first (unless told not to), depth test on, only the faces turned away from the light drawn.</summary>
     /// <remarks>
     /// A closed caster throws the same shadow from its far side, which lies well behind the lit surface the map is
     /// read for (no acne on it), and open sheets (ground, terrain, the underside of a hill) are not drawn at all:
     /// they shadow nothing, and skipping them roughly halves the map's work.
     /// </remarks>
-    public void Begin()
+    public void Begin(bool clear = true)
     {
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(Color.White);
+        if (clear) Raylib.ClearBackground(Color.White);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0); // the light's view is not mirrored: outward faces are OpenGL's front faces
     }
+
+    /// <summary>Copies the depths of <paramref name="area"/> (all of the map when null) into another map of the same size.</summary>
+    public void CopyTo(ShadowMap target, TexelRect? area = null)
+    {
+        var a = area ?? new TexelRect(0, 0, Size, Size);
+        if (a.IsEmpty) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, _target.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, target._target.Id);
+        // raylib hands its arguments on to glBlitFramebuffer as they are: corners, not sizes.
+        BlitFramebuffer(a.X, a.Y, a.X + a.Width, a.Y + a.Height, a.X, a.Y, a.X + a.Width, a.Y + a.Height, GlDepthBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+    }
+
+    private const uint GlFramebuffer = 0x8D40, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9;
+    private const int GlDepthBufferBit = 0x100;
+
+    [System.Runtime.InteropServices.DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1,
+        int dstY1, int mask);
 
     public void End()
     {
@@ -89,5 +109,21 @@ public sealed class ShadowMap : IDisposable
         if (_target.Id == 0) return;
         Rlgl.UnloadFramebuffer(_target.Id); // raylib deletes the attached depth texture with it
         _target = default;
+    }
+}
+
+/// <summary>A rectangle of shadow-map texels (x, y from the lower left); empty when either side is 0.</summary>
+public readonly record struct TexelRect(int X, int Y, int Width, int Height)
+{
+    public bool IsEmpty => Width <= 0 || Height <= 0;
+
+    /// <summary>The smallest rectangle holding both (an empty one adds nothing).</summary>
+    public TexelRect Union(TexelRect other)
+    {
+        if (IsEmpty) return other;
+        if (other.IsEmpty) return this;
+        int x0 = Math.Min(X, other.X), y0 = Math.Min(Y, other.Y);
+        int x1 = Math.Max(X + Width, other.X + other.Width), y1 = Math.Max(Y + Height, other.Y + other.Height);
+        return new TexelRect(x0, y0, x1 - x0, y1 - y0);
     }
 }

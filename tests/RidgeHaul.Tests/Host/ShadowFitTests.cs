@@ -73,4 +73,33 @@ public sealed class ShadowFitTests
         }
         Assert.Equal(Box / Size, first.TexelSize, 5);
     }
+
+    [Theory]
+    [MemberData(nameof(Lights))]
+    public void A_stepped_box_stays_put_while_the_camera_moves_within_a_step_and_still_covers_the_view(Vector3 light)
+    {
+        const float step = 8f;
+        var forward = Vector3.Normalize(new Vector3(0.6f, -0.25f, 0.75f));
+        var start = new Vector3(310, 42, -1250);
+        var first = ShadowFit.Fit(start, forward, light, Box, Size, step: step);
+        int changes = 0;
+        var last = first.ViewProjection;
+        for (int i = 1; i <= 200; i++)
+        {
+            var eye = start + forward * (i * 0.25f); // fifty metres in quarter-metre frames
+            var fit = ShadowFit.Fit(eye, forward, light, Box, Size, step: step);
+            if (fit.ViewProjection != last) changes++;
+            last = fit.ViewProjection;
+            for (float d = 0; d <= 70; d += 10)
+            {
+                var p = Clip(fit, eye + forward * d);
+                Assert.InRange(p.X, -1f, 1f);
+                Assert.InRange(p.Y, -1f, 1f);
+            }
+            Assert.InRange(Clip(fit, eye - forward * 10).X, -1f, 1f);
+        }
+        // Fifty metres cross a handful of eight-metre steps (more with the light's slant), never one per frame.
+        Assert.InRange(changes, 1, 30);
+        Assert.Equal((Box + step) / Size, first.TexelSize, 5);
+    }
 }

@@ -3,7 +3,10 @@ namespace RidgeHaul.Tests.Host;
 using RidgeHaul.Platform.Engine;
 using Xunit.Abstractions;
 
-/// <summary>The graphics setting seen on screen: the demo's box throws a shadow at high and none at low.</summary>
+/// <summary>
+/// The graphics setting seen on screen: the demo's box throws a shadow at high and none at low, and only where it
+/// lies: the shadows of its fall are wiped as it moves on.
+/// </summary>
 public sealed class ShadowWindowTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("ridgehaul-shadow-").FullName;
@@ -11,12 +14,14 @@ public sealed class ShadowWindowTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [WindowFact]
-    public void The_box_throws_a_shadow_at_high_and_none_at_low()
+    public void The_box_throws_a_shadow_at_high_and_none_at_low_and_leaves_no_trail()
     {
         int high = ShadowPixels(2);
         int low = ShadowPixels(0);
         Assert.True(low < 50, $"{low} shadowed ground pixels at low, where there are no shadows");
         Assert.True(high > 400, $"only {high} shadowed ground pixels at high");
+        // The resting box shades about 500 pixels; the shadows left along its fall would make it three or four times that.
+        Assert.True(high < 900, $"{high} shadowed ground pixels at high: the falling box's earlier shadows are still there");
     }
 
     /// <summary>Ground pixels (green) much darker than the lit ground around them, in a screenshot at that quality.</summary>

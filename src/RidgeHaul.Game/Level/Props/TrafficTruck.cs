@@ -12,16 +12,20 @@ public static class TrafficTruck
     // Wheels sit this far in from the front and back of the body, as a fraction of its length.
     private const float AxleInset = 0.2f;
 
+    /// <summary>Metres from which the wheels are drawn with their far version.</summary>
+    public const float FarWheelFrom = 30f;
+
     /// <summary>
     /// Creates a traffic truck under <paramref name="parent"/> (the scene root when null) at <paramref name="start"/>
     /// facing <paramref name="yaw"/> degrees, driving to <paramref name="target"/>. <paramref name="wheel"/> is one
     /// wheel turning about its own x axis; four copies are placed at the corners of <paramref name="body"/>'s bounds,
     /// standing on the truck's origin plane: <paramref name="start"/> is the point on the road under the truck.
     /// The truck is moved by code; give it a kinematic body and a collider once it should meet a barrier.
+    /// <paramref name="farWheel"/>, when given, is drawn for the wheels from <see cref="FarWheelFrom"/> metres on.
     /// </summary>
     /// <returns>The truck's component; its object is named "TrafficTruck" and its target "TrafficTarget".</returns>
     public static MoveTruck Create(Scene scene, GameObject? parent, Mesh body, Mesh wheel, Vector3 start, float yaw,
-        Vector3 target)
+        Vector3 target, Mesh? farWheel = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(body);
@@ -35,10 +39,10 @@ public static class TrafficTruck
         var b = body.Bounds;
         float radius = wheel.Bounds.Size.Y * 0.5f;
         float inset = b.Size.Z * AxleInset;
-        AddWheel(scene, truck, wheel, "WheelFL", new Vector3(b.Max.X, radius, b.Max.Z - inset));
-        AddWheel(scene, truck, wheel, "WheelFR", new Vector3(b.Min.X, radius, b.Max.Z - inset));
-        AddWheel(scene, truck, wheel, "WheelRL", new Vector3(b.Max.X, radius, b.Min.Z + inset));
-        AddWheel(scene, truck, wheel, "WheelRR", new Vector3(b.Min.X, radius, b.Min.Z + inset));
+        AddWheel(scene, truck, wheel, farWheel, "WheelFL", new Vector3(b.Max.X, radius, b.Max.Z - inset));
+        AddWheel(scene, truck, wheel, farWheel, "WheelFR", new Vector3(b.Min.X, radius, b.Max.Z - inset));
+        AddWheel(scene, truck, wheel, farWheel, "WheelRL", new Vector3(b.Max.X, radius, b.Min.Z + inset));
+        AddWheel(scene, truck, wheel, farWheel, "WheelRR", new Vector3(b.Min.X, radius, b.Min.Z + inset));
 
         var goal = scene.Create("TrafficTarget", parent);
         goal.Transform.LocalPosition = target;
@@ -64,11 +68,13 @@ public static class TrafficTruck
         return stop;
     }
 
-    private static void AddWheel(Scene scene, GameObject truck, Mesh mesh, string name, Vector3 at)
+    private static void AddWheel(Scene scene, GameObject truck, Mesh mesh, Mesh? far, string name, Vector3 at)
     {
         var w = scene.Create(name, truck);
         w.Transform.LocalPosition = at;
-        w.AddComponent<MeshRenderer>().Mesh = mesh;
+        var renderer = w.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        if (far is not null) renderer.Distant = [new DistantMesh(FarWheelFrom, far)];
         w.AddComponent<Wheels>();
     }
 }

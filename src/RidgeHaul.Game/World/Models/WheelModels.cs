@@ -7,12 +7,36 @@ namespace RidgeHaul.Game.World.Models;
 public static class WheelModels
 {
     private const int Segments = 14;
+    private const int FarSegments = 8;
 
     /// <summary>A wheel of the given tyre radius and width with a rim of <paramref name="rimColor"/>.</summary>
     public static Mesh Wheel(float radius, float width, Vector4 rimColor)
     {
         var b = new MeshBuilder(1024);
         AddWheel(b, radius, width, rimColor, Palette.Tyre);
+        return b.ToMesh();
+    }
+
+    /// <summary>
+    /// The same wheel seen from afar: tyre and flat rims on eight sides, without the dish and its holes (about a
+    /// tenth of the triangles).
+    /// </summary>
+    public static Mesh WheelFar(float radius, float width, Vector4 rimColor)
+    {
+        var b = new MeshBuilder(128);
+        var hw = width * 0.5f;
+        var rim = radius * 0.62f;
+        using (b.Push(MeshBuilder.AxisFrame(Vector3.Zero, Vector3.UnitX)))
+        {
+            b.Color = Palette.Tyre;
+            ReadOnlySpan<Vector2> tyre = [new(rim, -hw), new(radius, -hw), new(radius, hw), new(rim, hw)];
+            b.Lathe(tyre, FarSegments, smooth: false);
+            b.Color = rimColor;
+            ReadOnlySpan<Vector2> rimRight = [new(rim, hw), new(0f, hw)];
+            b.Lathe(rimRight, FarSegments, smooth: false);
+            ReadOnlySpan<Vector2> rimLeft = [new(0f, -hw), new(rim, -hw)];
+            b.Lathe(rimLeft, FarSegments, smooth: false);
+        }
         return b.ToMesh();
     }
 
