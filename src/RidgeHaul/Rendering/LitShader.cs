@@ -142,7 +142,8 @@ public sealed class LitShader : IDisposable
         in vec3 glint;
         #endif
         uniform float shadowSize;
-        uniform int shadowTaps;
+        // Built in, not a uniform: a software GL runs both sides of a branch on a uniform.
+        const int shadowTaps = SHADOW_TAPS;
         #ifdef DEPTH_COMPARE
         uniform sampler2DShadow shadowMap;
         // Each lookup compares the four nearest texels and blends them; four of them half a texel apart make a
@@ -205,7 +206,7 @@ public sealed class LitShader : IDisposable
         """;
 
     private readonly int _tint, _emission, _unlit, _specular, _skyReflection, _skyColor, _uvOffset, _sunDir, _sunColor, _ambientSky, _ambientGround,
-        _viewPos, _fogColor, _fogRange, _lightVP, _normalOffset, _shadowStrength, _shadowSize, _shadowBias, _shadowTaps;
+        _viewPos, _fogColor, _fogRange, _lightVP, _normalOffset, _shadowStrength, _shadowSize, _shadowBias;
 
     /// <param name="depthCompare">
     /// The shadow map compares depth itself (see <see cref="SystemGl.EnableDepthCompare"/>); otherwise the shader
@@ -216,13 +217,15 @@ public sealed class LitShader : IDisposable
     /// Build the variant with the sun's glint and the sky's reflection (water, paint, metal); matte surfaces are drawn
     /// with the other, whose vertices cost less (a software GL works out both sides of every branch).
     /// </param>
-    public unsafe LitShader(bool depthCompare, bool shadows, bool shiny)
+    /// <param name="shadowFilterWidth">Texels across the shadow's filter (3: a 2x2 texel edge, 4: a 3x3 one).</param>
+    public unsafe LitShader(bool depthCompare, bool shadows, bool shiny, int shadowFilterWidth = 4)
     {
         DepthCompare = depthCompare;
         Shadows = shadows;
         Shiny = shiny;
+        ShadowFilterWidth = shadowFilterWidth < 4 ? 3 : 4;
         var defines = "#version 330\n" + (shadows ? "#define SHADOWS\n" : "") + (depthCompare ? "#define DEPTH_COMPARE\n" : "") +
-                      (shiny ? "#define SHINY\n" : "");
+                      (shiny ? "#define SHINY\n" : "") + $"#define SHADOW_TAPS {ShadowFilterWidth}\n";
         Shader = Raylib.LoadShaderFromMemory(defines + VertexSource, defines + FragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the world shader did not compile");
         _tint = Raylib.GetShaderLocation(Shader, "tint");
@@ -244,7 +247,6 @@ public sealed class LitShader : IDisposable
         _shadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
         _shadowSize = Raylib.GetShaderLocation(Shader, "shadowSize");
         _shadowBias = Raylib.GetShaderLocation(Shader, "shadowBias");
-        _shadowTaps = Raylib.GetShaderLocation(Shader, "shadowTaps");
         // raylib binds each material map to the sampler its location names; the shadow map rides in one of them.
         Shader.Locs[(int)ShaderLocationIndex.MapAlbedo + (int)ShadowSlot] = Raylib.GetShaderLocation(Shader, "shadowMap");
     }
@@ -259,6 +261,9 @@ public sealed class LitShader : IDisposable
 
     /// <summary>Whether this is the variant with glints and the sky's reflection.</summary>
     public bool Shiny { get; }
+
+    /// <summary>Texels across the shadow's filter this variant was built with.</summary>
+    public int ShadowFilterWidth { get; }
 
     /// <summary>
     /// Per frame: the sun (direction it shines along, linear colour × intensity), linear ambient light from sky and
@@ -278,17 +283,15 @@ public sealed class LitShader : IDisposable
     }
 
     /// <summary>
-    /// Per frame: the shadow map's view (a row-vector matrix with OpenGL depth) and filter width (3: a 2x2 texel
-    /// edge, 4: a 3x3 one).
+    /// Per frame: the shadow map's view (a row-vector matrix with OpenGL depth) and size, and how dark the shadow is.
     /// </summary>
-    public void SetShadows(in ShadowFit fit, int mapSize, int filterWidth, float strength)
+    public void SetShadows(in ShadowFit fit, int mapSize, float strength)
     {
         Raylib.SetShaderValueMatrix(Shader, _lightVP, Matrix4x4.Transpose(fit.ViewProjection));
         Raylib.SetShaderValue(Shader, _normalOffset, fit.TexelSize * 1.5f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _shadowStrength, strength, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _shadowSize, (float)mapSize, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _shadowBias, fit.DepthPerMetre * fit.TexelSize * 1.5f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _shadowTaps, filterWidth, ShaderUniformDataType.Int);
     }
 
 

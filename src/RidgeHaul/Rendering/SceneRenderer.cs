@@ -30,7 +30,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     public const float ShadowStep = 8f;
 
     // Without and with shadows, each matte and shiny.
-    private readonly LitShader _matte, _shiny, _matteShadowed, _shinyShadowed;
+    private readonly LitShader _matte, _shiny;
+    private LitShader _matteShadowed, _shinyShadowed;
     private LitShader _frameMatte, _frameShiny;
     private readonly DepthShader _depthShader = new();
     private readonly SkyPainter _sky = new();
@@ -60,8 +61,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         bool compare = SystemGl.HasDepthCompare;
         _matte = new LitShader(compare, shadows: false, shiny: false);
         _shiny = new LitShader(compare, shadows: false, shiny: true);
-        _matteShadowed = new LitShader(compare, shadows: true, shiny: false);
-        _shinyShadowed = new LitShader(compare, shadows: true, shiny: true);
+        _matteShadowed = new LitShader(compare, shadows: true, shiny: false, Quality.ShadowFilterWidth);
+        _shinyShadowed = new LitShader(compare, shadows: true, shiny: true, Quality.ShadowFilterWidth);
         _frameMatte = _matte;
         _frameShiny = _shiny;
         _material = Raylib.LoadMaterialDefault();
@@ -130,6 +131,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var sunDirection = sun is null ? -Vector3.UnitY : SafeDirection(sun.Direction);
         var sunColor = sun is null ? Vector3.Zero : Gamma.ToLinear(sun.Color) * sun.Intensity;
         bool shadows = Quality.Shadows && sun is { Shadows: true } && EnsureShadowMap(game, Quality.ShadowMapSize);
+        if (shadows) EnsureShadowFilter(Quality.ShadowFilterWidth);
         ShadowFit fit = default;
         var lightFrustum = default(Frustum);
         if (shadows)
@@ -159,7 +161,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             shader.SetScene(sunDirection, sunColor, Gamma.ToLinear(env.AmbientSky), Gamma.ToLinear(env.AmbientGround), eye,
                 env.FogColor, fogStart, fogEnd, Vector3.Lerp(env.SkyHorizon, env.SkyTop, 0.35f));
-            if (shadows) shader.SetShadows(fit, _shadowMap!.Size, Quality.ShadowFilterWidth, 1f);
+            if (shadows) shader.SetShadows(fit, _shadowMap!.Size, 1f);
         }
         if (shadows)
         {
@@ -438,6 +440,17 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (ReferenceEquals(source, _textureSource)) return;
         _textureSource = source;
         Textures.ForgetMissing();
+    }
+
+    /// <summary>The shadowed variants built for the setting's filter (it is part of their code, not a uniform).</summary>
+    private void EnsureShadowFilter(int width)
+    {
+        if (_matteShadowed.ShadowFilterWidth == (width < 4 ? 3 : 4)) return;
+        bool compare = _matte.DepthCompare;
+        _matteShadowed.Dispose();
+        _shinyShadowed.Dispose();
+        _matteShadowed = new LitShader(compare, shadows: true, shiny: false, width);
+        _shinyShadowed = new LitShader(compare, shadows: true, shiny: true, width);
     }
 
     private bool EnsureShadowMap(EngineGame game, int size)
