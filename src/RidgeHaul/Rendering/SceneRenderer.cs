@@ -29,6 +29,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public const float ShadowStep = 8f;
 
+    /// <summary>Under a software GL, triangles drawn between two hand-overs to its rasteriser threads.</summary>
+    public const int TrianglesPerFlush = 8000;
+
     // Without and with shadows, each matte and shiny.
     private readonly LitShader _matte, _shiny;
     private LitShader _matteShadowed, _shinyShadowed;
@@ -55,6 +58,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private bool _shadowMapFailed;
     private ITextureSource? _textureSource;
     private readonly bool _softwareGl = SystemGl.IsSoftware;
+    private int _sinceFlush;
 
     public SceneRenderer()
     {
@@ -149,6 +153,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _sky.Paint(env, width, height, forward, t.Right * (tanY * aspect), up * tanY, sunDirection,
             sun is null ? Vector3.Zero : sun.Color * MathF.Min(sun.Intensity, 1.5f), game.Time.Time);
         if (shadows) DrawShadowMaps(fit);
+        Flush();
         Raylib.ClearBackground(RlColor.From(env.FogColor));
 
         _frameMatte = shadows ? _matteShadowed : _matte;
@@ -177,6 +182,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         // the truck and the hills is then rejected by depth before it is shaded, and each shader is switched to once.
         _opaqueShiny.SortNearToFar();
         for (int i = 0; i < _opaqueShiny.Count; i++) DrawOne(game, _opaqueShiny[i], _opaqueShiny.MeshOf(i), time);
+        Flush();
         _opaque.SortNearToFar();
         for (int i = 0; i < _opaque.Count; i++) DrawOne(game, _opaque[i], _opaque.MeshOf(i), time);
         _sky.Composite(width, height);
@@ -382,7 +388,21 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!Leading(whole, ref left, out var chunk)) break;
             Raylib.DrawMesh(chunk, _material, transform);
             Record?.Add((chunk, transform, false));
+            _sinceFlush += chunk.TriangleCount;
         }
+        if (_sinceFlush >= TrianglesPerFlush) Flush();
+    }
+
+    /// <summary>
+    /// Under a software GL, sends what is drawn so far to be rasterised while the next draws are shaded: the frame's
+    /// vertex work (this thread) and pixel work (the rasteriser's threads) then overlap instead of taking turns.
+    /// </summary>
+    private void Flush()
+    {
+        _sinceFlush = 0;
+        if (!_softwareGl) return;
+        Rlgl.DrawRenderBatchActive();
+        SystemGl.Flush();
     }
 
     /// <summary>

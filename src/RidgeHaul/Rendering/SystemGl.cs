@@ -21,6 +21,7 @@ public static unsafe class SystemGl
     private static delegate* unmanaged<uint, uint, void> _bindTexture;
     private static delegate* unmanaged<uint, uint, int, void> _texParameteri;
     private static delegate* unmanaged<uint, void> _disable;
+    private static delegate* unmanaged<void> _flush;
     private static string? _name;
 
     /// <summary>The renderer's name ("llvmpipe (LLVM 15.0.6, 256 bits)", a GPU's model…), or empty when it cannot be read.</summary>
@@ -86,6 +87,16 @@ public static unsafe class SystemGl
         return true;
     }
 
+    /// <summary>
+    /// Hands what has been drawn so far on to be finished (glFlush). Mesa's llvmpipe then rasterises it on its worker
+    /// threads while this thread goes on shading the next vertices; otherwise it starts only at the buffer swap.
+    /// </summary>
+    public static void Flush()
+    {
+        Load();
+        if (_flush is not null) _flush();
+    }
+
     private static void Load()
     {
         if (_loaded) return;
@@ -96,6 +107,8 @@ public static unsafe class SystemGl
         if (!NativeLibrary.TryLoad(library, out var handle)) return;
         if (NativeLibrary.TryGetExport(handle, "glGetString", out var getString))
             _getString = (delegate* unmanaged<uint, byte*>)getString;
+        if (NativeLibrary.TryGetExport(handle, "glFlush", out var flush))
+            _flush = (delegate* unmanaged<void>)flush;
         if (NativeLibrary.TryGetExport(handle, "glDisable", out var disable))
             _disable = (delegate* unmanaged<uint, void>)disable;
         if (NativeLibrary.TryGetExport(handle, "glBindTexture", out var bind) &&
