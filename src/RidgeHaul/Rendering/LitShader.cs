@@ -54,6 +54,7 @@ public sealed class LitShader : IDisposable
         uniform float normalOffset;
         uniform float shadowBias;
         uniform float shadowStrength;
+        uniform float shadowReach;
         out vec3 shadowPos;
         out float shadowFade;
         out vec3 sunlit;
@@ -105,6 +106,8 @@ public sealed class LitShader : IDisposable
             // Fade out toward the map's border so the shadowed area has no hard edge of its own.
             vec2 edge = abs(shadowPos.xy - 0.5) * 2.0;
             shadowFade = max(max(smoothstep(0.8, 1.0, max(edge.x, edge.y)), step(1.0, shadowPos.z)), 1.0 - shadowStrength);
+            // ...and with the distance, so that what lies further off can be drawn without the map at all.
+            shadowFade = max(shadowFade, smoothstep(shadowReach * 0.75, shadowReach, d));
             if (ndl <= 0.0) shadowFade = 1.0;
         #ifdef SHINY
             glint = shine * keep;
@@ -206,7 +209,7 @@ public sealed class LitShader : IDisposable
         """;
 
     private readonly int _tint, _emission, _unlit, _specular, _skyReflection, _skyColor, _uvOffset, _sunDir, _sunColor, _ambientSky, _ambientGround,
-        _viewPos, _fogColor, _fogRange, _lightVP, _normalOffset, _shadowStrength, _shadowSize, _shadowBias;
+        _viewPos, _fogColor, _fogRange, _lightVP, _normalOffset, _shadowStrength, _shadowSize, _shadowBias, _shadowReach;
 
     /// <param name="depthCompare">
     /// The shadow map compares depth itself (see <see cref="SystemGl.EnableDepthCompare"/>); otherwise the shader
@@ -247,6 +250,7 @@ public sealed class LitShader : IDisposable
         _shadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
         _shadowSize = Raylib.GetShaderLocation(Shader, "shadowSize");
         _shadowBias = Raylib.GetShaderLocation(Shader, "shadowBias");
+        _shadowReach = Raylib.GetShaderLocation(Shader, "shadowReach");
         // raylib binds each material map to the sampler its location names; the shadow map rides in one of them.
         Shader.Locs[(int)ShaderLocationIndex.MapAlbedo + (int)ShadowSlot] = Raylib.GetShaderLocation(Shader, "shadowMap");
     }
@@ -283,10 +287,12 @@ public sealed class LitShader : IDisposable
     }
 
     /// <summary>
-    /// Per frame: the shadow map's view (a row-vector matrix with OpenGL depth) and size, and how dark the shadow is.
+    /// Per frame: the shadow map's view (a row-vector matrix with OpenGL depth) and size, how dark the shadow is, and
+    /// the distance from the eye at which it has faded out.
     /// </summary>
-    public void SetShadows(in ShadowFit fit, int mapSize, float strength)
+    public void SetShadows(in ShadowFit fit, int mapSize, float strength, float reach)
     {
+        Raylib.SetShaderValue(Shader, _shadowReach, reach, ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(Shader, _lightVP, Matrix4x4.Transpose(fit.ViewProjection));
         Raylib.SetShaderValue(Shader, _normalOffset, fit.TexelSize * 1.5f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _shadowStrength, strength, ShaderUniformDataType.Float);

@@ -29,13 +29,18 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public const float ShadowStep = 8f;
 
+    /// <summary>
+    /// Metres from the eye at which the sun's shadows have faded out (from three quarters of it on), about where the
+    /// shadow box ends ahead of the camera; what lies wholly further off is drawn without reading the map.
+    /// </summary>
+    public const float ShadowReach = ShadowBoxSize * 0.8f;
+
     /// <summary>Under a software GL, triangles drawn between two hand-overs to its rasteriser threads.</summary>
     public const int TrianglesPerFlush = 8000;
 
     // Without and with shadows, each matte and shiny.
     private readonly LitShader _matte, _shiny;
     private LitShader _matteShadowed, _shinyShadowed;
-    private LitShader _frameMatte, _frameShiny;
     private readonly DepthShader _depthShader = new();
     private readonly SkyPainter _sky = new();
     private RlMaterial _material;
@@ -67,8 +72,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shiny = new LitShader(compare, shadows: false, shiny: true);
         _matteShadowed = new LitShader(compare, shadows: true, shiny: false, Quality.ShadowFilterWidth);
         _shinyShadowed = new LitShader(compare, shadows: true, shiny: true, Quality.ShadowFilterWidth);
-        _frameMatte = _matte;
-        _frameShiny = _shiny;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _matte.Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
@@ -156,17 +159,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         Flush();
         Raylib.ClearBackground(RlColor.From(env.FogColor));
 
-        _frameMatte = shadows ? _matteShadowed : _matte;
-        _frameShiny = shadows ? _shinyShadowed : _shiny;
         Begin3D(eye, forward, up, fov, aspect, near, far);
         // Fog closes in with the draw distance, so what is left out is already hidden in the haze.
         float fogEnd = MathF.Min(env.FogEnd, drawDistance);
         float fogStart = MathF.Min(env.FogStart, fogEnd * 0.6f);
-        foreach (var shader in (ReadOnlySpan<LitShader>)[_frameMatte, _frameShiny])
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_matte, _shiny, _matteShadowed, _shinyShadowed])
         {
+            if (shader.Shadows && !shadows) continue;
             shader.SetScene(sunDirection, sunColor, Gamma.ToLinear(env.AmbientSky), Gamma.ToLinear(env.AmbientGround), eye,
                 env.FogColor, fogStart, fogEnd, Vector3.Lerp(env.SkyHorizon, env.SkyTop, 0.35f));
-            if (shadows) shader.SetShadows(fit, _shadowMap!.Size, 1f);
+            if (shader.Shadows) shader.SetShadows(fit, _shadowMap!.Size, 1f, ShadowReach);
         }
         if (shadows)
         {
@@ -181,17 +183,17 @@ public sealed unsafe class SceneRenderer : IDisposable
         // The shiny ones (trucks, cargo, props) first, then the matte world, each nearest first: what is hidden behind
         // the truck and the hills is then rejected by depth before it is shaded, and each shader is switched to once.
         _opaqueShiny.SortNearToFar();
-        for (int i = 0; i < _opaqueShiny.Count; i++) DrawOne(game, _opaqueShiny[i], _opaqueShiny.MeshOf(i), time);
+        for (int i = 0; i < _opaqueShiny.Count; i++) DrawOne(game, _opaqueShiny[i], _opaqueShiny.MeshOf(i), _opaqueShiny.ShadowedAt(i), time);
         Flush();
         _opaque.SortNearToFar();
-        for (int i = 0; i < _opaque.Count; i++) DrawOne(game, _opaque[i], _opaque.MeshOf(i), time);
+        for (int i = 0; i < _opaque.Count; i++) DrawOne(game, _opaque[i], _opaque.MeshOf(i), _opaque.ShadowedAt(i), time);
         _sky.Composite(width, height);
         if (_transparent.Count > 0)
         {
             // Furthest first, so nearer glass and water blend over what is behind them.
             _transparent.SortFarToNear();
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < _transparent.Count; i++) DrawOne(game, _transparent[i], _transparent.MeshOf(i), time);
+            for (int i = 0; i < _transparent.Count; i++) DrawOne(game, _transparent[i], _transparent.MeshOf(i), _transparent.ShadowedAt(i), time);
             Rlgl.EnableDepthMask();
         }
         End3D();
@@ -271,9 +273,12 @@ public sealed unsafe class SceneRenderer : IDisposable
                 CulledLastFrame++;
                 continue;
             }
-            if (transparent) _transparent.Add(renderer, chosen, Vector3.DistanceSquared(eye, box.Center));
-            else if (IsShiny(renderer.Material, chosen)) _opaqueShiny.Add(renderer, chosen, distance2);
-            else _opaque.Add(renderer, chosen, distance2);
+            // Wholly beyond the shadows' reach the shadowed shader would only work out full sunlight: the plain one
+            // draws the same picture for less, and most of the view's triangles lie out there.
+            bool shadowed = shadows && distance2 < ShadowReach * ShadowReach && lightFrustum.Intersects(box);
+            if (transparent) _transparent.Add(renderer, chosen, Vector3.DistanceSquared(eye, box.Center), shadowed);
+            else if (IsShiny(renderer.Material, chosen)) _opaqueShiny.Add(renderer, chosen, distance2, shadowed);
+            else _opaque.Add(renderer, chosen, distance2, shadowed);
         }
     }
 
@@ -360,7 +365,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         return right > left && top > bottom ? new TexelRect(left, bottom, right - left, top - bottom) : default;
     }
 
-    private void DrawOne(EngineGame game, MeshRenderer renderer, EngineMesh mesh, double time)
+    private void DrawOne(EngineGame game, MeshRenderer renderer, EngineMesh mesh, bool shadowed, double time)
     {
         var gpu = Meshes.Get(mesh);
         if (gpu.Error is { } error)
@@ -378,7 +383,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             ? Vector2.Zero
             : new Vector2((float)SkyPainter.Wrap(scroll.X * time), (float)SkyPainter.Wrap(scroll.Y * time));
         float specular = Glint(material, mesh, out float reflection);
-        var shader = specular > 0f || reflection > 0f ? _frameShiny : _frameMatte;
+        bool shiny = specular > 0f || reflection > 0f;
+        var shader = shadowed ? (shiny ? _shinyShadowed : _matteShadowed) : (shiny ? _shiny : _matte);
         _material.Shader = shader.Shader;
         shader.SetMaterial(material.Color, material.Emission, material.Unlit, specular, reflection, offset);
         var transform = Matrix4x4.Transpose(renderer.Transform.LocalToWorld); // raylib multiplies column vectors
