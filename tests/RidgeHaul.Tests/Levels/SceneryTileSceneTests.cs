@@ -13,7 +13,7 @@ public class SceneryTileSceneTests
     [InlineData(DriveMode.Hill, 11)]
     [InlineData(DriveMode.Snow, 11)]
     [InlineData(DriveMode.Parking, 21)]
-    public void Every_scenery_tile_turns_to_its_far_mesh_at_the_scenery_distance(DriveMode mode, int level)
+    public void Every_scenery_tile_turns_to_its_far_mesh_and_then_its_horizon_mesh(DriveMode mode, int level)
     {
         StaticState.Reset();
         LevelLauncher.Prepare(mode, level, 0);
@@ -37,7 +37,9 @@ public class SceneryTileSceneTests
             Assert.True(r.CastShadows);
             Assert.Same(tiles[i].Mesh, r.MeshAt(WorldMeshes.ScenerySwitch - 1f));
             Assert.Same(tiles[i].Far, r.MeshAt(WorldMeshes.ScenerySwitch));
-            Assert.Same(tiles[i].Far, r.MeshAt(2000f));
+            Assert.Same(tiles[i].Far, r.MeshAt(WorldMeshes.HorizonSwitch - 1f));
+            Assert.Same(tiles[i].Horizon, r.MeshAt(WorldMeshes.HorizonSwitch));
+            Assert.Same(tiles[i].Horizon, r.MeshAt(2000f));
         }
     }
 }

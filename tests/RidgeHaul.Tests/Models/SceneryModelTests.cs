@@ -111,6 +111,38 @@ public class SceneryModelTests
         Assert.Equal(near.Colors!.Contains(Palette.Snow), far.Colors!.Contains(Palette.Snow));
     }
 
+    private static readonly Dictionary<string, (Func<Mesh> Far, Func<Mesh> Horizon)> HorizonTwins = new()
+    {
+        ["small tree"] = (() => TreeModels.BroadleafFar(false, 2), () => TreeModels.BroadleafHorizon(false, 2)),
+        ["large tree"] = (() => TreeModels.BroadleafFar(true, 3), () => TreeModels.BroadleafHorizon(true, 3)),
+        ["large tree, other leaves"] = (() => TreeModels.BroadleafFar(true, 0), () => TreeModels.BroadleafHorizon(true, 0)),
+        ["pine"] = (() => TreeModels.PineFar(false, 10f, 3), () => TreeModels.PineHorizon(false, 10f, 3)),
+        ["snowy pine"] = (() => TreeModels.PineFar(true, 12f, 2), () => TreeModels.PineHorizon(true, 12f, 2)),
+    };
+
+    public static TheoryData<string> HorizonNames => new(HorizonTwins.Keys);
+
+    [Theory]
+    [MemberData(nameof(HorizonNames))]
+    public void Horizon_trees_keep_the_far_outline_and_colours_with_at_most_three_fifths_of_the_triangles(string name)
+    {
+        var far = HorizonTwins[name].Far();
+        var horizon = HorizonTwins[name].Horizon();
+        MeshAssert.Valid(horizon, name);
+        MeshAssert.WindingFollowsNormals(horizon, name);
+        Assert.True(MeshAssert.Triangles(horizon) * 5 <= MeshAssert.Triangles(far) * 3, $"{name}: {MeshAssert.Triangles(horizon)} against {MeshAssert.Triangles(far)}");
+        // As wide and as tall; a pine's trunk foot, a pixel or two a few hundred metres off, may go.
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var slack = 0.1f * far.Bounds.Size[axis] + 0.1f;
+            Assert.True(MathF.Abs(horizon.Bounds.Max[axis] - far.Bounds.Max[axis]) <= slack, $"{name}: top/side {horizon.Bounds.Max} against {far.Bounds.Max}");
+            if (axis != 1) Assert.True(MathF.Abs(horizon.Bounds.Min[axis] - far.Bounds.Min[axis]) <= slack, $"{name}: side {horizon.Bounds.Min} against {far.Bounds.Min}");
+        }
+        Assert.True(horizon.Bounds.Min.Y <= far.Bounds.Size.Y * 0.25f, $"{name}: floats at {horizon.Bounds.Min.Y}");
+        Assert.True(ColourDrift(far, horizon) < 0.03f, $"{name}: the colours drift {ColourDrift(far, horizon)}");
+        Assert.Equal(far.Colors!.Contains(Palette.Snow), horizon.Colors!.Contains(Palette.Snow));
+    }
+
     [Fact]
     public void The_colour_check_tells_variants_apart()
     {

@@ -21,8 +21,8 @@ public class SceneryTileTests
     {
         var tiles = Meshes(name).Scenery;
         Assert.NotEmpty(tiles);
-        long near = 0, far = 0;
-        foreach (var (mesh, farMesh) in tiles)
+        long near = 0, far = 0, horizon = 0;
+        foreach (var (mesh, farMesh, horizonMesh) in tiles)
         {
             // The renderer culls and measures the switch by the near box: the far pieces fill the same box, give or
             // take the corners of a large crown or boulder turned against its own box.
@@ -37,9 +37,16 @@ public class SceneryTileTests
             Assert.Equal(MeshAssert.Triangles(farMesh), farMesh.DetailSpans![^1].Triangles);
             for (int t = 0; t < WorldMeshes.Tiers; t++)
                 Assert.Equal(mesh.DetailSpans[t].Triangles == 0, farMesh.DetailSpans![t].Triangles == 0);
+            // The horizon tile: the same tiers again, lighter still where trees stand, never heavier.
+            Assert.True(MeshAssert.Triangles(horizonMesh) <= MeshAssert.Triangles(farMesh));
+            Assert.Equal(MeshAssert.Triangles(horizonMesh), horizonMesh.DetailSpans![^1].Triangles);
+            for (int t = 0; t < WorldMeshes.Tiers; t++)
+                Assert.Equal(mesh.DetailSpans[t].Triangles == 0, horizonMesh.DetailSpans![t].Triangles == 0);
             near += MeshAssert.Triangles(mesh);
             far += MeshAssert.Triangles(farMesh);
+            horizon += MeshAssert.Triangles(horizonMesh);
         }
         Assert.True(far * 3 < near, $"{far} far triangles against {near} near");
+        Assert.True(horizon * 3 < far * 2, $"{horizon} horizon triangles against {far} far");
     }
 }

@@ -25,6 +25,12 @@ public sealed class WorldMeshes
     /// <summary>Distance from the camera to a scenery tile's nearest point from which its far mesh is drawn.</summary>
     public const float ScenerySwitch = 70f;
 
+    /// <summary>
+    /// Distance from the camera to a scenery tile's nearest point from which its horizon mesh is drawn: trees a
+    /// handful of pixels tall in the haze, as a few triangles each.
+    /// </summary>
+    public const float HorizonSwitch = 280f;
+
     /// <summary>The terrain's lighter versions: heightfield samples per cell, and the distance each is drawn from.</summary>
     public static readonly (int Step, float From)[] TerrainLevels = [(4, 120f), (8, 260f), (16, 480f)];
 
@@ -34,11 +40,11 @@ public sealed class WorldMeshes
     public required IReadOnlyList<(Mesh Mesh, DistantMesh[] Distant)> Roads { get; init; }
     public Mesh? Water { get; init; }
     /// <summary>
-    /// Scenery tiles: the near mesh and the same pieces as far twins in the same places (for
-    /// <see cref="ScenerySwitch"/> on), both ordered by detail tier with <see cref="Mesh.DetailSpans"/>, so that the
-    /// graphics setting thins a tile out without a draw per tier.
+    /// Scenery tiles: the near mesh, the same pieces as far twins in the same places (for <see cref="ScenerySwitch"/>
+    /// on) and with the trees lighter still (for <see cref="HorizonSwitch"/> on), all ordered by detail tier with
+    /// <see cref="Mesh.DetailSpans"/>, so that the graphics setting thins a tile out without a draw per tier.
     /// </summary>
-    public required IReadOnlyList<(Mesh Mesh, Mesh Far)> Scenery { get; init; }
+    public required IReadOnlyList<(Mesh Mesh, Mesh Far, Mesh Horizon)> Scenery { get; init; }
 
     /// <summary>Detail tiers scenery is split into (0, 0.5, 1).</summary>
     public const int Tiers = 3;
@@ -49,13 +55,16 @@ public sealed class WorldMeshes
         foreach (var (mesh, distant) in Terrain) Renderer(scene, parent, "TerrainChunk", mesh, castShadows: false).Distant = distant;
     }
 
-    /// <summary>Puts a "SceneryTile" renderer under <paramref name="parent"/> for every tile, turning far at <see cref="ScenerySwitch"/>.</summary>
+    /// <summary>
+    /// Puts a "SceneryTile" renderer under <paramref name="parent"/> for every tile, turning far at
+    /// <see cref="ScenerySwitch"/> and to the horizon mesh at <see cref="HorizonSwitch"/>.
+    /// </summary>
     public void AddScenery(Scene scene, GameObject parent)
     {
-        foreach (var (mesh, far) in Scenery)
+        foreach (var (mesh, far, horizon) in Scenery)
         {
             var r = Renderer(scene, parent, "SceneryTile", mesh, castShadows: true);
-            r.Distant = [new DistantMesh(ScenerySwitch, far)];
+            r.Distant = [new DistantMesh(ScenerySwitch, far), new DistantMesh(HorizonSwitch, horizon)];
             // Leaves and stone do not glint. Near tiles cast with their own meshes: casting with the far twins left a
             // thin seam of ground showing across the road.
             r.Material.Specular = 0f;
@@ -93,24 +102,23 @@ public sealed class WorldMeshes
         var water = WaterMeshBuilder.Build(world.Water);
 
         // Model variants with their far twins, placed by kind with a stable pick per placement.
-        (Mesh Near, Mesh Far)[] trees = snow
-            ? [(TreeModels.Pine(true, 9f, 1), TreeModels.PineFar(true, 9f, 1)), (TreeModels.Pine(true, 12f, 2), TreeModels.PineFar(true, 12f, 2)),
-               (TreeModels.Pine(false, 10f, 3), TreeModels.PineFar(false, 10f, 3))]
-            : [(TreeModels.Broadleaf(true, 1), TreeModels.BroadleafFar(true, 1)), (TreeModels.Broadleaf(false, 2), TreeModels.BroadleafFar(false, 2)),
-               (TreeModels.Broadleaf(true, 3), TreeModels.BroadleafFar(true, 3))];
-        var rocks = new (Mesh Near, Mesh Far)[RockModels.ShapeCount];
-        for (int i = 0; i < rocks.Length; i++) rocks[i] = (RockModels.Rock(i, i + 1, snow), RockModels.RockFar(i, i + 1, snow));
-        (Mesh Near, Mesh Far)[] houses = snow
-            ? [(BuildingModels.Cabin(true), BuildingModels.CabinFar(true)), (BuildingModels.Cabin(false), BuildingModels.CabinFar(false))]
-            : [(BuildingModels.House(0), BuildingModels.HouseFar(0)), (BuildingModels.House(1), BuildingModels.HouseFar(1)),
-               (BuildingModels.House(2), BuildingModels.HouseFar(2))];
-        var fence = (FenceModels.Segment(3f, snow), FenceModels.SegmentFar(3f, snow));
+        // Only the trees have a horizon version of their own: they are most of the triangles out there.
+        (Mesh Near, Mesh Far, Mesh Horizon)[] trees = snow
+            ? [Pine(true, 9f, 1), Pine(true, 12f, 2), Pine(false, 10f, 3)]
+            : [Broadleaf(true, 1), Broadleaf(false, 2), Broadleaf(true, 3)];
+        var rocks = new (Mesh Near, Mesh Far, Mesh Horizon)[RockModels.ShapeCount];
+        for (int i = 0; i < rocks.Length; i++) rocks[i] = Twice(RockModels.Rock(i, i + 1, snow), RockModels.RockFar(i, i + 1, snow));
+        (Mesh Near, Mesh Far, Mesh Horizon)[] houses = snow
+            ? [Twice(BuildingModels.Cabin(true), BuildingModels.CabinFar(true)), Twice(BuildingModels.Cabin(false), BuildingModels.CabinFar(false))]
+            : [Twice(BuildingModels.House(0), BuildingModels.HouseFar(0)), Twice(BuildingModels.House(1), BuildingModels.HouseFar(1)),
+               Twice(BuildingModels.House(2), BuildingModels.HouseFar(2))];
+        var fence = Twice(FenceModels.Segment(3f, snow), FenceModels.SegmentFar(3f, snow));
 
-        var tiles = new Dictionary<(int, int), (MeshBuilder[] Near, MeshBuilder[] Far)>();
+        var tiles = new Dictionary<(int, int), (MeshBuilder[] Near, MeshBuilder[] Far, MeshBuilder[] Horizon)>();
         int n = 0;
         foreach (var s in world.Scenery)
         {
-            var (mesh, far) = s.Kind switch
+            var (mesh, far, horizon) = s.Kind switch
             {
                 SceneryKind.Tree or SceneryKind.Pine => trees[n % trees.Length],
                 SceneryKind.Rock => rocks[n % rocks.Length],
@@ -121,17 +129,28 @@ public sealed class WorldMeshes
             int tier = s.Kind is SceneryKind.House or SceneryKind.Cabin or SceneryKind.Fence ? 0 : n % 3;
             n++;
             var key = ((int)MathF.Floor(s.Position.X / TileSize), (int)MathF.Floor(s.Position.Z / TileSize));
-            if (!tiles.TryGetValue(key, out var b)) tiles[key] = b = (NewTiers(4096), NewTiers(512));
+            if (!tiles.TryGetValue(key, out var b)) tiles[key] = b = (NewTiers(4096), NewTiers(512), NewTiers(256));
             var m = Matrix4x4.CreateScale(s.Scale) * Matrix4x4.CreateFromQuaternion(EulerMath.Yaw(s.Yaw)) *
                     Matrix4x4.CreateTranslation(s.Position);
             b.Near[tier].Append(mesh, m);
             b.Far[tier].Append(far, m);
+            b.Horizon[tier].Append(horizon, m);
         }
-        var scenery = new List<(Mesh, Mesh)>();
+        var scenery = new List<(Mesh, Mesh, Mesh)>();
         // Far tiles are welded: from afar the facets are lost anyway, and shared corners are lit once.
-        foreach (var (_, b) in tiles) scenery.Add((ByTier(b.Near), MeshWeld.Weld(ByTier(b.Far), 0.1f)));
+        foreach (var (_, b) in tiles)
+            scenery.Add((ByTier(b.Near), MeshWeld.Weld(ByTier(b.Far), 0.1f), MeshWeld.Weld(ByTier(b.Horizon), 0.1f)));
         return new WorldMeshes { Terrain = terrain, Roads = roads, Water = water, Scenery = scenery };
     }
+
+    private static (Mesh, Mesh, Mesh) Pine(bool snowy, float height, int seed) =>
+        (TreeModels.Pine(snowy, height, seed), TreeModels.PineFar(snowy, height, seed), TreeModels.PineHorizon(snowy, height, seed));
+
+    private static (Mesh, Mesh, Mesh) Broadleaf(bool large, int seed) =>
+        (TreeModels.Broadleaf(large, seed), TreeModels.BroadleafFar(large, seed), TreeModels.BroadleafHorizon(large, seed));
+
+    /// <summary>A model whose far twin serves near the horizon as well.</summary>
+    private static (Mesh, Mesh, Mesh) Twice(Mesh near, Mesh far) => (near, far, far);
 
     private static MeshBuilder[] NewTiers(int capacity)
     {

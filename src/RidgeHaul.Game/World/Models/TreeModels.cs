@@ -128,6 +128,60 @@ public static class TreeModels
         return b.ToMesh();
     }
 
+    /// <summary>
+    /// <see cref="Pine"/> near the horizon (a few hundred metres off, a handful of pixels tall): one open four-sided
+    /// cone over all the tiers and, with snow, a white one over most of it: eight triangles at most.
+    /// </summary>
+    public static Mesh PineHorizon(bool snowy, float height = 9f, int seed = 0)
+    {
+        var b = new MeshBuilder(16);
+        var (foot, _, radius) = PineTier(0, height, seed);
+        var (_, tip, _) = PineTier(PineTiers - 1, height, seed);
+        b.Color = Palette.Shade(PineGreen(seed), 0.9f);
+        OpenCone(b, foot, tip, radius, 0f);
+        if (snowy)
+        {
+            b.Color = Palette.Snow;
+            const float start = 0.12f;
+            OpenCone(b, Vector3.Lerp(foot, tip, start), tip + Vector3.UnitY * (height * 0.02f), radius * (1f - start) + height * 0.015f, 0f);
+        }
+        return b.ToMesh();
+    }
+
+    /// <summary>
+    /// <see cref="Broadleaf"/> near the horizon: its crowns as one eight-sided gem filling their box, shaded lighter
+    /// towards the top, on the far twin's three-sided trunk.
+    /// </summary>
+    public static Mesh BroadleafHorizon(bool large, int seed = 0)
+    {
+        var b = new MeshBuilder(32);
+        var height = BroadleafHeight(large);
+        var trunkTop = height * 0.5f;
+        b.Color = Palette.Bark;
+        b.Frustum(Vector3.Zero, new Vector3(0f, trunkTop + 0.4f, 0f), height * 0.054f, height * 0.031f, 3, caps: false, smooth: false);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var crown in Crowns(large, seed))
+            foreach (var v in CrownShape(crown.Centre, crown.Radius, crown.Detail, crown.Seed).Vertices)
+            {
+                min = Vector3.Min(min, v);
+                max = Vector3.Max(max, v);
+            }
+        var c = (min + max) * 0.5f;
+        Vector3[] gem =
+        [
+            new(c.X, max.Y, c.Z), new(c.X, min.Y, c.Z),
+            new(max.X, c.Y, c.Z), new(min.X, c.Y, c.Z), new(c.X, c.Y, max.Z), new(c.X, c.Y, min.Z),
+        ];
+        int[] faces = [0, 2, 4, 0, 4, 3, 0, 3, 5, 0, 5, 2, 1, 4, 2, 1, 3, 4, 1, 5, 3, 1, 2, 5];
+        var leaf = Leaf(seed);
+        var colors = new Vector4[faces.Length / 3];
+        for (var f = 0; f < colors.Length; f++)
+            colors[f] = CrownShade(leaf, gem, faces, f, c.Y, (max.Y - min.Y) * 0.5f, seed);
+        b.Polyhedron(gem, faces, colors);
+        return b.ToMesh();
+    }
+
     /// <summary>A four-sided cone without its base, corners starting <paramref name="turn"/> radians round.</summary>
     private static void OpenCone(MeshBuilder b, Vector3 foot, Vector3 tip, float radius, float turn)
     {
