@@ -138,7 +138,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         var sunDirection = sun is null ? -Vector3.UnitY : SafeDirection(sun.Direction);
         var sunColor = sun is null ? Vector3.Zero : Gamma.ToLinear(sun.Color) * sun.Intensity;
         bool shadows = Quality.Shadows && sun is { Shadows: true } && EnsureShadowMap(game, Quality.ShadowMapSize);
-        if (shadows) EnsureShadowFilter(Quality.ShadowFilterWidth);
+        // A software GL reads the map once per pixel (a 2x2 texel edge) at every setting: four reads cost it a tenth
+        // of the frame, where a GPU does not notice them.
+        if (shadows) EnsureShadowFilter(_softwareGl ? 3 : Quality.ShadowFilterWidth);
         ShadowFit fit = default;
         var lightFrustum = default(Frustum);
         if (shadows)
