@@ -64,6 +64,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private ITextureSource? _textureSource;
     private readonly bool _softwareGl = SystemGl.IsSoftware;
     private int _sinceFlush;
+    private int _renderersSeen;
 
     public SceneRenderer()
     {
@@ -214,10 +215,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void OnSceneSwitched(Scene? old, Scene now)
     {
         Meshes.BeginSweep();
+        _renderersSeen = 0;
         now.ForEachObject(_markMeshes);
         now.Game?.Persistent.ForEachObject(_markMeshes);
         Meshes.EndSweep();
-        _casterCache.Clear();
+        // Room for every renderer at once, so that the casters met as the camera turns do not grow the table.
+        _casterCache.Clear(_renderersSeen);
         if (now.Game is { } game) UseQuality(GraphicsQuality.FromPrefs(game.Prefs));
     }
 
@@ -234,6 +237,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not MeshRenderer renderer) continue;
+            _renderersSeen++;
             if (renderer.Mesh is { } mesh) Meshes.MarkInUse(mesh);
             if (renderer.Distant is { } distant)
                 for (int d = 0; d < distant.Count; d++) Meshes.MarkInUse(distant[d].Mesh);

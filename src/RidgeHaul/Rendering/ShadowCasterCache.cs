@@ -11,7 +11,9 @@ using RidgeHaul.Platform.Engine;
 /// move once (the truck, its wheels and cargo, traffic, turning rotors) is drawn with the moving ones, every frame,
 /// from then on.
 /// </summary>
-/// <remarks>Steady frames allocate nothing: the table of casters only grows when one is seen for the first time.</remarks>
+/// <remarks>
+/// Steady frames allocate nothing: the table of casters only grows when more are met than it was told to expect.
+/// </remarks>
 public sealed class ShadowCasterCache
 {
     private struct State
@@ -69,10 +71,11 @@ public sealed class ShadowCasterCache
     /// <summary>The still map's contents are gone (made again, or drawn over): draw it at the next frame.</summary>
     public void Invalidate() => _drawn = false;
 
-    /// <summary>After a scene switch: forgets every caster.</summary>
-    public void Clear()
+    /// <summary>After a scene switch: forgets every caster, and makes room for <paramref name="expected"/> of them.</summary>
+    public void Clear(int expected = 0)
     {
         _states.Clear();
+        _states.EnsureCapacity(expected);
         _drawn = false;
     }
 

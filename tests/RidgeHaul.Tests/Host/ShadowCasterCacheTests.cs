@@ -76,11 +76,23 @@ public sealed class ShadowCasterCacheTests
     }
 
     [Fact]
-    public void Steady_frames_allocate_nothing()
+    public void Steady_frames_allocate_nothing_nor_do_casters_met_later_when_the_scene_said_how_many_to_expect()
     {
         var (house, tree, truck) = Casters();
         Mesh mesh = Primitives.Box(Vector3.One);
         var cache = new ShadowCasterCache();
+        cache.Clear(expected: 3);
+        // The camera turns and meets the casters one by one: the table has room for them already.
+        MeshRenderer[] met = [house, tree, truck];
+        long meeting = AllocationCheck.Bytes(() =>
+        {
+            foreach (var r in met)
+            {
+                cache.BeginFrame();
+                cache.Add(r, mesh);
+            }
+        });
+        Assert.Equal(0, meeting);
         var view = Matrix4x4.Identity;
         void OneFrame()
         {
