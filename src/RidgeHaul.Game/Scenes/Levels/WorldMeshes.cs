@@ -143,11 +143,14 @@ public sealed class WorldMeshes
         return new WorldMeshes { Terrain = terrain, Roads = roads, Water = water, Scenery = scenery };
     }
 
+    // A horizon tree is a few pixels across: its facets are welded whatever their angle, so each corner is lit once.
     private static (Mesh, Mesh, Mesh) Pine(bool snowy, float height, int seed) =>
-        (TreeModels.Pine(snowy, height, seed), TreeModels.PineFar(snowy, height, seed), TreeModels.PineHorizon(snowy, height, seed));
+        (TreeModels.Pine(snowy, height, seed), TreeModels.PineFar(snowy, height, seed),
+         MeshWeld.Weld(TreeModels.PineHorizon(snowy, height, seed), -1f));
 
     private static (Mesh, Mesh, Mesh) Broadleaf(bool large, int seed) =>
-        (TreeModels.Broadleaf(large, seed), TreeModels.BroadleafFar(large, seed), TreeModels.BroadleafHorizon(large, seed));
+        (TreeModels.Broadleaf(large, seed), TreeModels.BroadleafFar(large, seed),
+         MeshWeld.Weld(TreeModels.BroadleafHorizon(large, seed), -1f));
 
     /// <summary>A model whose far twin serves near the horizon as well.</summary>
     private static (Mesh, Mesh, Mesh) Twice(Mesh near, Mesh far) => (near, far, far);

@@ -185,13 +185,14 @@ public static class TreeModels
     /// <summary>A four-sided cone without its base, corners starting <paramref name="turn"/> radians round.</summary>
     private static void OpenCone(MeshBuilder b, Vector3 foot, Vector3 tip, float radius, float turn)
     {
+        // Each corner worked out once, so that neighbouring faces share it exactly and a weld can join them.
+        Span<Vector3> corners = stackalloc Vector3[4];
         for (var k = 0; k < 4; k++)
         {
             var a = turn + k * MathF.PI * 0.5f;
-            var p = foot + new Vector3(MathF.Cos(a), 0f, -MathF.Sin(a)) * radius;
-            var q = foot + new Vector3(MathF.Cos(a + MathF.PI * 0.5f), 0f, -MathF.Sin(a + MathF.PI * 0.5f)) * radius;
-            b.Triangle(p, q, tip);
+            corners[k] = foot + new Vector3(MathF.Cos(a), 0f, -MathF.Sin(a)) * radius;
         }
+        for (var k = 0; k < 4; k++) b.Triangle(corners[k], corners[(k + 1) % 4], tip);
     }
 
     private static float BroadleafHeight(bool large) => large ? 8f : 5f;
