@@ -144,6 +144,27 @@ public class SceneryModelTests
     }
 
     [Fact]
+    public void The_far_turbine_fills_the_same_boxes_with_the_same_colours_for_under_half_the_triangles()
+    {
+        var near = WindTurbineModels.Build();
+        var far = WindTurbineModels.BuildFar();
+        foreach (var (name, n, f) in new[] { ("tower", near.Tower, far.Tower), ("rotor", near.Rotor, far.Rotor) })
+        {
+            MeshAssert.Valid(f, name);
+            MeshAssert.WindingFollowsNormals(f, name);
+            Assert.True(MeshAssert.Triangles(f) * 2 <= MeshAssert.Triangles(n), $"{name}: {MeshAssert.Triangles(f)} against {MeshAssert.Triangles(n)}");
+            for (var axis = 0; axis < 3; axis++)
+            {
+                var slack = 0.08f * n.Bounds.Size[axis] + 0.1f;
+                Assert.True(MathF.Abs(f.Bounds.Min[axis] - n.Bounds.Min[axis]) <= slack && MathF.Abs(f.Bounds.Max[axis] - n.Bounds.Max[axis]) <= slack,
+                    $"{name}: far box {f.Bounds.Min}..{f.Bounds.Max}, near {n.Bounds.Min}..{n.Bounds.Max}");
+            }
+            Assert.True(ColourDrift(n, f) < 0.02f, $"{name}: the colours drift {ColourDrift(n, f)}");
+        }
+        Assert.Equal(near.RotorPosition, far.RotorPosition);
+    }
+
+    [Fact]
     public void The_colour_check_tells_variants_apart()
     {
         Assert.True(ColourDrift(BuildingModels.House(0), BuildingModels.HouseFar(2)) > 0.05f);

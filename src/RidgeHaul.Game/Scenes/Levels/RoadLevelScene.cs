@@ -309,7 +309,9 @@ public static class RoadLevelScene
         if (world.WindTurbines.Count == 0) return;
         var parent = scene.Create("WindTurbines");
         var model = WindTurbineModels.Build();
-        foreach (var t in world.WindTurbines) WindTurbine.Create(scene, parent, model.Tower, model.Rotor, t.Position, t.Yaw);
+        var far = WindTurbineModels.BuildFar();
+        foreach (var t in world.WindTurbines)
+            WindTurbine.Create(scene, parent, model.Tower, model.Rotor, t.Position, t.Yaw, (far.Tower, far.Rotor));
     }
 
     private static MeshRenderer Draw(Scene scene, GameObject parent, string name, Mesh mesh, bool castShadows)
