@@ -200,6 +200,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
         End3D();
+        // The rest of the world goes to the rasteriser while the interface is drawn over it.
+        Flush();
         _material.Maps[(int)LitShader.ShadowSlot].Texture = default;
         _opaque.Clear();
         _opaqueShiny.Clear();
