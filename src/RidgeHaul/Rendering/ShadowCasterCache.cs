@@ -22,7 +22,8 @@ public sealed class ShadowCasterCache
         public bool Moves;
     }
 
-    private readonly Dictionary<MeshRenderer, State> _states = new(ReferenceEqualityComparer.Instance);
+    // Room for the renderers of the largest world from the start: growing it at a scene switch would allocate then.
+    private readonly Dictionary<MeshRenderer, State> _states = new(4096, ReferenceEqualityComparer.Instance);
     private long _hash, _drawnHash;
     private int _count, _drawnCount;
     private Matrix4x4 _drawnView;
