@@ -39,6 +39,13 @@ public static class RaylibHost
         // window and resolves it each frame (about a fifth of the frame under Mesa's llvmpipe) for edges a software
         // renderer cannot afford anyway. A GPU gets its four samples in a window opened again.
         OpenWindow(options, multisampled: false);
+        if (!Raylib.IsWindowReady())
+        {
+            // Under a busy Xvfb the window now and then fails to open at the first try (seen in CI, when a relaunched
+            // game opened its second window): one more try before giving up.
+            Thread.Sleep(100);
+            OpenWindow(options, multisampled: false);
+        }
         if (Raylib.IsWindowReady() && !SystemGl.IsSoftware)
         {
             Raylib.CloseWindow();
