@@ -35,23 +35,15 @@ public static class RaylibHost
         }
 
         RaylibLog.Install();
-        // Opened hidden without samples first: a software GL stores, clears and fills every sample of a multisampled
-        // window and resolves it each frame (about a fifth of the frame under Mesa's llvmpipe) for edges a software
-        // renderer cannot afford anyway. A GPU gets its four samples in a window opened again.
+        // Opened without samples first: a software GL stores, clears and fills every sample of a multisampled window
+        // and resolves it each frame (about a fifth of the frame under Mesa's llvmpipe) for edges a software renderer
+        // cannot afford anyway. A GPU gets its four samples in a window opened again.
         OpenWindow(options, multisampled: false);
-        if (!Raylib.IsWindowReady())
-        {
-            // Under a busy Xvfb the window now and then fails to open at the first try (seen in CI, when a relaunched
-            // game opened its second window): one more try before giving up.
-            Thread.Sleep(100);
-            OpenWindow(options, multisampled: false);
-        }
         if (Raylib.IsWindowReady() && !SystemGl.IsSoftware)
         {
             Raylib.CloseWindow();
             OpenWindow(options, multisampled: true);
         }
-        if (Raylib.IsWindowReady()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (!Raylib.IsWindowReady())
         {
             var display = Environment.GetEnvironmentVariable("DISPLAY");
@@ -69,10 +61,10 @@ public static class RaylibHost
         }
     }
 
-    /// <summary>Opens the window hidden (raylib keeps the flags of an earlier call, so the samples can only be added).</summary>
+    /// <summary>Opens the window (raylib keeps the flags of an earlier call, so the samples can only be added).</summary>
     private static void OpenWindow(GameOptions options, bool multisampled)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (multisampled) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         RaylibLog.Quiet();
