@@ -29,7 +29,7 @@ public sealed class ShadowCasterCache
     private Matrix4x4 _drawnView;
     private bool _drawn;
 
-    /// <summary>Casters known, still and moving (for tests and the benchmark).</summary>
+    /// <summary>Casters known, still and moving.</summary>
     public int Known => _states.Count;
 
     /// <summary>Starts a frame's list of casters.</summary>

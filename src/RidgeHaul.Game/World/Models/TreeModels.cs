@@ -49,14 +49,8 @@ public static class TreeModels
     public static Mesh BroadleafFar(bool large, int seed = 0)
     {
         var b = new MeshBuilder(64);
-        var height = BroadleafHeight(large);
-        var trunkTop = height * 0.5f;
-        b.Color = Palette.Bark;
-        // A three-sided trunk looks thinner than a round one of the same radius: widen it a little.
-        b.Frustum(Vector3.Zero, new Vector3(0f, trunkTop + 0.4f, 0f), height * 0.054f, height * 0.031f, 3, caps: false, smooth: false);
-        var cloud = new List<Vector3>(256);
-        foreach (var crown in Crowns(large, seed)) cloud.AddRange(CrownShape(crown.Centre, crown.Radius, crown.Detail, crown.Seed).Vertices);
-        var (wrapped, triangles) = Polyhedra.Wrap(CollectionsMarshal.AsSpan(cloud));
+        FarTrunk(b, large);
+        var (wrapped, triangles) = Polyhedra.Wrap(CollectionsMarshal.AsSpan(CrownCloud(large, seed)));
         var bottom = float.MaxValue;
         var top = float.MinValue;
         foreach (var v in wrapped)
@@ -70,6 +64,23 @@ public static class TreeModels
             colors[f] = CrownShade(leaf, wrapped, triangles, f, (bottom + top) * 0.5f, (top - bottom) * 0.5f, seed);
         b.Polyhedron(wrapped, triangles, colors);
         return b.ToMesh();
+    }
+
+    /// <summary>The three-sided trunk of a broadleaf seen from afar.</summary>
+    private static void FarTrunk(MeshBuilder b, bool large)
+    {
+        var height = BroadleafHeight(large);
+        b.Color = Palette.Bark;
+        // A three-sided trunk looks thinner than a round one of the same radius: widen it a little.
+        b.Frustum(Vector3.Zero, new Vector3(0f, height * 0.5f + 0.4f, 0f), height * 0.054f, height * 0.031f, 3, caps: false, smooth: false);
+    }
+
+    /// <summary>Every corner of a broadleaf's crowns.</summary>
+    private static List<Vector3> CrownCloud(bool large, int seed)
+    {
+        var cloud = new List<Vector3>(256);
+        foreach (var crown in Crowns(large, seed)) cloud.AddRange(CrownShape(crown.Centre, crown.Radius, crown.Detail, crown.Seed).Vertices);
+        return cloud;
     }
 
     /// <summary>A pine about <paramref name="height"/> metres tall; with snow, white caps sit on every tier.</summary>
@@ -155,18 +166,14 @@ public static class TreeModels
     public static Mesh BroadleafHorizon(bool large, int seed = 0)
     {
         var b = new MeshBuilder(32);
-        var height = BroadleafHeight(large);
-        var trunkTop = height * 0.5f;
-        b.Color = Palette.Bark;
-        b.Frustum(Vector3.Zero, new Vector3(0f, trunkTop + 0.4f, 0f), height * 0.054f, height * 0.031f, 3, caps: false, smooth: false);
+        FarTrunk(b, large);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var crown in Crowns(large, seed))
-            foreach (var v in CrownShape(crown.Centre, crown.Radius, crown.Detail, crown.Seed).Vertices)
-            {
-                min = Vector3.Min(min, v);
-                max = Vector3.Max(max, v);
-            }
+        foreach (var v in CrownCloud(large, seed))
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
         var c = (min + max) * 0.5f;
         Vector3[] gem =
         [
