@@ -39,6 +39,13 @@ public static class RaylibHost
         // and resolves it each frame (about a fifth of the frame under Mesa's llvmpipe) for edges a software renderer
         // cannot afford anyway. A GPU gets its four samples in a window opened again.
         OpenWindow(options, multisampled: false);
+        for (int attempt = 2; attempt <= 3 && !Raylib.IsWindowReady(); attempt++)
+        {
+            // Under a busy Xvfb a game opening its window again in the same process (the monkey relaunches it) now and
+            // then does not get it at the first try (seen in CI): a moment's wait and another try before giving up.
+            Thread.Sleep(200);
+            OpenWindow(options, multisampled: false);
+        }
         if (Raylib.IsWindowReady() && !SystemGl.IsSoftware)
         {
             Raylib.CloseWindow();
