@@ -101,12 +101,7 @@ public class SceneryModelTests
         var (nearTriangles, farTriangles) = (MeshAssert.Triangles(near), MeshAssert.Triangles(far));
         Assert.True(farTriangles * 3 <= nearTriangles && farTriangles <= 40, $"{name}: {farTriangles} far triangles against {nearTriangles} near");
         // The same room on screen: every side of the box within a few per cent of the near one's size.
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var slack = 0.08f * near.Bounds.Size[axis] + 0.1f;
-            Assert.True(MathF.Abs(far.Bounds.Min[axis] - near.Bounds.Min[axis]) <= slack && MathF.Abs(far.Bounds.Max[axis] - near.Bounds.Max[axis]) <= slack,
-                $"{name}: far box {far.Bounds.Min}..{far.Bounds.Max}, near {near.Bounds.Min}..{near.Bounds.Max}");
-        }
+        AssertSameBox(near, far, name);
         Assert.True(ColourDrift(near, far) < 0.02f, $"{name}: the far colours drift {ColourDrift(near, far)} from the near ones");
         Assert.Equal(near.Colors!.Contains(Palette.Snow), far.Colors!.Contains(Palette.Snow));
     }
@@ -153,12 +148,7 @@ public class SceneryModelTests
             MeshAssert.Valid(f, name);
             MeshAssert.WindingFollowsNormals(f, name);
             Assert.True(MeshAssert.Triangles(f) * 2 <= MeshAssert.Triangles(n), $"{name}: {MeshAssert.Triangles(f)} against {MeshAssert.Triangles(n)}");
-            for (var axis = 0; axis < 3; axis++)
-            {
-                var slack = 0.08f * n.Bounds.Size[axis] + 0.1f;
-                Assert.True(MathF.Abs(f.Bounds.Min[axis] - n.Bounds.Min[axis]) <= slack && MathF.Abs(f.Bounds.Max[axis] - n.Bounds.Max[axis]) <= slack,
-                    $"{name}: far box {f.Bounds.Min}..{f.Bounds.Max}, near {n.Bounds.Min}..{n.Bounds.Max}");
-            }
+            AssertSameBox(n, f, name);
             Assert.True(ColourDrift(n, f) < 0.02f, $"{name}: the colours drift {ColourDrift(n, f)}");
         }
         Assert.Equal(near.RotorPosition, far.RotorPosition);
@@ -170,6 +160,17 @@ public class SceneryModelTests
         Assert.True(ColourDrift(BuildingModels.House(0), BuildingModels.HouseFar(2)) > 0.05f);
         Assert.True(ColourDrift(BuildingModels.Cabin(), BuildingModels.CabinFar(snowy: true)) > 0.05f);
         Assert.True(ColourDrift(TreeModels.Broadleaf(true, 1), TreeModels.BroadleafFar(true, 0)) > 0.05f, "the two leaf greens");
+    }
+
+    /// <summary>Every side of the far model's box within a few per cent of the near one's.</summary>
+    private static void AssertSameBox(Mesh near, Mesh far, string name)
+    {
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var slack = 0.08f * near.Bounds.Size[axis] + 0.1f;
+            Assert.True(MathF.Abs(far.Bounds.Min[axis] - near.Bounds.Min[axis]) <= slack && MathF.Abs(far.Bounds.Max[axis] - near.Bounds.Max[axis]) <= slack,
+                $"{name}: far box {far.Bounds.Min}..{far.Bounds.Max}, near {near.Bounds.Min}..{near.Bounds.Max}");
+        }
     }
 
     /// <summary>How far, on average over its surface, the far model's colours are from the nearest colour of the near one.</summary>
