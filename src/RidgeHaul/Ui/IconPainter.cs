@@ -221,13 +221,13 @@ public static class IconPainter
         public void Line(float ax, float ay, float bx, float by, float weight = 1f) =>
             Shapes.Line(P(ax, ay), P(bx, by), Thick * weight, color);
 
-        public void Disc(float x, float y, float r, Color col) => Raylib.DrawCircleV(P(x, y), r * s, col);
+        public void Disc(float x, float y, float r, Color col) => Shapes.Disc(P(x, y), r * s, col);
 
         public void Ring(float x, float y, float inner, float outer, Color col) =>
-            Raylib.DrawRing(P(x, y), inner * s, outer * s, 0, 360, 48, col);
+            Shapes.Ring(P(x, y), inner * s, outer * s, 0, 360, col);
 
         /// <summary>A stroke along a circle from one angle to another (degrees, clockwise on screen from +x).</summary>
         public void Arc(float x, float y, float r, float from, float to) =>
-            Raylib.DrawRing(P(x, y), r * s - Thick * 0.5f, r * s + Thick * 0.5f, from, to, 32, color);
+            Shapes.Ring(P(x, y), r * s - Thick * 0.5f, r * s + Thick * 0.5f, from, to, color);
     }
 }

@@ -107,7 +107,7 @@ public sealed class UiPainter : IDisposable
         bool round = image.Roundness >= 0.99f || MathF.Abs(r.Width - r.Height) < 0.5f && image.Roundness >= 0.9f;
         float radius = round ? MathF.Min(r.Width, r.Height) * 0.5f : MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) * 0.5f;
         if (!round) BeginClip(r);
-        Raylib.DrawCircleSector(r.Center, radius, start, end, 64, RlColor.From(color));
+        Shapes.Sector(r.Center, radius, start, end, RlColor.From(color));
         if (!round) Raylib.EndScissorMode();
     }
 
@@ -163,16 +163,16 @@ public sealed class UiPainter : IDisposable
         var rim = RlColor.From(color);
         var dark = RlColor.From(RlColor.Shade(color, 0.6f));
         float rimWidth = radius * 0.17f;
-        Raylib.DrawCircleV(c, radius, new Color(rim.R, rim.G, rim.B, (byte)(rim.A * 0.25f)));
-        Raylib.DrawRing(c, radius - rimWidth, radius, 0, 360, 72, rim);
+        Shapes.Disc(c, radius, new Color(rim.R, rim.G, rim.B, (byte)(rim.A * 0.25f)));
+        Shapes.Ring(c, radius - rimWidth, radius, 0, 360, rim);
         // Spokes left, right and down in the wheel's own frame, turned clockwise by the wheel's angle.
         float turn = wheel.Angle * MathF.PI / 180f;
         float spoke = radius * 0.11f;
         Spoke(c, turn + MathF.PI, radius - rimWidth * 0.5f, spoke, rim);
         Spoke(c, turn, radius - rimWidth * 0.5f, spoke, rim);
         Spoke(c, turn + MathF.PI * 0.5f, radius - rimWidth * 0.5f, spoke, rim);
-        Raylib.DrawCircleV(c, radius * 0.26f, rim);
-        Raylib.DrawCircleV(c, radius * 0.14f, dark);
+        Shapes.Disc(c, radius * 0.26f, rim);
+        Shapes.Disc(c, radius * 0.14f, dark);
         // A mark at the top of the rim shows how far the wheel is turned.
         var up = new Vector2(MathF.Sin(turn), -MathF.Cos(turn));
         Shapes.Line(c + up * (radius - rimWidth * 0.8f), c + up * (radius - rimWidth * 0.2f), rimWidth * 0.55f,
@@ -182,7 +182,7 @@ public sealed class UiPainter : IDisposable
     private static void Spoke(Vector2 c, float angle, float length, float width, Color color)
     {
         var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        Raylib.DrawLineEx(c, c + dir * length, width, color);
+        Shapes.Bar(c, c + dir * length, width, color);
     }
 
     public void Dispose() => _fonts.Dispose();
