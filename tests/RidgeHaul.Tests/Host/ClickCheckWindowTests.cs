@@ -45,20 +45,11 @@ public sealed partial class ClickCheckWindowTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// Like <see cref="ProgramProcess.RunWindowed"/> (a crash of the GL stack while the window opens is tried again),
+    /// The check in a window (a crash while the window opens is tried again, see <see cref="ProgramProcess.RunWindowed"/>),
     /// with room for a slow software-GL window on a loaded machine: the check walks some hundred frames.
     /// </summary>
-    private ProgramProcess.Result RunCheck(IReadOnlyList<string> args)
-    {
-        var result = ProgramProcess.Run(args, underXvfb: !WindowDisplay.HasDisplay, timeoutSeconds: 600);
-        for (int attempt = 2; attempt <= 3 && result.ExitCode is 139 or 134 && result.StdOut.Length == 0; attempt++)
-        {
-            output.WriteLine($"start {attempt - 1} crashed (exit {result.ExitCode}) while opening the window; started again");
-            Thread.Sleep(200);
-            result = ProgramProcess.Run(args, underXvfb: !WindowDisplay.HasDisplay, timeoutSeconds: 600);
-        }
-        return result;
-    }
+    private static ProgramProcess.Result RunCheck(IReadOnlyList<string> args) =>
+        ProgramProcess.Run(args, underXvfb: !WindowDisplay.HasDisplay, timeoutSeconds: 600);
 
     [GeneratedRegex(@"^clicks: window (?<w>\d+)x(?<h>\d+), (?<screens>\d+) screens, (?<buttons>\d+) buttons, (?<missed>\d+) missed$")]
     private static partial Regex SummaryLine();

@@ -12,9 +12,47 @@ public static class ProgramProcess
 
     public static string ProgramDll => Path.Combine(AppContext.BaseDirectory, "ridgehaul.dll");
 
-    /// <summary>Runs <c>dotnet ridgehaul.dll ARGS</c>; <paramref name="environment"/> entries with a null value are removed.</summary>
+    /// <summary>
+    /// Runs <c>dotnet ridgehaul.dll ARGS</c>; <paramref name="environment"/> entries with a null value are removed. A
+    /// start that crashed (SIGSEGV, SIGABRT) before the program wrote a word is tried twice more (see
+    /// <see cref="RunWindowed"/>).
+    /// </summary>
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null,
-        bool underXvfb = false, string? workingDirectory = null, int timeoutSeconds = 120)
+        bool underXvfb = false, string? workingDirectory = null, int timeoutSeconds = 120) =>
+        RunRetried(args.ToList(), environment, underXvfb, workingDirectory, timeoutSeconds, out _);
+
+    /// <summary>
+    /// Runs the program in a window: on the display there is, or under xvfb-run when there is none. A crash (SIGSEGV,
+    /// SIGABRT) before the program wrote anything is tried twice more, and <paramref name="note"/> says so. The
+    /// cause is known: when many clients connect at once, the X server's queue of waiting connections overflows and
+    /// refuses one (EAGAIN); when that is the window library's own connection, raylib goes on to set up a GL that was
+    /// never loaded and the process dies before any of our code draws. One of our own crashes would crash every time.
+    /// </summary>
+    public static Result RunWindowed(IEnumerable<string> args, out string? note, string? workingDirectory = null) =>
+        RunRetried(args.ToList(), null, !WindowDisplay.HasDisplay, workingDirectory, 120, out note);
+
+    private static Result RunRetried(List<string> args, IDictionary<string, string?>? environment, bool underXvfb,
+        string? workingDirectory, int timeoutSeconds, out string? note)
+    {
+        var result = RunOnce(args, environment, underXvfb, workingDirectory, timeoutSeconds);
+        note = null;
+        for (int attempt = 2; attempt <= 3 && result.ExitCode is 139 or 134 && WroteNothing(result.StdErr); attempt++)
+        {
+            note = $"start {attempt - 1} crashed (exit {result.ExitCode}) while opening the window; started again";
+            Thread.Sleep(200);
+            result = RunOnce(args, environment, underXvfb, workingDirectory, timeoutSeconds);
+        }
+        return result;
+    }
+
+    /// <summary>Window starts under way: a few at a time, so that the tests do not flood the X server's queue.</summary>
+    private static readonly SemaphoreSlim WindowStarts = new(4);
+
+    /// <summary>How long a start counts as under way: the window is open well within it.</summary>
+    private static readonly TimeSpan WindowStartTime = TimeSpan.FromSeconds(1.5);
+
+    private static Result RunOnce(List<string> args, IDictionary<string, string?>? environment, bool underXvfb,
+        string? workingDirectory, int timeoutSeconds)
     {
         var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
         {
@@ -37,35 +75,35 @@ public static class ProgramProcess
                 else start.Environment[k] = v;
             }
 
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+        // Only a run that can reach a display waits its turn (a headless one never connects).
+        bool window = !args.Contains("--headless") && (underXvfb || start.Environment.TryGetValue("DISPLAY", out var d) && !string.IsNullOrEmpty(d));
+        if (window) WindowStarts.Wait();
+        Process process;
+        try
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"ridgehaul {string.Join(' ', args)} did not finish within {timeoutSeconds} s");
+            process = Process.Start(start)!;
         }
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
-    }
-
-    /// <summary>
-    /// Runs the program in a window: on the display there is, or under xvfb-run when there is none. A crash (SIGSEGV)
-    /// before the program wrote anything is tried once more, and <paramref name="note"/> says so: on a loaded machine
-    /// the software GL stack under Xvfb has been seen to fall over while the window opens, before any of our code draws.
-    /// </summary>
-    public static Result RunWindowed(IEnumerable<string> args, out string? note, string? workingDirectory = null)
-    {
-        var list = args.ToList();
-        var result = Run(list, underXvfb: !WindowDisplay.HasDisplay, workingDirectory: workingDirectory);
-        note = null;
-        // A crash of the GL stack is retried twice more; one of our own would crash every time.
-        for (int attempt = 2; attempt <= 3 && result.ExitCode is 139 or 134; attempt++)
+        catch
         {
-            note = $"start {attempt - 1} crashed (exit {result.ExitCode}) while opening the window; started again";
-            Thread.Sleep(200);
-            result = Run(list, underXvfb: !WindowDisplay.HasDisplay, workingDirectory: workingDirectory);
+            if (window) WindowStarts.Release();
+            throw;
         }
-        return result;
+        using (process)
+        {
+            var stdout = process.StandardOutput.ReadToEndAsync();
+            var stderr = process.StandardError.ReadToEndAsync();
+            if (window)
+            {
+                process.WaitForExit(WindowStartTime);
+                WindowStarts.Release();
+            }
+            if (!process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"ridgehaul {string.Join(' ', args)} did not finish within {timeoutSeconds} s");
+            }
+            return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        }
     }
 
     /// <summary>Nothing of the program's own on stderr: at most the shell's word that it crashed.</summary>
