@@ -24,6 +24,10 @@ internal sealed class RenderComparison
     private readonly long[] _renderer;
     private readonly long[] _plain;
     private readonly long[] _periods;
+    // The main thread's own CPU time over the same periods: steadier than the clock on a shared machine, where
+    // the other guests' load stretches wall time but not the work a frame takes.
+    private readonly long[] _cpuPeriods;
+    private long _lastCpu;
     private int _pairs, _periodCount, _frame, _triangles, _draws;
     private long _lastEnd;
     private bool _recording;
@@ -40,6 +44,7 @@ internal sealed class RenderComparison
         _renderer = new long[measured / _every + 1];
         _plain = new long[_renderer.Length];
         _periods = new long[measured + 1];
+        _cpuPeriods = new long[measured + 1];
     }
 
     /// <summary>The StopWhen hook: never ends the run itself.</summary>
@@ -47,7 +52,12 @@ internal sealed class RenderComparison
     {
         long now = Stopwatch.GetTimestamp();
         _frame++;
-        if (_frame > _warmup && _lastEnd != 0 && _periodCount < _periods.Length) _periods[_periodCount++] = now - _lastEnd;
+        long cpu = ThreadCpu.Nanoseconds();
+        if (_frame > _warmup && _lastEnd != 0 && _periodCount < _periods.Length)
+        {
+            _cpuPeriods[_periodCount] = cpu - _lastCpu;
+            _periods[_periodCount++] = now - _lastEnd;
+        }
         var renderer = game.GetService<SceneRenderer>();
         if (renderer is not null)
         {
@@ -65,6 +75,7 @@ internal sealed class RenderComparison
             }
         }
         _lastEnd = Stopwatch.GetTimestamp();
+        _lastCpu = ThreadCpu.Nanoseconds();
         return false;
     }
 
@@ -154,6 +165,7 @@ internal sealed class RenderComparison
             double frameMs = Median(_periods, _periodCount);
             Print(output, "window_frame_ms_median", frameMs);
             Print(output, "fps", 1000.0 / frameMs);
+            if (_cpuPeriods[0] > 0) Print(output, "window_frame_cpu_ms_median", MedianNs(_cpuPeriods, _periodCount));
         }
         if (_pairs == 0) return;
         Print(output, "render_ms_median", Median(_renderer, _pairs));
@@ -169,6 +181,13 @@ internal sealed class RenderComparison
         var sorted = ticks[..count];
         Array.Sort(sorted);
         return sorted[count / 2] * 1000.0 / Stopwatch.Frequency;
+    }
+
+    private static double MedianNs(long[] ns, int count)
+    {
+        var sorted = ns[..count];
+        Array.Sort(sorted);
+        return sorted[count / 2] / 1e6;
     }
 
     private static void Print(TextWriter output, string key, double value) =>

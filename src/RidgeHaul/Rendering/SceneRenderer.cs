@@ -241,6 +241,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (components[i] is not MeshRenderer renderer) continue;
             _renderersSeen++;
             if (renderer.Mesh is { } mesh) Meshes.MarkInUse(mesh);
+            if (renderer.ShadowMesh is { } shadow) Meshes.MarkInUse(shadow);
             if (renderer.Distant is { } distant)
                 for (int d = 0; d < distant.Count; d++) Meshes.MarkInUse(distant[d].Mesh);
         }
@@ -252,7 +253,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var component in game.Lifecycle.Enabled)
         {
             if (component is not MeshRenderer renderer || renderer.Mesh is not { } mesh) continue;
-            if (!Quality.Draws(renderer.DetailLevel))
+            if (!Quality.Draws(renderer.DetailLevel) || renderer.Gate is { } gate && !gate.Admits(eye))
             {
                 CulledLastFrame++;
                 continue;
@@ -270,10 +271,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             // A caster outside the view can still throw its shadow into it.
             if (shadows && renderer.CastShadows && !transparent && lightFrustum.Intersects(box))
             {
-                if (chosen.DetailSpans is null || chosen.TrianglesUpTo(Quality.MaxDetail) > 0)
+                var caster = renderer.ShadowMesh ?? chosen;
+                if (caster.DetailSpans is null || caster.TrianglesUpTo(Quality.MaxDetail) > 0)
                 {
-                    if (_casterCache.Add(renderer, chosen)) _movingCasters.Add(renderer, chosen, 0f);
-                    else _stillCasters.Add(renderer, chosen, 0f);
+                    if (_casterCache.Add(renderer, caster)) _movingCasters.Add(renderer, caster, 0f);
+                    else _stillCasters.Add(renderer, caster, 0f);
                 }
             }
             if (!frustum.Intersects(box) || (chosen.DetailSpans is not null && chosen.TrianglesUpTo(Quality.MaxDetail) == 0))

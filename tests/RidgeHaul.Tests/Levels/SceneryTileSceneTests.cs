@@ -1,3 +1,4 @@
+using System.Numerics;
 using RidgeHaul.Game;
 using RidgeHaul.Game.Level.Autopilot;
 using RidgeHaul.Game.Progress;
@@ -13,7 +14,7 @@ public class SceneryTileSceneTests
     [InlineData(DriveMode.Hill, 11)]
     [InlineData(DriveMode.Snow, 11)]
     [InlineData(DriveMode.Parking, 21)]
-    public void Every_scenery_tile_turns_to_its_far_mesh_and_then_its_horizon_mesh(DriveMode mode, int level)
+    public void Every_scenery_tile_hands_over_to_its_cells_near_and_turns_to_its_horizon_mesh_far(DriveMode mode, int level)
     {
         StaticState.Reset();
         LevelLauncher.Prepare(mode, level, 0);
@@ -33,13 +34,29 @@ public class SceneryTileSceneTests
         for (int i = 0; i < tiles.Count; i++)
         {
             var r = renderers[i];
-            Assert.Same(tiles[i].Mesh, r.Mesh);
+            Assert.Same(tiles[i].Far, r.Mesh);
             Assert.True(r.CastShadows);
-            Assert.Same(tiles[i].Mesh, r.MeshAt(WorldMeshes.ScenerySwitch - 1f));
-            Assert.Same(tiles[i].Far, r.MeshAt(WorldMeshes.ScenerySwitch));
             Assert.Same(tiles[i].Far, r.MeshAt(WorldMeshes.HorizonSwitch - 1f));
             Assert.Same(tiles[i].Horizon, r.MeshAt(WorldMeshes.HorizonSwitch));
             Assert.Same(tiles[i].Horizon, r.MeshAt(2000f));
+            var cells = r.Transform.Children.Select(c => c.GameObject.GetComponent<MeshRenderer>()!).ToList();
+            Assert.Equal(tiles[i].Cells.Count, cells.Count);
+            for (int c = 0; c < cells.Count; c++)
+            {
+                Assert.Same(tiles[i].Cells[c].Near, cells[c].MeshAt(WorldMeshes.CellSwitch - 1f));
+                Assert.Same(tiles[i].Cells[c].Far, cells[c].MeshAt(WorldMeshes.CellSwitch));
+                // The shadow stays the full models', so the kept shadow map outlasts the switch.
+                Assert.Same(tiles[i].Cells[c].Near, cells[c].ShadowMesh);
+            }
+            // Wherever the camera stands, either the tile or all of its cells are drawn, never both nor neither.
+            var box = tiles[i].Box;
+            foreach (float away in (float[])[0f, 30f, WorldMeshes.ScenerySwitch - 0.01f, WorldMeshes.ScenerySwitch + 0.01f, 500f])
+            foreach (var eye in (Vector3[])[box.Max + new Vector3(away, 0f, 0f), box.Min - new Vector3(0f, 0f, away), box.Center with { Y = box.Max.Y + away }])
+            {
+                bool tile = r.Gate!.Value.Admits(eye);
+                Assert.Equal(away >= WorldMeshes.ScenerySwitch, tile);
+                Assert.All(cells, cell => Assert.Equal(!tile, cell.Gate!.Value.Admits(eye)));
+            }
         }
     }
 }

@@ -9,7 +9,8 @@ namespace RidgeHaul.Game.Scenes;
 /// The drawable geometry of a world, made once per process and shared by every load of its scene, so replaying a
 /// level neither rebuilds nor re-uploads it. Scenery is merged into tiles (three detail tiers each) so the
 /// renderer draws a few hundred meshes, not thousands of trees; each tile also comes merged from the far twins of its
-/// models, drawn instead once the whole tile is <see cref="ScenerySwitch"/> metres away.
+/// models, drawn instead once the whole tile is <see cref="ScenerySwitch"/> metres away. Nearer than that a tile is
+/// drawn as its cells, each with full models up close and far twins from <see cref="CellSwitch"/> on.
 /// </summary>
 public sealed class WorldMeshes
 {
@@ -24,6 +25,12 @@ public sealed class WorldMeshes
 
     /// <summary>Distance from the camera to a scenery tile's nearest point from which its far mesh is drawn.</summary>
     public const float ScenerySwitch = 70f;
+
+    /// <summary>Edge of a tile's cells: a near tile reaches 200 m past the camera, its far side need not be drawn full.</summary>
+    public const float CellSize = TileSize / 4f;
+
+    /// <summary>Distance from the camera to a cell's nearest point from which its far twins are drawn.</summary>
+    public const float CellSwitch = 45f;
 
     /// <summary>
     /// Distance from the camera to a scenery tile's nearest point from which its horizon mesh is drawn: trees a
@@ -40,11 +47,11 @@ public sealed class WorldMeshes
     public required IReadOnlyList<(Mesh Mesh, DistantMesh[] Distant)> Roads { get; init; }
     public Mesh? Water { get; init; }
     /// <summary>
-    /// Scenery tiles: the near mesh, the same pieces as far twins in the same places (for <see cref="ScenerySwitch"/>
-    /// on) and with the trees lighter still (for <see cref="HorizonSwitch"/> on), all ordered by detail tier with
-    /// <see cref="Mesh.DetailSpans"/>, so that the graphics setting thins a tile out without a draw per tier.
+    /// Scenery tiles: the pieces as far twins in their places (for <see cref="ScenerySwitch"/> on), with the trees
+    /// lighter still (for <see cref="HorizonSwitch"/> on), and the cells drawn nearer; every mesh ordered by detail tier
+    /// with <see cref="Mesh.DetailSpans"/>, so that the graphics setting thins a tile out without a draw per tier.
     /// </summary>
-    public required IReadOnlyList<(Mesh Mesh, Mesh Far, Mesh Horizon)> Scenery { get; init; }
+    public required IReadOnlyList<SceneryTile> Scenery { get; init; }
 
     /// <summary>Detail tiers scenery is split into (0, 0.5, 1).</summary>
     public const int Tiers = 3;
@@ -56,18 +63,29 @@ public sealed class WorldMeshes
     }
 
     /// <summary>
-    /// Puts a "SceneryTile" renderer under <paramref name="parent"/> for every tile, turning far at
-    /// <see cref="ScenerySwitch"/> and to the horizon mesh at <see cref="HorizonSwitch"/>.
+    /// Puts a "SceneryTile" renderer under <paramref name="parent"/> for every tile, drawn from
+    /// <see cref="ScenerySwitch"/> on and turning to the horizon mesh at <see cref="HorizonSwitch"/>, with a
+    /// "SceneryCell" renderer under it for each of its cells, drawn while the tile is nearer (the same box decides
+    /// both) and turning to far twins at <see cref="CellSwitch"/>.
     /// </summary>
     public void AddScenery(Scene scene, GameObject parent)
     {
-        foreach (var (mesh, far, horizon) in Scenery)
+        foreach (var tile in Scenery)
         {
-            var r = Renderer(scene, parent, "SceneryTile", mesh, castShadows: true);
-            r.Distant = [new DistantMesh(ScenerySwitch, far), new DistantMesh(HorizonSwitch, horizon)];
-            // Leaves and stone do not glint. Near tiles cast with their own meshes: casting with the far twins left a
-            // thin seam of ground showing across the road.
+            var r = Renderer(scene, parent, "SceneryTile", tile.Far, castShadows: true);
+            r.Distant = [new DistantMesh(HorizonSwitch, tile.Horizon)];
+            r.Gate = new DistanceGate(tile.Box, ScenerySwitch, Within: false);
+            // Leaves and stone do not glint.
             r.Material.Specular = 0f;
+            foreach (var (near, far) in tile.Cells)
+            {
+                var c = Renderer(scene, r.GameObject, "SceneryCell", near, castShadows: true);
+                c.Distant = [new DistantMesh(CellSwitch, far)];
+                c.Gate = new DistanceGate(tile.Box, ScenerySwitch, Within: true);
+                // Cast with the full models at every distance: the kept shadow map then outlasts the switch to far twins.
+                c.ShadowMesh = near;
+                c.Material.Specular = 0f;
+            }
         }
     }
 
@@ -114,7 +132,7 @@ public sealed class WorldMeshes
                Twice(BuildingModels.House(2), BuildingModels.HouseFar(2))];
         var fence = Twice(FenceModels.Segment(3f, snow), FenceModels.SegmentFar(3f, snow));
 
-        var tiles = new Dictionary<(int, int), (MeshBuilder[] Near, MeshBuilder[] Far, MeshBuilder[] Horizon)>();
+        var tiles = new Dictionary<(int, int), (MeshBuilder[] Far, MeshBuilder[] Horizon, Dictionary<int, (MeshBuilder[] Near, MeshBuilder[] Far)> Cells)>();
         int n = 0;
         foreach (var s in world.Scenery)
         {
@@ -129,19 +147,34 @@ public sealed class WorldMeshes
             int tier = s.Kind is SceneryKind.House or SceneryKind.Cabin or SceneryKind.Fence ? 0 : n % 3;
             n++;
             var key = ((int)MathF.Floor(s.Position.X / TileSize), (int)MathF.Floor(s.Position.Z / TileSize));
-            if (!tiles.TryGetValue(key, out var b)) tiles[key] = b = (NewTiers(4096), NewTiers(512), NewTiers(256));
+            if (!tiles.TryGetValue(key, out var b)) tiles[key] = b = (NewTiers(512), NewTiers(256), new());
+            // The cell within the tile, row by row.
+            int cellsPerSide = (int)(TileSize / CellSize);
+            int cx = Math.Clamp((int)MathF.Floor((s.Position.X - key.Item1 * TileSize) / CellSize), 0, cellsPerSide - 1);
+            int cz = Math.Clamp((int)MathF.Floor((s.Position.Z - key.Item2 * TileSize) / CellSize), 0, cellsPerSide - 1);
+            if (!b.Cells.TryGetValue(cz * cellsPerSide + cx, out var cell)) b.Cells[cz * cellsPerSide + cx] = cell = (NewTiers(1024), NewTiers(128));
             var m = Matrix4x4.CreateScale(s.Scale) * Matrix4x4.CreateFromQuaternion(EulerMath.Yaw(s.Yaw)) *
                     Matrix4x4.CreateTranslation(s.Position);
-            b.Near[tier].Append(mesh, m);
+            cell.Near[tier].Append(mesh, m);
+            cell.Far[tier].Append(far, m);
             b.Far[tier].Append(far, m);
             b.Horizon[tier].Append(horizon, m);
         }
-        var scenery = new List<(Mesh, Mesh, Mesh)>();
-        // Far tiles are welded: from afar the facets are lost anyway, and shared corners are lit once.
+        var scenery = new List<SceneryTile>();
+        // Far meshes are welded: from afar the facets are lost anyway, and shared corners are lit once.
         foreach (var (_, b) in tiles)
-            scenery.Add((ByTier(b.Near), MeshWeld.Weld(ByTier(b.Far), 0.1f), MeshWeld.Weld(ByTier(b.Horizon), 0.1f)));
+        {
+            var cells = new List<(Mesh Near, Mesh Far)>();
+            foreach (var (_, c) in b.Cells.OrderBy(c => c.Key)) cells.Add((ByTier(c.Near), MeshWeld.Weld(ByTier(c.Far), 0.1f)));
+            var farTile = MeshWeld.Weld(ByTier(b.Far), 0.1f);
+            var box = farTile.Bounds;
+            foreach (var cell in cells) box = Union(box, cell.Near.Bounds);
+            scenery.Add(new SceneryTile(box, farTile, MeshWeld.Weld(ByTier(b.Horizon), 0.1f), cells));
+        }
         return new WorldMeshes { Terrain = terrain, Roads = roads, Water = water, Scenery = scenery };
     }
+
+    private static BoundingBox Union(in BoundingBox a, in BoundingBox b) => new(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
 
     // A horizon tree is a few pixels across: its facets are welded whatever their angle, so each corner is lit once.
     private static (Mesh, Mesh, Mesh) Pine(bool snowy, float height, int seed) =>
@@ -177,3 +210,10 @@ public sealed class WorldMeshes
         return mesh;
     }
 }
+
+/// <summary>
+/// A scenery tile as drawn: from afar whole (<paramref name="Far"/>, then <paramref name="Horizon"/>), nearer as its
+/// <paramref name="Cells"/>, each with its full models and their far twins; <paramref name="Box"/> holds all of them and
+/// is what the camera's distance is measured to when the tile hands over to its cells.
+/// </summary>
+public sealed record SceneryTile(BoundingBox Box, Mesh Far, Mesh Horizon, IReadOnlyList<(Mesh Near, Mesh Far)> Cells);

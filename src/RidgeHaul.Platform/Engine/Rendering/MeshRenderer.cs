@@ -30,6 +30,15 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public IReadOnlyList<DistantMesh>? Distant { get; set; }
 
+    /// <summary>When set, the renderer is drawn only on the gate's side of its distance (see <see cref="DistanceGate"/>).</summary>
+    public DistanceGate? Gate { get; set; }
+
+    /// <summary>
+    /// The mesh that casts this renderer's shadow whatever the distance picks to draw (null: the one drawn). A caster
+    /// that keeps its mesh lets the renderer keep the still casters' shadow map when the drawn mesh changes.
+    /// </summary>
+    public Mesh? ShadowMesh { get; set; }
+
     /// <summary>The mesh to draw for a camera <paramref name="distance"/> metres from this renderer's bounds.</summary>
     public Mesh? MeshAt(float distance)
     {
