@@ -1,3 +1,4 @@
+using RidgeHaul.Game.Scenes;
 using System.Numerics;
 using RidgeHaul.Game.World;
 
@@ -61,6 +62,36 @@ public class MeshTests
             Assert.Equal(m.Uvs![0].Y, m.Uvs[4].Y);
             Assert.InRange(m.Uvs[5].Y - m.Uvs[0].Y, 0.15f, 0.25f);
         }
+    }
+
+    [Theory]
+    [InlineData("hill")]
+    [InlineData("snow")]
+    public void The_ground_drawn_near_the_camera_stays_under_every_road_ribbon(string name)
+    {
+        // Its 4 m cells once rose through the ribbon laid on the 2 m ground, by up to 2.8 m at a cut's edge and as a
+        // thin line of grass across the road in a dip.
+        var (world, meshes) = name == "hill" ? WorldCache.HillRoads : WorldCache.SnowRoads;
+        int step = WorldMeshes.NearTerrainStep, side = 64 / step + 1, perSide = (world.Terrain.Cells + 63) / 64;
+        float worst = float.MinValue;
+        foreach (var (ribbon, _) in meshes.Roads)
+        foreach (var p in ribbon.Positions)
+        {
+            // The near chunk under the point, and the height of its surface there (the cells' split as drawn).
+            float gx = (p.X - world.Terrain.OriginX) / world.Terrain.CellSize, gz = (p.Z - world.Terrain.OriginZ) / world.Terrain.CellSize;
+            int column = Math.Min((int)(gx / 64), perSide - 1), row = Math.Min((int)(gz / 64), perSide - 1);
+            var ground = meshes.Terrain[row * perSide + column].Mesh.Positions;
+            float lx = (gx - column * 64) / step, lz = (gz - row * 64) / step;
+            int cx = Math.Min((int)lx, side - 2), cz = Math.Min((int)lz, side - 2);
+            float fx = lx - cx, fz = lz - cz;
+            float h00 = ground[cz * side + cx].Y, h11 = ground[(cz + 1) * side + cx + 1].Y;
+            float h = fx >= fz
+                ? h00 + (ground[cz * side + cx + 1].Y - h00) * fx + (h11 - ground[cz * side + cx + 1].Y) * fz
+                : h00 + (h11 - ground[(cz + 1) * side + cx].Y) * fx + (ground[(cz + 1) * side + cx].Y - h00) * fz;
+            worst = MathF.Max(worst, h - p.Y);
+        }
+        // Under the ribbon by at least half its lift: no depth test can then let the ground show through.
+        Assert.True(worst < -RoadMeshBuilder.Lift * 0.5f, $"the near ground rises {worst:F3} m above a ribbon vertex");
     }
 
     [Fact]

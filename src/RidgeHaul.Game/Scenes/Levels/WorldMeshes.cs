@@ -38,6 +38,15 @@ public sealed class WorldMeshes
     /// </summary>
     public const float HorizonSwitch = 280f;
 
+    /// <summary>Heightfield samples per cell of the ground drawn near the camera.</summary>
+    public const int NearTerrainStep = 2;
+
+    /// <summary>
+    /// Metres from a road's paved edge within which the near ground sinks under the ribbon: a near cell's diagonal, so
+    /// every cell reaching under a ribbon has all its corners sunk.
+    /// </summary>
+    public const float RoadSink = 6f;
+
     /// <summary>The terrain's lighter versions: heightfield samples per cell, and the distance each is drawn from.</summary>
     public static readonly (int Step, float From)[] TerrainLevels = [(4, 120f), (8, 260f), (16, 480f)];
 
@@ -103,7 +112,10 @@ public sealed class WorldMeshes
         var terrain = new List<(Mesh, DistantMesh[])>();
         // The ground is drawn at 4 m cells near the camera (it collides at its full 2 m), and ever coarser further
         // out: 8 m, 16 m, then 32 m cells where the haze hides the shape of the hills anyway.
-        var near = TerrainMeshBuilder.Build(world.Terrain, world.Palette, 64, 2, "terrain");
+        // Beside the roads the near ground sinks to the lowest sample around each vertex: its 4 m cells would
+        // otherwise rise through the ribbon (laid on the 2 m ground) across a dip or at a cut's edge.
+        var near = TerrainMeshBuilder.Build(world.Terrain, world.Palette, 64, NearTerrainStep, "terrain",
+            (x, z) => world.Roads.DistanceToPavement(x, z, RoadSink) < RoadSink);
         var lighter = new List<TerrainChunk>[TerrainLevels.Length];
         for (int i = 0; i < TerrainLevels.Length; i++)
             lighter[i] = TerrainMeshBuilder.Build(world.Terrain, world.Palette, 64, TerrainLevels[i].Step, "terrain");

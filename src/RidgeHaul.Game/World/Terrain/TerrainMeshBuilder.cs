@@ -10,7 +10,8 @@ namespace RidgeHaul.Game.World;
 /// and uvs in world metres / 8. A coarser step (2 = every other sample) gives a lighter mesh for distant
 /// chunks; such chunks get a short skirt hanging down their edges to hide cracks against finer neighbours.
 /// From a step of 4 on, each vertex takes the lowest height around it, so that the coarse ground sinks under the
-/// carved roads instead of burying them.
+/// carved roads instead of burying them; at a step of 2 only the vertices where the caller says so do (beside the
+/// roads: across a dip or a cut's edge the coarser ground would otherwise rise through the ribbon laid on the fine one).
 /// </summary>
 public static class TerrainMeshBuilder
 {
@@ -18,7 +19,8 @@ public static class TerrainMeshBuilder
     public const float UvMetres = 8f;
 
     /// <summary>Builds every chunk of <paramref name="field"/>.</summary>
-    public static List<TerrainChunk> Build(Heightfield field, TerrainPalette palette, int cellsPerChunk = 64, int step = 1, string? textureName = null)
+    public static List<TerrainChunk> Build(Heightfield field, TerrainPalette palette, int cellsPerChunk = 64, int step = 1, string? textureName = null,
+        Func<float, float, bool>? sinksAt = null)
     {
         var chunks = new List<TerrainChunk>();
         var count = (field.Cells + cellsPerChunk - 1) / cellsPerChunk;
@@ -26,7 +28,7 @@ public static class TerrainMeshBuilder
         {
             for (var column = 0; column < count; column++)
             {
-                chunks.Add(new TerrainChunk(column, row, BuildChunk(field, palette, column, row, cellsPerChunk, step, textureName)));
+                chunks.Add(new TerrainChunk(column, row, BuildChunk(field, palette, column, row, cellsPerChunk, step, textureName, sinksAt)));
             }
         }
         return chunks;
@@ -34,7 +36,8 @@ public static class TerrainMeshBuilder
 
     /// <summary>Builds one chunk.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Mesh BuildChunk(Heightfield field, TerrainPalette palette, int column, int row, int cellsPerChunk = 64, int step = 1, string? textureName = null)
+    public static Mesh BuildChunk(Heightfield field, TerrainPalette palette, int column, int row, int cellsPerChunk = 64, int step = 1, string? textureName = null,
+        Func<float, float, bool>? sinksAt = null)
     {
         if (step < 1 || cellsPerChunk % step != 0) throw new ArgumentException("the step must divide the chunk size", nameof(step));
         var x0 = column * cellsPerChunk;
@@ -42,7 +45,7 @@ public static class TerrainMeshBuilder
         var cellsX = Math.Min(cellsPerChunk, field.Cells - x0) / step;
         var cellsZ = Math.Min(cellsPerChunk, field.Cells - z0) / step;
         var side = cellsX + 1;
-        if (step > 1) return BuildWithSkirt(field, palette, x0, z0, cellsX, cellsZ, step, textureName);
+        if (step > 1) return BuildWithSkirt(field, palette, x0, z0, cellsX, cellsZ, step, textureName, sinksAt);
         var count = side * (cellsZ + 1);
         var positions = new Vector3[count];
         var normals = new Vector3[count];
@@ -83,7 +86,8 @@ public static class TerrainMeshBuilder
         return new Mesh(positions, normals, indices, colours, uvs) { TextureName = textureName };
     }
 
-    private static Mesh BuildWithSkirt(Heightfield field, TerrainPalette palette, int x0, int z0, int cellsX, int cellsZ, int step, string? textureName)
+    private static Mesh BuildWithSkirt(Heightfield field, TerrainPalette palette, int x0, int z0, int cellsX, int cellsZ, int step, string? textureName,
+        Func<float, float, bool>? sinksAt)
     {
         var side = cellsX + 1;
         var skirt = 2f * step + 1f;
@@ -97,6 +101,7 @@ public static class TerrainMeshBuilder
                 var iz = z0 + j * step;
                 var p = field.SamplePoint(ix, iz);
                 if (settle > 0) p.Y = LowestAround(field, ix, iz, settle);
+                else if (sinksAt is not null && sinksAt(p.X, p.Z)) p.Y = LowestAround(field, ix, iz, step / 2);
                 var n = field.GridNormal(ix, iz);
                 var slope = MathF.Sqrt(n.X * n.X + n.Z * n.Z) / MathF.Max(n.Y, 1e-3f);
                 writer.Vertex(p, n, palette.ColourAt(p.Y, slope, Jitter(ix, iz)), new Vector2(p.X / UvMetres, p.Z / UvMetres));
