@@ -163,7 +163,7 @@ public class SceneryModelTests
     }
 
     /// <summary>Every side of the far model's box within a few per cent of the near one's.</summary>
-    private static void AssertSameBox(Mesh near, Mesh far, string name)
+    internal static void AssertSameBox(Mesh near, Mesh far, string name)
     {
         for (var axis = 0; axis < 3; axis++)
         {

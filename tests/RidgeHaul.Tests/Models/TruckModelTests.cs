@@ -22,6 +22,21 @@ public class TruckModelTests
 
     [Theory]
     [MemberData(nameof(Trucks))]
+    public void The_far_body_fills_the_body_box_in_its_paint_for_a_tenth_of_the_triangles(int index)
+    {
+        var traffic = TruckModels.BuildTraffic(index, Palette.Green);
+        var far = TruckModels.FarBody(traffic.Look);
+        MeshAssert.Valid(far, $"truck {index} far body");
+        MeshAssert.WindingFollowsNormals(far, $"truck {index} far body");
+        Assert.True(MeshAssert.Triangles(far) * 10 <= MeshAssert.Triangles(traffic.Body), $"{MeshAssert.Triangles(far)} against {MeshAssert.Triangles(traffic.Body)}");
+        SceneryModelTests.AssertSameBox(traffic.Body, far, $"truck {index}");
+        // The paint reads from afar: the cab is the truck's colour, with the windscreen dark on its front.
+        Assert.Contains(Palette.Green, far.Colors!);
+        Assert.Contains(Palette.Glass, far.Colors!);
+    }
+
+    [Theory]
+    [MemberData(nameof(Trucks))]
     public void Size_matches_its_look_and_a_real_truck(int index)
     {
         var truck = TruckModels.Build(index);

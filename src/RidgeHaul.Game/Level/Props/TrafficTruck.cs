@@ -15,17 +15,21 @@ public static class TrafficTruck
     /// <summary>Metres from which the wheels are drawn with their far version.</summary>
     public const float FarWheelFrom = 30f;
 
+    /// <summary>Metres from which the body is drawn with its far version.</summary>
+    public const float FarBodyFrom = 60f;
+
     /// <summary>
     /// Creates a traffic truck under <paramref name="parent"/> (the scene root when null) at <paramref name="start"/>
     /// facing <paramref name="yaw"/> degrees, driving to <paramref name="target"/>. <paramref name="wheel"/> is one
     /// wheel turning about its own x axis; four copies are placed at the corners of <paramref name="body"/>'s bounds,
     /// standing on the truck's origin plane: <paramref name="start"/> is the point on the road under the truck.
     /// The truck is moved by code; give it a kinematic body and a collider once it should meet a barrier.
-    /// <paramref name="farWheel"/>, when given, is drawn for the wheels from <see cref="FarWheelFrom"/> metres on.
+    /// <paramref name="farWheel"/> and <paramref name="farBody"/>, when given, are drawn from <see cref="FarWheelFrom"/>
+    /// and <see cref="FarBodyFrom"/> metres on.
     /// </summary>
     /// <returns>The truck's component; its object is named "TrafficTruck" and its target "TrafficTarget".</returns>
     public static MoveTruck Create(Scene scene, GameObject? parent, Mesh body, Mesh wheel, Vector3 start, float yaw,
-        Vector3 target, Mesh? farWheel = null)
+        Vector3 target, Mesh? farWheel = null, Mesh? farBody = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(body);
@@ -34,7 +38,9 @@ public static class TrafficTruck
         var truck = scene.Create("TrafficTruck", parent);
         truck.Transform.LocalPosition = start;
         truck.Transform.LocalRotation = EulerMath.Yaw(yaw);
-        truck.AddComponent<MeshRenderer>().Mesh = body;
+        var bodyRenderer = truck.AddComponent<MeshRenderer>();
+        bodyRenderer.Mesh = body;
+        if (farBody is not null) bodyRenderer.Distant = [new DistantMesh(FarBodyFrom, farBody)];
 
         var b = body.Bounds;
         float radius = wheel.Bounds.Size.Y * 0.5f;

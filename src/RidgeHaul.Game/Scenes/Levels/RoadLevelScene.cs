@@ -286,7 +286,8 @@ public static class RoadLevelScene
             var lane = world.TrafficLanes[i];
             var model = TruckModels.BuildTraffic(i % 7, TrafficPaint[i % TrafficPaint.Length]);
             var farWheel = WheelModels.WheelFar(model.Look.WheelRadius, model.Look.WheelWidth, World.Models.Palette.Rim);
-            var mover = TrafficTruck.Create(scene, parent, model.Body, model.Wheel, lane.Start, lane.Yaw, lane.Target, farWheel);
+            var mover = TrafficTruck.Create(scene, parent, model.Body, model.Wheel, lane.Start, lane.Yaw, lane.Target, farWheel,
+                TruckModels.FarBody(model.Look));
             var rb = mover.GameObject.AddComponent<Rigidbody>();
             rb.IsKinematic = true;
             var box = mover.GameObject.AddComponent<BoxCollider>();

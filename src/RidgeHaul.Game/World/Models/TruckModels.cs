@@ -27,6 +27,38 @@ public static class TruckModels
             Lenses(brake, 0.08f, Palette.BrakeLight), Lenses(reverse, 0.06f, Palette.ReverseLight), headlights);
     }
 
+    /// <summary>
+    /// A truck's body as seen from afar (a traffic truck on the far side of the valley): the cab, its windscreen, the
+    /// bed and the frame as boxes in the body's colours, inside the full body's box, for a few dozen triangles.
+    /// </summary>
+    public static Mesh FarBody(TruckLook look)
+    {
+        var b = new MeshBuilder(128);
+        float front = look.Length * 0.5f - 0.1f, back = look.CabBackZ, w = look.Width;
+        float cabBottom = look.WheelRadius + 0.2f, roof = look.Height - (look.RoofSpoiler ? 0.5f : 0.1f);
+        b.Color = look.BodyColor;
+        b.Box(new Vector3(0f, (cabBottom + roof) * 0.5f, (front + back) * 0.5f), new Vector3(w, roof - cabBottom, front - back));
+        if (look.RoofSpoiler)
+        {
+            b.Box(new Vector3(0f, (roof + look.Height) * 0.5f, (front + back) * 0.5f - 0.2f), new Vector3(w * 0.9f, look.Height - roof, front - back - 0.4f));
+        }
+        // The windscreen over the upper half of the cab's front, standing a little proud of it.
+        float screenBottom = cabBottom + (roof - cabBottom) * 0.55f;
+        b.Color = Palette.Glass;
+        b.Box(new Vector3(0f, (screenBottom + roof - 0.12f) * 0.5f, front + 0.02f), new Vector3(w * 0.86f, roof - 0.12f - screenBottom, 0.04f));
+        // The bed's walls as one block, the frame and bumper under it all.
+        var (bedFront, bedRear) = look.BedOuterZ;
+        float bedBottom = look.BedFloorY - 0.14f, bedTop = look.BedFloorY + look.BedWallHeight;
+        b.Color = Palette.Shade(look.AccentColor, 0.85f);
+        b.Box(new Vector3(0f, (bedBottom + bedTop) * 0.5f, (bedFront + bedRear) * 0.5f), new Vector3(w, bedTop - bedBottom, bedFront - bedRear));
+        b.Color = Palette.Chassis;
+        float frameTop = look.FrameTopY, frameBottom = look.FrameTopY - 0.26f;
+        b.Box(new Vector3(0f, (frameTop + frameBottom) * 0.5f, (front + bedRear) * 0.5f), new Vector3(1.06f, frameTop - frameBottom, front - bedRear));
+        const float bumperBottom = 0.2f;
+        b.Box(new Vector3(0f, (bumperBottom + cabBottom) * 0.5f, front - 0.1f), new Vector3(w * 0.95f, cabBottom - bumperBottom, 0.3f));
+        return b.ToMesh();
+    }
+
     private static Mesh Lenses(Vector3 left, float halfWidth, Vector4 color)
     {
         var b = new MeshBuilder(16) { Color = color };
