@@ -95,19 +95,26 @@ public class MeshTests
     }
 
     [Fact]
-    public void Far_road_pieces_match_the_near_ones_end_to_end_with_a_fraction_of_the_triangles()
+    public void Far_and_horizon_road_pieces_match_the_near_ones_end_to_end_with_a_fraction_of_the_triangles()
     {
         var world = Worlds.Snow;
         var near = RoadMeshBuilder.Build(world);
         var far = RoadMeshBuilder.BuildFar(world);
+        var horizon = RoadMeshBuilder.BuildHorizon(world);
         Assert.Equal(near.Count, far.Count);
+        Assert.Equal(near.Count, horizon.Count);
         for (var i = 0; i < near.Count; i++)
         {
-            // Same first and last row across the road (the pieces still meet), at most a third of the triangles.
+            // Same first and last row across the road (the pieces still meet), at most a third of the triangles,
+            // and a third again for the horizon.
             Assert.Equal(near[i].Positions[0], far[i].Positions[0]);
             Assert.Equal(near[i].Positions[^1], far[i].Positions[^1]);
+            Assert.Equal(near[i].Positions[0], horizon[i].Positions[0]);
+            Assert.Equal(near[i].Positions[^1], horizon[i].Positions[^1]);
             Assert.True(far[i].Indices.Length * 3 <= near[i].Indices.Length + 24, $"piece {i}");
+            Assert.True(horizon[i].Indices.Length * 3 <= far[i].Indices.Length + 12, $"piece {i}");
             Assert.Equal(near[i].TextureName, far[i].TextureName);
+            Assert.Equal(near[i].TextureName, horizon[i].TextureName);
         }
     }
 

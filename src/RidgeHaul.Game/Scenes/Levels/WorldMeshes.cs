@@ -52,7 +52,10 @@ public sealed class WorldMeshes
 
     /// <summary>Terrain chunks as drawn near the camera, with their lighter versions for the distance.</summary>
     public required IReadOnlyList<(Mesh Mesh, DistantMesh[] Distant)> Terrain { get; init; }
-    /// <summary>Road ribbon pieces, each with its lighter version from <see cref="RoadSwitch"/> metres on.</summary>
+    /// <summary>
+    /// Road ribbon pieces, each with its lighter version from <see cref="RoadSwitch"/> metres on and its edges alone from
+    /// <see cref="HorizonSwitch"/> on.
+    /// </summary>
     public required IReadOnlyList<(Mesh Mesh, DistantMesh[] Distant)> Roads { get; init; }
     public Mesh? Water { get; init; }
     /// <summary>
@@ -127,8 +130,10 @@ public sealed class WorldMeshes
         }
         var nearRoads = RoadMeshBuilder.Build(world);
         var farRoads = RoadMeshBuilder.BuildFar(world);
+        var horizonRoads = RoadMeshBuilder.BuildHorizon(world);
         var roads = new List<(Mesh, DistantMesh[])>();
-        for (int i = 0; i < nearRoads.Count; i++) roads.Add((nearRoads[i], [new DistantMesh(RoadSwitch, farRoads[i])]));
+        for (int i = 0; i < nearRoads.Count; i++)
+            roads.Add((nearRoads[i], [new DistantMesh(RoadSwitch, farRoads[i]), new DistantMesh(HorizonSwitch, horizonRoads[i])]));
         var water = WaterMeshBuilder.Build(world.Water);
 
         // Model variants with their far twins, placed by kind with a stable pick per placement.

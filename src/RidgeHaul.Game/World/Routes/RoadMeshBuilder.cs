@@ -36,6 +36,14 @@ public static class RoadMeshBuilder
     public static List<Mesh> BuildFar(WorldData world, int stride = 2) =>
         Build(world.Roads, world.Terrain, world.RoadTexture, 3, stride);
 
+    /// <summary>
+    /// The same pieces for the horizon, where a road is a few pixels wide: the two edges only and every
+    /// <paramref name="stride"/>-th point along (8 m: the tightest bend stays within a pixel of its curve a few hundred
+    /// metres off), the first and last of each piece kept.
+    /// </summary>
+    public static List<Mesh> BuildHorizon(WorldData world, int stride = 4) =>
+        Build(world.Roads, world.Terrain, world.RoadTexture, 2, stride);
+
     /// <summary>All ribbons of <paramref name="roads"/> on <paramref name="ground"/>.</summary>
     public static List<Mesh> Build(RoadNetwork roads, Heightfield ground, string textureName, int across = 5, int stride = 1)
     {
