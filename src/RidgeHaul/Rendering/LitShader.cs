@@ -253,7 +253,18 @@ public sealed class LitShader : IDisposable
         _shadowReach = Raylib.GetShaderLocation(Shader, "shadowReach");
         // raylib binds each material map to the sampler its location names; the shadow map rides in one of them.
         Shader.Locs[(int)ShaderLocationIndex.MapAlbedo + (int)ShadowSlot] = Raylib.GetShaderLocation(Shader, "shadowMap");
+        MvpLocation = Shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
+        ModelLocation = Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+        NormalLocation = Shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
+        // The samplers read fixed texture units: the albedo the first, the shadow map its material slot's.
+        Raylib.SetShaderValue(Shader, Shader.Locs[(int)ShaderLocationIndex.MapAlbedo], 0, ShaderUniformDataType.Sampler2D);
+        Raylib.SetShaderValue(Shader, Shader.Locs[(int)ShaderLocationIndex.MapAlbedo + (int)ShadowSlot], (int)ShadowSlot, ShaderUniformDataType.Sampler2D);
     }
+
+    /// <summary>Locations of the model-view-projection, model and normal matrices (-1 where the shader has none).</summary>
+    public int MvpLocation { get; }
+    public int ModelLocation { get; }
+    public int NormalLocation { get; }
 
     public Shader Shader { get; private set; }
 
@@ -301,15 +312,23 @@ public sealed class LitShader : IDisposable
     }
 
 
+    // The material last set: most draws in a row share it (every terrain chunk, every scenery tile), and a uniform
+    // set again to its own value still costs the GL a call and a state change.
+    private Vector4 _lastTint = new(float.NaN);
+    private Vector3 _lastEmission = new(float.NaN);
+    private Vector2 _lastUvOffset = new(float.NaN);
+    private float _lastUnlit = float.NaN, _lastSpecular = float.NaN, _lastSkyReflection = float.NaN;
+
     /// <summary>Per draw: the material; <paramref name="skyReflection"/> 0..1 mirrors the sky at low angles (water).</summary>
     public void SetMaterial(Vector4 tint, Vector3 emission, bool unlit, float specular, float skyReflection, Vector2 uvOffset)
     {
-        Raylib.SetShaderValue(Shader, _skyReflection, skyReflection, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _tint, tint, ShaderUniformDataType.Vec4);
-        Set(_emission, emission);
-        Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _specular, specular, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _uvOffset, uvOffset, ShaderUniformDataType.Vec2);
+        if (skyReflection != _lastSkyReflection) Raylib.SetShaderValue(Shader, _skyReflection, _lastSkyReflection = skyReflection, ShaderUniformDataType.Float);
+        if (tint != _lastTint) Raylib.SetShaderValue(Shader, _tint, _lastTint = tint, ShaderUniformDataType.Vec4);
+        if (emission != _lastEmission) Set(_emission, _lastEmission = emission);
+        float unlitValue = unlit ? 1f : 0f;
+        if (unlitValue != _lastUnlit) Raylib.SetShaderValue(Shader, _unlit, _lastUnlit = unlitValue, ShaderUniformDataType.Float);
+        if (specular != _lastSpecular) Raylib.SetShaderValue(Shader, _specular, _lastSpecular = specular, ShaderUniformDataType.Float);
+        if (uvOffset != _lastUvOffset) Raylib.SetShaderValue(Shader, _uvOffset, _lastUvOffset = uvOffset, ShaderUniformDataType.Vec2);
     }
 
     private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);

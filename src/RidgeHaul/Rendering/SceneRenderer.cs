@@ -65,6 +65,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly bool _softwareGl = SystemGl.IsSoftware;
     private int _sinceFlush;
     private int _renderersSeen;
+    // The world's own draw state between draws (see DrawOne): the shader in use (null: none of ours), the albedo
+    // texture bound on the first unit, and raylib's view and projection for the frame.
+    private LitShader? _drawShader;
+    private uint _drawAlbedo;
+    private Matrix4x4 _view, _projection;
 
     public SceneRenderer()
     {
@@ -163,6 +168,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.ClearBackground(RlColor.From(env.FogColor));
 
         Begin3D(eye, forward, up, fov, aspect, near, far);
+        _view = Rlgl.GetMatrixModelview();
+        _projection = Rlgl.GetMatrixProjection();
         // Fog closes in with the draw distance, so what is left out is already hidden in the haze.
         float fogEnd = MathF.Min(env.FogEnd, drawDistance);
         float fogStart = MathF.Min(env.FogStart, fogEnd * 0.6f);
@@ -190,6 +197,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Flush();
         _opaque.SortNearToFar();
         for (int i = 0; i < _opaque.Count; i++) DrawOne(game, _opaque[i], _opaque.MeshOf(i), _opaque.ShadowedAt(i), time);
+        EndDraws();
         _sky.Composite(width, height);
         if (_transparent.Count > 0)
         {
@@ -199,6 +207,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             for (int i = 0; i < _transparent.Count; i++) DrawOne(game, _transparent[i], _transparent.MeshOf(i), _transparent.ShadowedAt(i), time);
             Rlgl.EnableDepthMask();
         }
+        EndDraws();
         End3D();
         // The rest of the world goes to the rasteriser while the interface is drawn over it.
         Flush();
@@ -386,7 +395,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         DrawnLastFrame++;
         var material = renderer.Material;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureFor(gpu, mesh);
         var scroll = material.UvScroll;
         // Wrapped to whole turns of the repeating texture, so water keeps flowing smoothly however long the game runs.
         var offset = scroll == Vector2.Zero
@@ -395,18 +403,61 @@ public sealed unsafe class SceneRenderer : IDisposable
         float specular = Glint(material, mesh, out float reflection);
         bool shiny = specular > 0f || reflection > 0f;
         var shader = shadowed ? (shiny ? _shinyShadowed : _matteShadowed) : (shiny ? _shiny : _matte);
-        _material.Shader = shader.Shader;
+        UseShader(shader);
+        var albedo = TextureFor(gpu, mesh).Id;
+        if (albedo != _drawAlbedo)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(albedo);
+            _drawAlbedo = albedo;
+        }
         shader.SetMaterial(material.Color, material.Emission, material.Unlit, specular, reflection, offset);
+        // The matrices raylib's own mesh drawing would work out, once for all of the mesh's chunks.
         var transform = Matrix4x4.Transpose(renderer.Transform.LocalToWorld); // raylib multiplies column vectors
+        Rlgl.SetUniformMatrix(shader.ModelLocation, transform);
+        if (shader.NormalLocation >= 0) Rlgl.SetUniformMatrix(shader.NormalLocation, Raymath.MatrixTranspose(Raymath.MatrixInvert(transform)));
+        Rlgl.SetUniformMatrix(shader.MvpLocation, Raymath.MatrixMultiply(Raymath.MatrixMultiply(transform, _view), _projection));
         int left = mesh.TrianglesUpTo(Quality.MaxDetail);
         foreach (var whole in gpu.Chunks)
         {
             if (!Leading(whole, ref left, out var chunk)) break;
-            Raylib.DrawMesh(chunk, _material, transform);
+            if (Rlgl.EnableVertexArray(chunk.VaoId)) Rlgl.DrawVertexArrayElements(0, chunk.TriangleCount * 3, null);
             Record?.Add((chunk, transform, false));
             _sinceFlush += chunk.TriangleCount;
         }
         if (_sinceFlush >= TrianglesPerFlush) Flush();
+    }
+
+    /// <summary>
+    /// Makes <paramref name="shader"/> the one the world's draws use. The world draws its meshes itself rather than
+    /// through raylib's mesh drawing, which switches the shader off and unbinds every texture after each draw: a
+    /// software GL then checks its whole state again at the next one (about 8 µs a draw). Here the shader, the
+    /// shadow map and the albedo texture stay bound from draw to draw until <see cref="EndDraws"/>.
+    /// </summary>
+    private void UseShader(LitShader shader)
+    {
+        if (_drawShader == shader) return;
+        if (_drawShader is null && _material.Maps[(int)LitShader.ShadowSlot].Texture.Id is var shadow and not 0)
+        {
+            Rlgl.ActiveTextureSlot((int)LitShader.ShadowSlot);
+            Rlgl.EnableTexture(shadow);
+        }
+        Rlgl.EnableShader(shader.Shader.Id);
+        _drawShader = shader;
+    }
+
+    /// <summary>Leaves the GL as raylib expects it (no shader, vertex array or texture bound) before it draws again.</summary>
+    private void EndDraws()
+    {
+        if (_drawShader is null) return;
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot((int)LitShader.ShadowSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _drawShader = null;
+        _drawAlbedo = 0;
     }
 
     /// <summary>
@@ -415,6 +466,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private void Flush()
     {
+        EndDraws();
         _sinceFlush = 0;
         if (!_softwareGl) return;
         Rlgl.DrawRenderBatchActive();
