@@ -36,7 +36,7 @@ public sealed class WorldMeshes
     /// Distance from the camera to a scenery tile's nearest point from which its horizon mesh is drawn: trees a
     /// handful of pixels tall in the haze, as a few triangles each.
     /// </summary>
-    public const float HorizonSwitch = 280f;
+    public const float HorizonSwitch = 220f;
 
     /// <summary>Heightfield samples per cell of the ground drawn near the camera.</summary>
     public const int NearTerrainStep = 2;
