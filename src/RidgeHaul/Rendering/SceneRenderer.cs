@@ -159,11 +159,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         _casterCache.BeginFrame();
         Collect(game, eye, frustum, drawDistance, shadows, lightFrustum);
 
-        // The small sky first: a software renderer finishes it while the shadow map is being drawn.
+        // The shadow maps first, then the small sky: a software renderer rasterises the maps while the sky is set up,
+        // and the world's first shadowed draw, which waits for them, waits less.
+        if (shadows) DrawShadowMaps(fit);
         float tanY = MathF.Tan(fov * 0.5f);
         _sky.Paint(env, width, height, forward, t.Right * (tanY * aspect), up * tanY, sunDirection,
             sun is null ? Vector3.Zero : sun.Color * MathF.Min(sun.Intensity, 1.5f), game.Time.Time);
-        if (shadows) DrawShadowMaps(fit);
         Flush();
         Raylib.ClearBackground(RlColor.From(env.FogColor));
 
