@@ -38,6 +38,21 @@ public sealed class ScreenLayoutTests
         Assert.Empty(misplaced);
     }
 
+    [Fact]
+    public void The_store_keeps_its_coin_panels_clear_of_its_top_right_banner()
+    {
+        // The balance once sat under the banner, its figure half hidden and its clicks taken by the ad.
+        var rig = FrontendRig.Start(SceneNames.Store);
+        rig.Game.Ui.Layout();
+        var banner = RidgeHaul.Platform.AdNetworks.AdLayout.Banner(RidgeHaul.Platform.AdNetworks.BannerAnchor.TopRight, 320, 50, rig.Game.ScreenWidth, rig.Game.ScreenHeight);
+        foreach (var name in (string[])["Coins", RidgeHaul.Game.Frontend.FreeCoinsPanel.PanelObject])
+        {
+            var r = rig.Driver.Find(name).GetComponent<UiRect>()!.Screen;
+            bool under = r.X < banner.X + banner.Width && r.X + r.Width > banner.X && r.Y < banner.Y + banner.Height && r.Y + r.Height > banner.Y;
+            Assert.False(under, $"{name} at {r} lies under the banner at {banner}");
+        }
+    }
+
     private static void Check(FrontendRig rig, IEnumerable<GameObject> roots, List<string> misplaced)
     {
         var ui = rig.Game.Ui;

@@ -31,11 +31,12 @@ public static class StoreScene
 
         var canvas = UiKit.Canvas(scene);
         canvas.AddComponent<RidgeHaul.Game.Ads.NewBannerHandler>().bannerTopRight = true;
-        FreeCoinsPanel.AddTo(scene, canvas);
+        // The coin balance and the free-coins panel sit under the banner at the top right (50 reference pixels tall).
+        FreeCoinsPanel.AddTo(scene, canvas, y: 136f);
         var back = FrontendUi.BackButton(scene, canvas);
         back.OnClick(store.Back);
         FrontendUi.Title(scene, canvas, "GARAGE");
-        var coins = UiKit.Panel(scene, canvas, "Coins", 1f, 0f, -30, 24, 250, 64);
+        var coins = UiKit.Panel(scene, canvas, "Coins", 1f, 0f, -30, 62, 250, 64);
         UiKit.Image(scene, coins, "CoinsIcon", 0f, 0.5f, 12, 0, 44, 44, Palette.Clear, "coin").GetComponent<UiImage>()!.IconColor = Palette.Gold;
         store.TotalCoins = UiKit.Label(scene, coins, "TotalCoins", "0", 1f, 0.5f, -18, 0, 170, 56, 34, Palette.Gold, TextAlign.Right);
 
