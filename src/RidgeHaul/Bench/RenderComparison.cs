@@ -162,33 +162,28 @@ internal sealed class RenderComparison
     {
         if (_periodCount > 0)
         {
-            double frameMs = Median(_periods, _periodCount);
+            double frameMs = Milliseconds(MedianOf(_periods, _periodCount));
             Print(output, "window_frame_ms_median", frameMs);
             Print(output, "fps", 1000.0 / frameMs);
-            if (_cpuPeriods[0] > 0) Print(output, "window_frame_cpu_ms_median", MedianNs(_cpuPeriods, _periodCount));
+            if (_cpuPeriods[0] > 0) Print(output, "window_frame_cpu_ms_median", MedianOf(_cpuPeriods, _periodCount) / 1e6);
         }
         if (_pairs == 0) return;
-        Print(output, "render_ms_median", Median(_renderer, _pairs));
-        Print(output, "render_plain_ms_median", Median(_plain, _pairs));
+        Print(output, "render_ms_median", Milliseconds(MedianOf(_renderer, _pairs)));
+        Print(output, "render_plain_ms_median", Milliseconds(MedianOf(_plain, _pairs)));
         Print(output, "render_pairs", _pairs);
         Print(output, "render_triangles", _triangles);
         Print(output, "render_draws", _draws);
         Print(output, "render_caster_triangles", _casters);
     }
 
-    private static double Median(long[] ticks, int count)
+    private static long MedianOf(long[] values, int count)
     {
-        var sorted = ticks[..count];
+        var sorted = values[..count];
         Array.Sort(sorted);
-        return sorted[count / 2] * 1000.0 / Stopwatch.Frequency;
+        return sorted[count / 2];
     }
 
-    private static double MedianNs(long[] ns, int count)
-    {
-        var sorted = ns[..count];
-        Array.Sort(sorted);
-        return sorted[count / 2] / 1e6;
-    }
+    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     private static void Print(TextWriter output, string key, double value) =>
         output.WriteLine(key + "=" + value.ToString("F3", CultureInfo.InvariantCulture));

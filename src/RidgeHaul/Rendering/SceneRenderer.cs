@@ -43,7 +43,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     private LitShader _matteShadowed, _shinyShadowed;
     private readonly DepthShader _depthShader = new();
     private readonly SkyPainter _sky = new();
-    private RlMaterial _material;
     private RlMaterial _depthMaterial;
     private readonly Texture2D _white;
     private readonly Action<GameObject> _markMeshes;
@@ -66,8 +65,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private int _sinceFlush;
     private int _renderersSeen;
     // The world's own draw state between draws (see DrawOne): the shader in use (null: none of ours), the albedo
-    // texture bound on the first unit, and raylib's view and projection for the frame.
+    // texture bound on the first unit, and for the frame the shadow map's texture (0: no shadows) and raylib's view
+    // and projection.
     private LitShader? _drawShader;
+    private uint _shadowTexture;
     private uint _drawAlbedo;
     private Matrix4x4 _view, _projection;
 
@@ -78,10 +79,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shiny = new LitShader(compare, shadows: false, shiny: true);
         _matteShadowed = new LitShader(compare, shadows: true, shiny: false, Quality.ShadowFilterWidth);
         _shinyShadowed = new LitShader(compare, shadows: true, shiny: true, Quality.ShadowFilterWidth);
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _matte.Shader;
-        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         _depthMaterial = Raylib.LoadMaterialDefault();
+        _white = _depthMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture; // raylib's 1x1 white texture
         _depthMaterial.Shader = _depthShader.Shader;
         _markMeshes = MarkMeshes;
         Textures.BlendMipmaps = !_softwareGl;
@@ -181,14 +180,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 env.FogColor, fogStart, fogEnd, Vector3.Lerp(env.SkyHorizon, env.SkyTop, 0.35f));
             if (shader.Shadows) shader.SetShadows(fit, _shadowMap!.Size, 1f, ShadowReach);
         }
-        if (shadows)
-        {
-            _material.Maps[(int)LitShader.ShadowSlot].Texture = _shadowMap!.Depth;
-        }
-        else
-        {
-            _material.Maps[(int)LitShader.ShadowSlot].Texture = default;
-        }
+        _shadowTexture = shadows ? _shadowMap!.Depth.Id : 0;
 
         double time = game.Time.Time;
         // The shiny ones (trucks, cargo, props) first, then the matte world, each nearest first: what is hidden behind
@@ -212,7 +204,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         End3D();
         // The rest of the world goes to the rasteriser while the interface is drawn over it.
         Flush();
-        _material.Maps[(int)LitShader.ShadowSlot].Texture = default;
         _opaque.Clear();
         _opaqueShiny.Clear();
         _transparent.Clear();
@@ -438,10 +429,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void UseShader(LitShader shader)
     {
         if (_drawShader == shader) return;
-        if (_drawShader is null && _material.Maps[(int)LitShader.ShadowSlot].Texture.Id is var shadow and not 0)
+        if (_drawShader is null && _shadowTexture != 0)
         {
             Rlgl.ActiveTextureSlot((int)LitShader.ShadowSlot);
-            Rlgl.EnableTexture(shadow);
+            Rlgl.EnableTexture(_shadowTexture);
         }
         Rlgl.EnableShader(shader.Shader.Id);
         _drawShader = shader;
@@ -615,10 +606,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shadowMap?.Dispose();
         _stillShadowMap?.Dispose();
         _sky.Dispose();
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
-        _material.Maps[(int)LitShader.ShadowSlot].Texture = default;
-        Raylib.MemFree(_material.Maps); // the maps only: the shaders are ours to unload
-        Raylib.MemFree(_depthMaterial.Maps);
+        Raylib.MemFree(_depthMaterial.Maps); // the maps only: the shader is ours to unload
         _matte.Dispose();
         _shiny.Dispose();
         _matteShadowed.Dispose();

@@ -26,8 +26,11 @@ public sealed class WorldMeshes
     /// <summary>Distance from the camera to a scenery tile's nearest point from which its far mesh is drawn.</summary>
     public const float ScenerySwitch = 70f;
 
+    /// <summary>Cells along a tile's edge.</summary>
+    public const int CellsPerSide = 4;
+
     /// <summary>Edge of a tile's cells: a near tile reaches 200 m past the camera, its far side need not be drawn full.</summary>
-    public const float CellSize = TileSize / 4f;
+    public const float CellSize = TileSize / CellsPerSide;
 
     /// <summary>Distance from the camera to a cell's nearest point from which its far twins are drawn.</summary>
     public const float CellSwitch = 45f;
@@ -149,7 +152,7 @@ public sealed class WorldMeshes
                Twice(BuildingModels.House(2), BuildingModels.HouseFar(2))];
         var fence = Twice(FenceModels.Segment(3f, snow), FenceModels.SegmentFar(3f, snow));
 
-        var tiles = new Dictionary<(int, int), (MeshBuilder[] Far, MeshBuilder[] Horizon, Dictionary<int, (MeshBuilder[] Near, MeshBuilder[] Far)> Cells)>();
+        var tiles = new Dictionary<(int, int), (MeshBuilder[] Far, MeshBuilder[] Horizon, (MeshBuilder[] Near, MeshBuilder[] Far)?[] Cells)>();
         int n = 0;
         foreach (var s in world.Scenery)
         {
@@ -164,12 +167,11 @@ public sealed class WorldMeshes
             int tier = s.Kind is SceneryKind.House or SceneryKind.Cabin or SceneryKind.Fence ? 0 : n % 3;
             n++;
             var key = ((int)MathF.Floor(s.Position.X / TileSize), (int)MathF.Floor(s.Position.Z / TileSize));
-            if (!tiles.TryGetValue(key, out var b)) tiles[key] = b = (NewTiers(512), NewTiers(256), new());
+            if (!tiles.TryGetValue(key, out var b)) tiles[key] = b = (NewTiers(512), NewTiers(256), new (MeshBuilder[], MeshBuilder[])?[CellsPerSide * CellsPerSide]);
             // The cell within the tile, row by row.
-            int cellsPerSide = (int)(TileSize / CellSize);
-            int cx = Math.Clamp((int)MathF.Floor((s.Position.X - key.Item1 * TileSize) / CellSize), 0, cellsPerSide - 1);
-            int cz = Math.Clamp((int)MathF.Floor((s.Position.Z - key.Item2 * TileSize) / CellSize), 0, cellsPerSide - 1);
-            if (!b.Cells.TryGetValue(cz * cellsPerSide + cx, out var cell)) b.Cells[cz * cellsPerSide + cx] = cell = (NewTiers(1024), NewTiers(128));
+            int cx = Math.Clamp((int)MathF.Floor((s.Position.X - key.Item1 * TileSize) / CellSize), 0, CellsPerSide - 1);
+            int cz = Math.Clamp((int)MathF.Floor((s.Position.Z - key.Item2 * TileSize) / CellSize), 0, CellsPerSide - 1);
+            var cell = b.Cells[cz * CellsPerSide + cx] ??= (NewTiers(1024), NewTiers(128));
             var m = Matrix4x4.CreateScale(s.Scale) * Matrix4x4.CreateFromQuaternion(EulerMath.Yaw(s.Yaw)) *
                     Matrix4x4.CreateTranslation(s.Position);
             cell.Near[tier].Append(mesh, m);
@@ -182,7 +184,8 @@ public sealed class WorldMeshes
         foreach (var (_, b) in tiles)
         {
             var cells = new List<(Mesh Near, Mesh Far)>();
-            foreach (var (_, c) in b.Cells.OrderBy(c => c.Key)) cells.Add((ByTier(c.Near), MeshWeld.Weld(ByTier(c.Far), 0.1f)));
+            foreach (var c in b.Cells)
+                if (c is var (cellNear, cellFar)) cells.Add((ByTier(cellNear), MeshWeld.Weld(ByTier(cellFar), 0.1f)));
             var farTile = MeshWeld.Weld(ByTier(b.Far), 0.1f);
             var box = farTile.Bounds;
             foreach (var cell in cells) box = Union(box, cell.Near.Bounds);
