@@ -25,11 +25,12 @@ public static class TrafficTruck
     /// standing on the truck's origin plane: <paramref name="start"/> is the point on the road under the truck.
     /// The truck is moved by code; give it a kinematic body and a collider once it should meet a barrier.
     /// <paramref name="farWheel"/> and <paramref name="farBody"/>, when given, are drawn from <see cref="FarWheelFrom"/>
-    /// and <see cref="FarBodyFrom"/> metres on.
+    /// and <see cref="FarBodyFrom"/> metres on; <paramref name="shadowBody"/> and <paramref name="shadowWheel"/>, when given,
+    /// are what their shadows are drawn with.
     /// </summary>
     /// <returns>The truck's component; its object is named "TrafficTruck" and its target "TrafficTarget".</returns>
     public static MoveTruck Create(Scene scene, GameObject? parent, Mesh body, Mesh wheel, Vector3 start, float yaw,
-        Vector3 target, Mesh? farWheel = null, Mesh? farBody = null)
+        Vector3 target, Mesh? farWheel = null, Mesh? farBody = null, Mesh? shadowBody = null, Mesh? shadowWheel = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(body);
@@ -41,14 +42,15 @@ public static class TrafficTruck
         var bodyRenderer = truck.AddComponent<MeshRenderer>();
         bodyRenderer.Mesh = body;
         if (farBody is not null) bodyRenderer.Distant = [new DistantMesh(FarBodyFrom, farBody)];
+        bodyRenderer.ShadowMesh = shadowBody;
 
         var b = body.Bounds;
         float radius = wheel.Bounds.Size.Y * 0.5f;
         float inset = b.Size.Z * AxleInset;
-        AddWheel(scene, truck, wheel, farWheel, "WheelFL", new Vector3(b.Max.X, radius, b.Max.Z - inset));
-        AddWheel(scene, truck, wheel, farWheel, "WheelFR", new Vector3(b.Min.X, radius, b.Max.Z - inset));
-        AddWheel(scene, truck, wheel, farWheel, "WheelRL", new Vector3(b.Max.X, radius, b.Min.Z + inset));
-        AddWheel(scene, truck, wheel, farWheel, "WheelRR", new Vector3(b.Min.X, radius, b.Min.Z + inset));
+        AddWheel(scene, truck, wheel, farWheel, shadowWheel, "WheelFL", new Vector3(b.Max.X, radius, b.Max.Z - inset));
+        AddWheel(scene, truck, wheel, farWheel, shadowWheel, "WheelFR", new Vector3(b.Min.X, radius, b.Max.Z - inset));
+        AddWheel(scene, truck, wheel, farWheel, shadowWheel, "WheelRL", new Vector3(b.Max.X, radius, b.Min.Z + inset));
+        AddWheel(scene, truck, wheel, farWheel, shadowWheel, "WheelRR", new Vector3(b.Min.X, radius, b.Min.Z + inset));
 
         var goal = scene.Create("TrafficTarget", parent);
         goal.Transform.LocalPosition = target;
@@ -74,13 +76,14 @@ public static class TrafficTruck
         return stop;
     }
 
-    private static void AddWheel(Scene scene, GameObject truck, Mesh mesh, Mesh? far, string name, Vector3 at)
+    private static void AddWheel(Scene scene, GameObject truck, Mesh mesh, Mesh? far, Mesh? shadow, string name, Vector3 at)
     {
         var w = scene.Create(name, truck);
         w.Transform.LocalPosition = at;
         var renderer = w.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         if (far is not null) renderer.Distant = [new DistantMesh(FarWheelFrom, far)];
+        renderer.ShadowMesh = shadow;
         w.AddComponent<Wheels>();
     }
 }

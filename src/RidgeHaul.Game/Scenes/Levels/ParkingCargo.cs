@@ -27,7 +27,9 @@ public static class ParkingCargo
             p.Tag = TruckFactory.CargoTag;
             p.Transform.LocalPosition = piece.LocalPosition;
             p.Transform.LocalRotation = piece.LocalRotation;
-            p.AddComponent<MeshRenderer>().Mesh = piece.Mesh;
+            var renderer = p.AddComponent<MeshRenderer>();
+            renderer.Mesh = piece.Mesh;
+            renderer.ShadowMesh = piece.ShadowMesh;
             var rb = p.AddComponent<Rigidbody>();
             rb.Mass = piece.Mass * 0.5f;
             rb.Friction = CargoBed.CargoFriction;

@@ -287,7 +287,7 @@ public static class RoadLevelScene
             var model = TruckModels.BuildTraffic(i % 7, TrafficPaint[i % TrafficPaint.Length]);
             var farWheel = WheelModels.WheelFar(model.Look.WheelRadius, model.Look.WheelWidth, World.Models.Palette.Rim);
             var mover = TrafficTruck.Create(scene, parent, model.Body, model.Wheel, lane.Start, lane.Yaw, lane.Target, farWheel,
-                TruckModels.FarBody(model.Look));
+                TruckModels.FarBody(model.Look), model.ShadowBody, model.ShadowWheel);
             var rb = mover.GameObject.AddComponent<Rigidbody>();
             rb.IsKinematic = true;
             var box = mover.GameObject.AddComponent<BoxCollider>();

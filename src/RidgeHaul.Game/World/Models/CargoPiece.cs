@@ -14,4 +14,8 @@ namespace RidgeHaul.Game.World.Models;
 /// <param name="Shape">Box or cylinder.</param>
 /// <param name="Size">Box extents, or (diameter, length, diameter) for a cylinder along local y.</param>
 /// <param name="Mass">Mass in kilograms.</param>
-public sealed record CargoPiece(Mesh Mesh, Vector3 LocalPosition, Quaternion LocalRotation, CargoShape Shape, Vector3 Size, float Mass);
+public sealed record CargoPiece(Mesh Mesh, Vector3 LocalPosition, Quaternion LocalRotation, CargoShape Shape, Vector3 Size, float Mass)
+{
+    /// <summary>What the piece's shadow is drawn with (its plain collision shape where that is its outline; null: the mesh).</summary>
+    public Mesh? ShadowMesh { get; init; }
+}

@@ -23,6 +23,12 @@ public sealed record TruckModel(
     Mesh ReverseLights,
     Vector3[] HeadlightPositions)
 {
+    /// <summary>What the body's shadow is drawn with (a few boxes; the body itself when not given).</summary>
+    public Mesh? ShadowBody { get; init; }
+
+    /// <summary>What each wheel's shadow is drawn with (a plain drum; the wheel itself when not given).</summary>
+    public Mesh? ShadowWheel { get; init; }
+
     /// <summary>The load space on the bed.</summary>
     public BedBox Bed => Look.Bed;
 

@@ -24,7 +24,11 @@ public static class TruckModels
         var wheel = WheelModels.Wheel(look.WheelRadius, look.WheelWidth, Palette.Rim);
         var (brake, reverse) = TruckChassisBuilder.LensCentres(look);
         return new TruckModel(look, body, wheel, look.WheelPositions(),
-            Lenses(brake, 0.08f, Palette.BrakeLight), Lenses(reverse, 0.06f, Palette.ReverseLight), headlights);
+            Lenses(brake, 0.08f, Palette.BrakeLight), Lenses(reverse, 0.06f, Palette.ReverseLight), headlights)
+        {
+            ShadowBody = ShadowBody(look),
+            ShadowWheel = WheelModels.WheelShadow(look.WheelRadius, look.WheelWidth),
+        };
     }
 
     /// <summary>
@@ -52,6 +56,41 @@ public static class TruckModels
         b.Color = Palette.Shade(look.AccentColor, 0.85f);
         b.Box(new Vector3(0f, (bedBottom + bedTop) * 0.5f, (bedFront + bedRear) * 0.5f), new Vector3(w, bedTop - bedBottom, bedFront - bedRear));
         b.Color = Palette.Chassis;
+        float frameTop = look.FrameTopY, frameBottom = look.FrameTopY - 0.26f;
+        b.Box(new Vector3(0f, (frameTop + frameBottom) * 0.5f, (front + bedRear) * 0.5f), new Vector3(1.06f, frameTop - frameBottom, front - bedRear));
+        const float bumperBottom = 0.2f;
+        b.Box(new Vector3(0f, (bumperBottom + cabBottom) * 0.5f, front - 0.1f), new Vector3(w * 0.95f, cabBottom - bumperBottom, 0.3f));
+        return b.ToMesh();
+    }
+
+    /// <summary>
+    /// What a truck's body shadow is drawn with: closed boxes for the cab (and its bonnet), the bed's floor and each of
+    /// its walls, the frame and the bumper. The walls stay walls, so that they still shade the floor and the cargo inside the bed.
+    /// </summary>
+    public static Mesh ShadowBody(TruckLook look)
+    {
+        var b = new MeshBuilder(128) { Color = look.BodyColor };
+        float front = look.Length * 0.5f - 0.1f, back = look.CabBackZ, w = look.Width;
+        float cabBottom = look.WheelRadius + 0.2f, roof = look.Height - (look.RoofSpoiler ? 0.5f : 0.1f);
+        float cabFront = front;
+        if (look.Cab == CabStyle.LongNose)
+        {
+            // The bonnet ahead of the cab: narrower and lower.
+            float hoodFront = look.Length * 0.5f - 0.12f, hoodTop = 2f * look.WheelRadius + 0.5f, hoodBottom = look.FrameTopY - 0.1f;
+            cabFront = hoodFront - (look.CabLength - 1.7f);
+            b.Box(new Vector3(0f, (hoodBottom + hoodTop) * 0.5f, (hoodFront + cabFront) * 0.5f), new Vector3(w * 0.6f, hoodTop - hoodBottom, hoodFront - cabFront));
+        }
+        b.Box(new Vector3(0f, (cabBottom + roof) * 0.5f, (cabFront + back) * 0.5f), new Vector3(w, roof - cabBottom, cabFront - back));
+        if (look.RoofSpoiler)
+            b.Box(new Vector3(0f, (roof + look.Height) * 0.5f, (cabFront + back) * 0.5f - 0.2f), new Vector3(w * 0.9f, look.Height - roof, cabFront - back - 0.4f));
+        var (bedFront, bedRear) = look.BedOuterZ;
+        float floor = look.BedFloorY, bedBottom = floor - 0.14f, wallTop = floor + look.BedWallHeight, t = TruckLook.BedWallThickness;
+        float length = bedFront - bedRear, midZ = (bedFront + bedRear) * 0.5f;
+        b.Box(new Vector3(0f, (bedBottom + floor) * 0.5f, midZ), new Vector3(w, floor - bedBottom, length));
+        for (int side = -1; side <= 1; side += 2)
+            b.Box(new Vector3(side * (w - t) * 0.5f, (floor + wallTop) * 0.5f, midZ), new Vector3(t, wallTop - floor, length));
+        b.Box(new Vector3(0f, (floor + wallTop) * 0.5f, bedRear + t * 0.5f), new Vector3(w - 2f * t, wallTop - floor, t));
+        b.Box(new Vector3(0f, (floor + wallTop) * 0.5f, bedFront - t * 0.5f), new Vector3(w - 2f * t, wallTop - floor, t));
         float frameTop = look.FrameTopY, frameBottom = look.FrameTopY - 0.26f;
         b.Box(new Vector3(0f, (frameTop + frameBottom) * 0.5f, (front + bedRear) * 0.5f), new Vector3(1.06f, frameTop - frameBottom, front - bedRear));
         const float bumperBottom = 0.2f;

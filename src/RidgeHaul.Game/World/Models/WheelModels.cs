@@ -40,6 +40,17 @@ public static class WheelModels
         return b.ToMesh();
     }
 
+    /// <summary>
+    /// What a wheel's shadow is drawn with: a closed drum of the tyre's size on the wheel's own sides, so its outline
+    /// matches the wheel's from every side for an eighth of the triangles.
+    /// </summary>
+    public static Mesh WheelShadow(float radius, float width)
+    {
+        var b = new MeshBuilder(64) { Color = Palette.Tyre };
+        b.Cylinder(new Vector3(-width * 0.5f, 0f, 0f), new Vector3(width * 0.5f, 0f, 0f), radius, Segments, caps: true, smooth: false);
+        return b.ToMesh();
+    }
+
     /// <summary>Adds a wheel to <paramref name="b"/> in its current frame.</summary>
     public static void AddWheel(MeshBuilder b, float radius, float width, Vector4 rimColor, Vector4 tyreColor)
     {

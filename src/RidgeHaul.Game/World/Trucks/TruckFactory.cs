@@ -24,7 +24,9 @@ public static class TruckFactory
         root.Tag = PlayerTag;
 
         var body = scene.Create(name + "Body", root);
-        body.AddComponent<MeshRenderer>().Mesh = model.Body;
+        var bodyRenderer = body.AddComponent<MeshRenderer>();
+        bodyRenderer.Mesh = model.Body;
+        bodyRenderer.ShadowMesh = model.ShadowBody;
         var brake = scene.Create(name + "BrakeLights", root).AddComponent<MeshRenderer>();
         brake.Mesh = model.BrakeLights;
         brake.Color = new Vector4(0.55f, 0.12f, 0.1f, 1f);
@@ -42,6 +44,7 @@ public static class TruckFactory
                 w.Transform.LocalPosition = new Vector3(side == 0 ? axle.HalfTrack : -axle.HalfTrack, truckDesign.WheelRadius, axle.Z);
                 var r = w.AddComponent<MeshRenderer>();
                 r.Mesh = model.Wheel;
+                r.ShadowMesh = model.ShadowWheel;
                 wheels.Add(w);
             }
 
@@ -71,7 +74,9 @@ public static class TruckFactory
                 p.Tag = CargoTag;
                 p.Transform.LocalPosition = piece.LocalPosition;
                 p.Transform.LocalRotation = piece.LocalRotation;
-                p.AddComponent<MeshRenderer>().Mesh = piece.Mesh;
+                var renderer = p.AddComponent<MeshRenderer>();
+                renderer.Mesh = piece.Mesh;
+                renderer.ShadowMesh = piece.ShadowMesh;
                 var rb = p.AddComponent<Rigidbody>();
                 rb.Mass = piece.Mass;
                 rb.Friction = CargoBed.CargoFriction;
