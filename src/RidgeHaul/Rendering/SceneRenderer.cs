@@ -35,6 +35,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public const float ShadowReach = ShadowBoxSize * 0.8f;
 
+    /// <summary>
+    /// Side in texels of the small map the moving casters are drawn into (at most the shadow map's): 30 m at high,
+    /// room for the truck, its cargo and a traffic truck beside it.
+    /// </summary>
+    public const int MovingMapSize = 512;
+
     /// <summary>Under a software GL, triangles drawn between two hand-overs to its rasteriser threads.</summary>
     public const int TrianglesPerFlush = 8000;
 
@@ -57,6 +63,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     // The map the world reads (the still casters' map with the moving ones drawn over it), and the still one kept.
     private ShadowMap? _shadowMap;
     private ShadowMap? _stillShadowMap;
+    // Where the moving casters are drawn when they all fit in it (null: straight into the map the world reads).
+    private ShadowMap? _movingShadowMap;
     // The texels the moving casters were drawn over in the last frame, to be restored from the still map.
     private TexelRect _movingArea;
     private bool _shadowMapFailed;
@@ -297,6 +305,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// The still casters' map when it would come out different from the one kept (copied whole into the map the world
     /// reads), then the moving casters over the map the world reads, after their last frame's texels are restored.
     /// </summary>
+    /// <remarks>
+    /// When the moving casters' texels fit in the small map, they are drawn there over a copy of the still depths under
+    /// them, and the result is copied back. A software renderer finishes a frame's draws into a map before anything
+    /// reads it, and for a whole 2048² map that costs it about a millisecond however little is drawn; the small map's
+    /// draws are done long before the world's first shadowed draw needs them.
+    /// </remarks>
     private void DrawShadowMaps(in ShadowFit fit)
     {
         var view = fit.ViewProjection;
@@ -313,11 +327,38 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             still.CopyTo(_shadowMap!, _movingArea);
         }
-        _movingArea = CoveredTexels(_movingCasters, view, _shadowMap!.Size);
-        if (_movingCasters.Count == 0) return;
+        int size = _shadowMap!.Size;
+        _movingArea = CoveredTexels(_movingCasters, view, size);
+        if (_movingCasters.Count == 0 || _movingArea.IsEmpty) return;
+        if (_movingShadowMap is { } small && _movingArea.Width <= small.Size && _movingArea.Height <= small.Size)
+        {
+            // The small map's window onto the big one, wholly inside it and over every moving caster's texels.
+            int x = Math.Clamp(_movingArea.X, 0, size - small.Size), y = Math.Clamp(_movingArea.Y, 0, size - small.Size);
+            var local = _movingArea with { X = _movingArea.X - x, Y = _movingArea.Y - y };
+            _shadowMap.CopyTo(small, _movingArea, local.X, local.Y);
+            small.Begin(clear: false);
+            DrawCasters(_movingCasters, view * WindowOnto(x, y, small.Size, size));
+            small.End();
+            small.CopyTo(_shadowMap, local, _movingArea.X, _movingArea.Y);
+            return;
+        }
         _shadowMap.Begin(clear: false);
         DrawCasters(_movingCasters, view);
         _shadowMap.End();
+    }
+
+    /// <summary>
+    /// Turns a view onto a <paramref name="size"/>² map into the view onto its <paramref name="window"/>² texels from
+    /// (<paramref name="x"/>, <paramref name="y"/>), drawn into a map of that side: same depths, texel for texel.
+    /// </summary>
+    public static Matrix4x4 WindowOnto(int x, int y, int window, int size)
+    {
+        float k = size / (float)window;
+        return new Matrix4x4(
+            k, 0f, 0f, 0f,
+            0f, k, 0f, 0f,
+            0f, 0f, 1f, 0f,
+            k - 2f * x / window - 1f, k - 2f * y / window - 1f, 0f, 1f);
     }
 
     private void DrawCasters(DrawQueue casters, in Matrix4x4 view)
@@ -539,13 +580,20 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (_shadowMapFailed) return false;
         _shadowMap?.Dispose();
         _stillShadowMap?.Dispose();
+        _movingShadowMap?.Dispose();
         _stillShadowMap = null;
+        _movingShadowMap = null;
         _casterCache.Invalidate();
         _movingArea = default;
         _shadowMap = ShadowMap.Create(size, _matte.DepthCompare, out var failure);
         // The kept map is only copied from: it compares nothing.
         if (_shadowMap is not null) _stillShadowMap = ShadowMap.Create(size, depthCompare: false, out failure);
-        if (_stillShadowMap is not null) return true;
+        if (_stillShadowMap is not null)
+        {
+            // Without it the moving casters are drawn straight into the map the world reads: the same shadows.
+            _movingShadowMap = ShadowMap.Create(Math.Min(MovingMapSize, size), depthCompare: false, out _);
+            return true;
+        }
         _shadowMap?.Dispose();
         _shadowMap = null;
         _shadowMapFailed = true;
@@ -605,6 +653,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Textures.Dispose();
         _shadowMap?.Dispose();
         _stillShadowMap?.Dispose();
+        _movingShadowMap?.Dispose();
         _sky.Dispose();
         Raylib.MemFree(_depthMaterial.Maps); // the maps only: the shader is ours to unload
         _matte.Dispose();

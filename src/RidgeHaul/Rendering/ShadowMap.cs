@@ -80,12 +80,22 @@ public sealed class ShadowMap : IDisposable
     public void CopyTo(ShadowMap target, TexelRect? area = null)
     {
         var a = area ?? new TexelRect(0, 0, Size, Size);
-        if (a.IsEmpty) return;
+        CopyTo(target, a, a.X, a.Y);
+    }
+
+    /// <summary>
+    /// Copies the depths of <paramref name="area"/> into <paramref name="target"/> with its lower left corner at
+    /// (<paramref name="toX"/>, <paramref name="toY"/>); the area must lie inside both maps there.
+    /// </summary>
+    public void CopyTo(ShadowMap target, TexelRect area, int toX, int toY)
+    {
+        if (area.IsEmpty) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(GlReadFramebuffer, _target.Id);
         Rlgl.BindFramebuffer(GlDrawFramebuffer, target._target.Id);
         // raylib hands its arguments on to glBlitFramebuffer as they are: corners, not sizes.
-        BlitFramebuffer(a.X, a.Y, a.X + a.Width, a.Y + a.Height, a.X, a.Y, a.X + a.Width, a.Y + a.Height, GlDepthBufferBit);
+        BlitFramebuffer(area.X, area.Y, area.X + area.Width, area.Y + area.Height, toX, toY, toX + area.Width,
+            toY + area.Height, GlDepthBufferBit);
         Rlgl.BindFramebuffer(GlFramebuffer, 0);
     }
 

@@ -102,4 +102,30 @@ public sealed class ShadowFitTests
         Assert.InRange(changes, 1, 30);
         Assert.Equal((Box + step) / Size, first.TexelSize, 5);
     }
+
+    [Theory]
+    [InlineData(0, 0, 512)]
+    [InlineData(954, 1346, 512)]
+    [InlineData(1536, 1536, 512)] // the window's far corner on the map's
+    [InlineData(300, 700, 1024)]
+    public void The_moving_casters_window_puts_every_point_on_its_own_texel_at_its_own_depth(int x, int y, int window)
+    {
+        var light = Vector3.Normalize(new Vector3(0.3f, -0.8f, 0.5f));
+        var eye = new Vector3(310, 42, -1250);
+        var fit = ShadowFit.Fit(eye, Vector3.UnitZ, light, Box, Size, step: 8f);
+        var windowed = fit.ViewProjection * SceneRenderer.WindowOnto(x, y, window, Size);
+        var rng = new Random(7);
+        for (int i = 0; i < 200; i++)
+        {
+            var p = eye + new Vector3(rng.NextSingle() * 120 - 60, rng.NextSingle() * 20 - 10, rng.NextSingle() * 120 - 40);
+            var big = Vector4.Transform(new Vector4(p, 1), fit.ViewProjection);
+            var small = Vector4.Transform(new Vector4(p, 1), windowed);
+            // Texel coordinates from the lower left of each map.
+            float bigU = (big.X * 0.5f + 0.5f) * Size, bigV = (big.Y * 0.5f + 0.5f) * Size;
+            float smallU = (small.X * 0.5f + 0.5f) * window + x, smallV = (small.Y * 0.5f + 0.5f) * window + y;
+            Assert.Equal(bigU, smallU, 0.01f);
+            Assert.Equal(bigV, smallV, 0.01f);
+            Assert.Equal(big.Z, small.Z, 1e-6f);
+        }
+    }
 }
