@@ -41,6 +41,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public const int MovingMapSize = 512;
 
+    /// <summary>
+    /// How far into the fog's range what fades in the haze is drawn: the fog (t(2 - t) of the way t through its range)
+    /// leaves 2 % of a colour there.
+    /// </summary>
+    public static readonly float HazeDepth = 1f - MathF.Sqrt(0.02f);
+
     /// <summary>Under a software GL, triangles drawn between two hand-overs to its rasteriser threads.</summary>
     public const int TrianglesPerFlush = 8000;
 
@@ -163,8 +169,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         float drawDistance = DefaultDrawDistance > 0 ? DefaultDrawDistance : MathF.Min(Quality.DrawDistance, far);
+        // Fog closes in with the draw distance, so what is left out is already hidden in the haze.
+        float fogEnd = MathF.Min(env.FogEnd, drawDistance);
+        float fogStart = MathF.Min(env.FogStart, fogEnd * 0.6f);
         _casterCache.BeginFrame();
-        Collect(game, eye, frustum, drawDistance, shadows, lightFrustum);
+        Collect(game, eye, frustum, drawDistance, fogStart + (fogEnd - fogStart) * HazeDepth, shadows, lightFrustum);
 
         // The shadow maps first, then the small sky: a software renderer rasterises the maps while the sky is set up,
         // and the world's first shadowed draw, which waits for them, waits less.
@@ -178,9 +187,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         Begin3D(eye, forward, up, fov, aspect, near, far);
         _view = Rlgl.GetMatrixModelview();
         _projection = Rlgl.GetMatrixProjection();
-        // Fog closes in with the draw distance, so what is left out is already hidden in the haze.
-        float fogEnd = MathF.Min(env.FogEnd, drawDistance);
-        float fogStart = MathF.Min(env.FogStart, fogEnd * 0.6f);
         foreach (var shader in (ReadOnlySpan<LitShader>)[_matte, _shiny, _matteShadowed, _shinyShadowed])
         {
             if (shader.Shadows && !shadows) continue;
@@ -257,7 +263,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Sorts the enabled renderers into what the camera sees (opaque, transparent) and what casts shadows.</summary>
-    private void Collect(EngineGame game, Vector3 eye, in Frustum frustum, float drawDistance, bool shadows, in Frustum lightFrustum)
+    private void Collect(EngineGame game, Vector3 eye, in Frustum frustum, float drawDistance, float haze, bool shadows,
+        in Frustum lightFrustum)
     {
         foreach (var component in game.Lifecycle.Enabled)
         {
@@ -269,6 +276,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             var box = Frustum.Transform(mesh.Bounds, renderer.Transform.LocalToWorld);
             float limit = renderer.DrawDistance > 0 ? renderer.DrawDistance : drawDistance;
+            if (renderer.FadesInHaze) limit = MathF.Min(limit, haze);
             float distance2 = Frustum.DistanceSquared(eye, box);
             if (distance2 > limit * limit)
             {

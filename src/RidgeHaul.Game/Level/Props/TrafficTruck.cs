@@ -43,6 +43,7 @@ public static class TrafficTruck
         bodyRenderer.Mesh = body;
         if (farBody is not null) bodyRenderer.Distant = [new DistantMesh(FarBodyFrom, farBody)];
         bodyRenderer.ShadowMesh = shadowBody;
+        bodyRenderer.FadesInHaze = true;
 
         var b = body.Bounds;
         float radius = wheel.Bounds.Size.Y * 0.5f;
@@ -72,7 +73,9 @@ public static class TrafficTruck
         stop.Tag = MoveTruck.StopTag;
         stop.Transform.LocalPosition = position;
         stop.Transform.LocalRotation = EulerMath.Yaw(yaw);
-        stop.AddComponent<MeshRenderer>().Mesh = mesh;
+        var renderer = stop.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.FadesInHaze = true;
         return stop;
     }
 
@@ -84,6 +87,7 @@ public static class TrafficTruck
         renderer.Mesh = mesh;
         if (far is not null) renderer.Distant = [new DistantMesh(FarWheelFrom, far)];
         renderer.ShadowMesh = shadow;
+        renderer.FadesInHaze = true;
         w.AddComponent<Wheels>();
     }
 }

@@ -40,7 +40,12 @@ public static class RoadLevelScene
         ground.AddComponent<TerrainCollider>().Source = new HeightfieldTerrainSource(world.Terrain);
         AddZameen<T>(ground);
         meshes.AddTerrain(scene, ground);
-        foreach (var (m, distant) in meshes.Roads) Draw(scene, ground, "Road", m, castShadows: false).Distant = distant;
+        foreach (var (m, distant) in meshes.Roads)
+        {
+            var road = Draw(scene, ground, "Road", m, castShadows: false);
+            road.Distant = distant;
+            road.FadesInHaze = true;
+        }
         scene.ReportProgress(0.7f);
 
         var water = scene.Create("Water");

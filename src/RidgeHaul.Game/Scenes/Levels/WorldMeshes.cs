@@ -90,6 +90,7 @@ public sealed class WorldMeshes
             var r = Renderer(scene, parent, "SceneryTile", tile.Far, castShadows: true);
             r.Distant = [new DistantMesh(HorizonSwitch, tile.Horizon)];
             r.Gate = new DistanceGate(tile.Box, ScenerySwitch, Within: false);
+            r.FadesInHaze = true;
             // Leaves and stone do not glint.
             r.Material.Specular = 0f;
             foreach (var (near, far) in tile.Cells)

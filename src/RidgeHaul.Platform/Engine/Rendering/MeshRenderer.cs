@@ -21,6 +21,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Beyond this distance from the camera the object is not drawn (0: use the graphics setting).</summary>
     public float DrawDistance { get; set; }
 
+    /// <summary>
+    /// Nothing of it shows once the haze is thick: left out wholly beyond where the fog leaves 2 % of its colour (trees,
+    /// roads, traffic). Not for the land itself, whose outline still shows against the sky there.
+    /// </summary>
+    public bool FadesInHaze { get; set; }
+
     /// <summary>Scenery that the graphics setting may thin out (0: always drawn; 1: drawn only at the highest density).</summary>
     public float DetailLevel { get; set; }
 
