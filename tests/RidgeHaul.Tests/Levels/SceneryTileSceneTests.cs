@@ -59,4 +59,49 @@ public class SceneryTileSceneTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(DriveMode.Hill, 11)]
+    [InlineData(DriveMode.Parking, 21)]
+    public void Every_terrain_chunk_hands_over_to_its_quarters_near_and_they_cover_its_ground(DriveMode mode, int level)
+    {
+        StaticState.Reset();
+        LevelLauncher.Prepare(mode, level, 0);
+        var d = new GameDriver(GameScenes.Create(), new GameServices { Prefs = new MemoryPrefs(), Log = new CapturingLog(), Random = new GameRandom(level) });
+        GameSetup.Install(d.Game);
+        d.Start(LevelLauncher.SceneFor(mode));
+        var meshes = (mode == DriveMode.Hill ? WorldCache.HillRoads : WorldCache.Parking).Meshes;
+        var chunks = d.Find("Ground").Transform.Children.Select(c => c.GameObject.GetComponent<MeshRenderer>())
+            .Where(r => r?.Name == "TerrainChunk").ToList();
+        Assert.Equal(meshes.Terrain.Count, chunks.Count);
+        float split = WorldMeshes.TerrainLevels[0].From;
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            var r = chunks[i]!;
+            Assert.Same(meshes.Terrain[i].Mesh, r.Mesh);
+            var quarters = r.Transform.Children.Select(c => c.GameObject.GetComponent<MeshRenderer>()!).ToList();
+            Assert.InRange(quarters.Count, 1, 4);
+            var bounds = r.Mesh!.Bounds;
+            float area = 0f;
+            foreach (var q in quarters)
+            {
+                Assert.NotSame(q.Mesh, q.MeshAt(split));
+                Assert.Same(q.Mesh, q.MeshAt(split - 1f));
+                var b = q.Mesh!.Bounds;
+                Assert.True(b.Min.X >= bounds.Min.X - 0.01f && b.Max.X <= bounds.Max.X + 0.01f && b.Min.Z >= bounds.Min.Z - 0.01f && b.Max.Z <= bounds.Max.Z + 0.01f,
+                    $"chunk {i}: a quarter reaches outside it");
+                area += b.Size.X * b.Size.Z;
+            }
+            // Together the quarters cover the chunk's ground, each once.
+            Assert.Equal(bounds.Size.X * bounds.Size.Z, area, bounds.Size.X * bounds.Size.Z * 0.001f);
+            var box = meshes.Terrain[i].Box;
+            foreach (float away in (float[])[0f, 60f, split - 0.01f, split + 0.01f, 700f])
+            foreach (var eye in (Vector3[])[box.Max + new Vector3(away, 0f, 0f), box.Min - new Vector3(0f, 0f, away), box.Center with { Y = box.Max.Y + away }])
+            {
+                bool whole = r.Gate!.Value.Admits(eye);
+                Assert.Equal(away >= split, whole);
+                Assert.All(quarters, q => Assert.Equal(!whole, q.Gate!.Value.Admits(eye)));
+            }
+        }
+    }
 }

@@ -72,16 +72,17 @@ public class MeshTests
         // Its 4 m cells once rose through the ribbon laid on the 2 m ground, by up to 2.8 m at a cut's edge and as a
         // thin line of grass across the road in a dip.
         var (world, meshes) = name == "hill" ? WorldCache.HillRoads : WorldCache.SnowRoads;
-        int step = WorldMeshes.NearTerrainStep, side = 64 / step + 1, perSide = (world.Terrain.Cells + 63) / 64;
+        const int cells = WorldMeshes.QuarterCells;
+        int step = WorldMeshes.NearTerrainStep, side = cells / step + 1, perSide = (world.Terrain.Cells + cells - 1) / cells;
         float worst = float.MinValue;
         foreach (var (ribbon, _) in meshes.Roads)
         foreach (var p in ribbon.Positions)
         {
-            // The near chunk under the point, and the height of its surface there (the cells' split as drawn).
+            // The near quarter under the point, and the height of its surface there (the cells' split as drawn).
             float gx = (p.X - world.Terrain.OriginX) / world.Terrain.CellSize, gz = (p.Z - world.Terrain.OriginZ) / world.Terrain.CellSize;
-            int column = Math.Min((int)(gx / 64), perSide - 1), row = Math.Min((int)(gz / 64), perSide - 1);
-            var ground = meshes.Terrain[row * perSide + column].Mesh.Positions;
-            float lx = (gx - column * 64) / step, lz = (gz - row * 64) / step;
+            int column = Math.Min((int)(gx / cells), perSide - 1), row = Math.Min((int)(gz / cells), perSide - 1);
+            var ground = meshes.TerrainQuarters[row * perSide + column].Near.Positions;
+            float lx = (gx - column * cells) / step, lz = (gz - row * cells) / step;
             int cx = Math.Min((int)lx, side - 2), cz = Math.Min((int)lz, side - 2);
             float fx = lx - cx, fz = lz - cz;
             float h00 = ground[cz * side + cx].Y, h11 = ground[(cz + 1) * side + cx + 1].Y;

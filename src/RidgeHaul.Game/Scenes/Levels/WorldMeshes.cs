@@ -53,8 +53,21 @@ public sealed class WorldMeshes
     /// <summary>The terrain's lighter versions: heightfield samples per cell, and the distance each is drawn from.</summary>
     public static readonly (int Step, float From)[] TerrainLevels = [(4, 120f), (8, 260f), (16, 480f)];
 
-    /// <summary>Terrain chunks as drawn near the camera, with their lighter versions for the distance.</summary>
-    public required IReadOnlyList<(Mesh Mesh, DistantMesh[] Distant)> Terrain { get; init; }
+    /// <summary>Heightfield cells along a terrain chunk's edge (128 m), and along one of its quarters.</summary>
+    public const int ChunkCells = 64, QuarterCells = ChunkCells / 2;
+
+    /// <summary>
+    /// Terrain chunks as drawn from afar (from the first lighter version on), each with its lighter versions still
+    /// and the box that decides whether it or its quarters are drawn.
+    /// </summary>
+    public required IReadOnlyList<(Mesh Mesh, DistantMesh[] Distant, BoundingBox Box)> Terrain { get; init; }
+
+    /// <summary>
+    /// The quarters of every chunk (64 m, row by row over the whole ground), drawn while their chunk is nearer than
+    /// its first lighter version: the ground near the camera, with the first lighter version of the quarter itself,
+    /// so that a near chunk's far side is not drawn at full detail.
+    /// </summary>
+    public required IReadOnlyList<(Mesh Near, Mesh Lighter)> TerrainQuarters { get; init; }
     /// <summary>
     /// Road ribbon pieces, each with its lighter version from <see cref="RoadSwitch"/> metres on and its edges alone from
     /// <see cref="HorizonSwitch"/> on.
@@ -71,10 +84,31 @@ public sealed class WorldMeshes
     /// <summary>Detail tiers scenery is split into (0, 0.5, 1).</summary>
     public const int Tiers = 3;
 
-    /// <summary>Puts a "TerrainChunk" renderer under <paramref name="parent"/> for every chunk, with its lighter versions.</summary>
+    /// <summary>
+    /// Puts a "TerrainChunk" renderer under <paramref name="parent"/> for every chunk, with its lighter versions, and a
+    /// "TerrainQuarter" renderer under it for each of its quarters: the same box decides which of them is drawn.
+    /// </summary>
     public void AddTerrain(Scene scene, GameObject parent)
     {
-        foreach (var (mesh, distant) in Terrain) Renderer(scene, parent, "TerrainChunk", mesh, castShadows: false).Distant = distant;
+        float split = TerrainLevels[0].From;
+        int chunksPerSide = (int)Math.Round(Math.Sqrt(Terrain.Count)), quartersPerSide = (int)Math.Round(Math.Sqrt(TerrainQuarters.Count));
+        for (int c = 0; c < Terrain.Count; c++)
+        {
+            var (mesh, distant, box) = Terrain[c];
+            var chunk = Renderer(scene, parent, "TerrainChunk", mesh, castShadows: false);
+            chunk.Distant = distant;
+            chunk.Gate = new DistanceGate(box, split, Within: false);
+            int column = c % chunksPerSide, row = c / chunksPerSide;
+            for (int q = 0; q < 4; q++)
+            {
+                int qc = column * 2 + (q & 1), qr = row * 2 + (q >> 1);
+                if (qc >= quartersPerSide || qr >= quartersPerSide) continue;
+                var (near, lighter) = TerrainQuarters[qr * quartersPerSide + qc];
+                var quarter = Renderer(scene, chunk.GameObject, "TerrainQuarter", near, castShadows: false);
+                quarter.Distant = [new DistantMesh(split, lighter)];
+                quarter.Gate = new DistanceGate(box, split, Within: true);
+            }
+        }
     }
 
     /// <summary>
@@ -105,6 +139,8 @@ public sealed class WorldMeshes
         }
     }
 
+    private static BoundingBox Union(BoundingBox a, BoundingBox b) => new(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
+
     private static MeshRenderer Renderer(Scene scene, GameObject parent, string name, Mesh mesh, bool castShadows)
     {
         var r = scene.Create(name, parent).AddComponent<MeshRenderer>();
@@ -116,21 +152,33 @@ public sealed class WorldMeshes
     public static WorldMeshes Build(WorldData world)
     {
         bool snow = world.Kind == WorldKind.Snow;
-        var terrain = new List<(Mesh, DistantMesh[])>();
+        var terrain = new List<(Mesh, DistantMesh[], BoundingBox)>();
         // The ground is drawn at 4 m cells near the camera (it collides at its full 2 m), and ever coarser further
         // out: 8 m, 16 m, then 32 m cells where the haze hides the shape of the hills anyway.
         // Beside the roads the near ground sinks to the lowest sample around each vertex: its 4 m cells would
         // otherwise rise through the ribbon (laid on the 2 m ground) across a dip or at a cut's edge.
-        var near = TerrainMeshBuilder.Build(world.Terrain, world.Palette, 64, NearTerrainStep, "terrain",
+        var near = TerrainMeshBuilder.Build(world.Terrain, world.Palette, QuarterCells, NearTerrainStep, "terrain",
             (x, z) => world.Roads.DistanceToPavement(x, z, RoadSink) < RoadSink);
+        var nearLighter = TerrainMeshBuilder.Build(world.Terrain, world.Palette, QuarterCells, TerrainLevels[0].Step, "terrain");
+        var quarters = new List<(Mesh, Mesh)>(near.Count);
+        for (int q = 0; q < near.Count; q++) quarters.Add((near[q].Mesh, nearLighter[q].Mesh));
         var lighter = new List<TerrainChunk>[TerrainLevels.Length];
         for (int i = 0; i < TerrainLevels.Length; i++)
-            lighter[i] = TerrainMeshBuilder.Build(world.Terrain, world.Palette, 64, TerrainLevels[i].Step, "terrain");
-        for (int c = 0; c < near.Count; c++)
+            lighter[i] = TerrainMeshBuilder.Build(world.Terrain, world.Palette, ChunkCells, TerrainLevels[i].Step, "terrain");
+        int quartersPerSide = (int)Math.Round(Math.Sqrt(near.Count));
+        for (int c = 0; c < lighter[0].Count; c++)
         {
-            var distant = new DistantMesh[TerrainLevels.Length];
-            for (int i = 0; i < distant.Length; i++) distant[i] = new DistantMesh(TerrainLevels[i].From, lighter[i][c].Mesh);
-            terrain.Add((near[c].Mesh, distant));
+            var distant = new DistantMesh[TerrainLevels.Length - 1];
+            for (int i = 1; i < TerrainLevels.Length; i++) distant[i - 1] = new DistantMesh(TerrainLevels[i].From, lighter[i][c].Mesh);
+            // The box over the chunk's quarters as drawn near, which reach a little lower than the chunk's coarse mesh.
+            var box = lighter[0][c].Mesh.Bounds;
+            int column = lighter[0][c].Column, row = lighter[0][c].Row;
+            for (int q = 0; q < 4; q++)
+            {
+                int qc = column * 2 + (q & 1), qr = row * 2 + (q >> 1);
+                if (qc < quartersPerSide && qr < quartersPerSide) box = Union(box, near[qr * quartersPerSide + qc].Mesh.Bounds);
+            }
+            terrain.Add((lighter[0][c].Mesh, distant, box));
         }
         var nearRoads = RoadMeshBuilder.Build(world);
         var farRoads = RoadMeshBuilder.BuildFar(world);
@@ -192,7 +240,7 @@ public sealed class WorldMeshes
             foreach (var cell in cells) box = Union(box, cell.Near.Bounds);
             scenery.Add(new SceneryTile(box, farTile, MeshWeld.Weld(ByTier(b.Horizon), 0.1f), cells));
         }
-        return new WorldMeshes { Terrain = terrain, Roads = roads, Water = water, Scenery = scenery };
+        return new WorldMeshes { Terrain = terrain, TerrainQuarters = quarters, Roads = roads, Water = water, Scenery = scenery };
     }
 
     private static BoundingBox Union(in BoundingBox a, in BoundingBox b) => new(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
