@@ -7,6 +7,7 @@ using EngineCamera = RidgeHaul.Platform.Engine.Camera;
 using EngineGame = RidgeHaul.Platform.Engine.Game;
 using EngineMesh = RidgeHaul.Platform.Engine.Mesh;
 using RlMaterial = Raylib_cs.Material;
+using BoundingBox = RidgeHaul.Platform.Engine.BoundingBox;
 
 /// <summary>
 /// Draws the world: the sun's shadow map, the sky, then every enabled mesh renderer of the active scene and of the
@@ -78,6 +79,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly bool _softwareGl = SystemGl.IsSoftware;
     private int _sinceFlush;
     private int _renderersSeen;
+    // The enabled renderers as last gathered (see Gather), in runs that share a distance gate or have none.
+    private MeshRenderer[] _gathered = new MeshRenderer[4096];
+    // For each of them, its place when it stays put: tested from here without reading the renderer.
+    private Place[] _places = new Place[4096];
+    private GateRun[] _runs = new GateRun[1024];
+    private int _runCount;
+    private Lifecycle? _gatheredFrom;
+    private long _gatheredVersion;
     // The world's own draw state between draws (see DrawOne): the shader in use (null: none of ours), the albedo
     // texture bound on the first unit, and for the frame the shadow map's texture (0: no shadows) and raylib's view
     // and projection.
@@ -262,51 +271,141 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>A run of gathered renderers behind the same distance gate (none: always let through).</summary>
+    private readonly record struct GateRun(DistanceGate? Gate, int Start, int Count);
+
+    /// <summary>What a static renderer's culling needs, taken when it was gathered (Known false: read the renderer).</summary>
+    private readonly record struct Place(bool Known, BoundingBox Box, float DrawDistance, float DetailLevel, bool FadesInHaze,
+        bool CastShadows);
+
+    /// <summary>
+    /// Gathers the enabled renderers again when the enabled set or a gate has changed since the last frame: in their
+    /// order, cut into runs of neighbours behind the same gate (a scenery tile's cells, a terrain chunk's quarters).
+    /// A run whose gate is shut is then passed over whole, without reading its renderers: for a few thousand of them,
+    /// scattered in memory, that reading was most of the time spent sorting a frame's draws.
+    /// </summary>
+    private void Gather(Lifecycle lifecycle)
+    {
+        if (ReferenceEquals(lifecycle, _gatheredFrom) && lifecycle.Version == _gatheredVersion) return;
+        _gatheredFrom = lifecycle;
+        _gatheredVersion = lifecycle.Version;
+        int count = 0;
+        _runCount = 0;
+        foreach (var component in lifecycle.Enabled)
+        {
+            if (component is not MeshRenderer renderer) continue;
+            if (count == _gathered.Length)
+            {
+                Array.Resize(ref _gathered, count * 2);
+                Array.Resize(ref _places, count * 2);
+            }
+            _places[count] = renderer is { Static: true, Mesh: { } mesh }
+                ? new Place(true, Frustum.Transform(mesh.Bounds, renderer.Transform.LocalToWorld), renderer.DrawDistance,
+                    renderer.DetailLevel, renderer.FadesInHaze, renderer.CastShadows && !renderer.Material.Transparent)
+                : default;
+            var gate = renderer.Gate;
+            if (_runCount > 0 && _runs[_runCount - 1].Gate == gate)
+            {
+                ref var last = ref _runs[_runCount - 1];
+                last = last with { Count = last.Count + 1 };
+            }
+            else
+            {
+                if (_runCount == _runs.Length) Array.Resize(ref _runs, _runCount * 2);
+                _runs[_runCount++] = new GateRun(gate, count, 1);
+            }
+            _gathered[count++] = renderer;
+        }
+        // Renderers gone since are let go of.
+        Array.Clear(_gathered, count, _gathered.Length - count);
+        Array.Clear(_places, count, _places.Length - count);
+    }
+
     /// <summary>Sorts the enabled renderers into what the camera sees (opaque, transparent) and what casts shadows.</summary>
     private void Collect(EngineGame game, Vector3 eye, in Frustum frustum, float drawDistance, float haze, bool shadows,
         in Frustum lightFrustum)
     {
-        foreach (var component in game.Lifecycle.Enabled)
+        Gather(game.Lifecycle);
+        for (int r = 0; r < _runCount; r++)
         {
-            if (component is not MeshRenderer renderer || renderer.Mesh is not { } mesh) continue;
-            if (!Quality.Draws(renderer.DetailLevel) || renderer.Gate is { } gate && !gate.Admits(eye))
+            var run = _runs[r];
+            if (run.Gate is { } gate && !gate.Admits(eye))
             {
-                CulledLastFrame++;
+                CulledLastFrame += run.Count;
                 continue;
             }
-            var box = Frustum.Transform(mesh.Bounds, renderer.Transform.LocalToWorld);
-            float limit = renderer.DrawDistance > 0 ? renderer.DrawDistance : drawDistance;
-            if (renderer.FadesInHaze) limit = MathF.Min(limit, haze);
-            float distance2 = Frustum.DistanceSquared(eye, box);
-            if (distance2 > limit * limit)
+            for (int i = run.Start; i < run.Start + run.Count; i++)
             {
-                CulledLastFrame++;
-                continue;
-            }
-            bool transparent = renderer.Material.Transparent;
-            var chosen = renderer.Distant is null ? mesh : renderer.MeshAt(MathF.Sqrt(distance2)) ?? mesh;
-            // A caster outside the view can still throw its shadow into it.
-            if (shadows && renderer.CastShadows && !transparent && lightFrustum.Intersects(box))
-            {
-                var caster = renderer.ShadowMesh ?? chosen;
-                if (caster.DetailSpans is null || caster.TrianglesUpTo(Quality.MaxDetail) > 0)
+                ref readonly var place = ref _places[i];
+                if (!place.Known)
                 {
-                    if (_casterCache.Add(renderer, caster)) _movingCasters.Add(renderer, caster, 0f);
-                    else _stillCasters.Add(renderer, caster, 0f);
+                    Collect(_gathered[i], eye, frustum, drawDistance, haze, shadows, lightFrustum);
+                    continue;
                 }
+                // A renderer that stays put is passed over from its place alone when it is too far, or neither in view
+                // nor casting into it: most of the world, in a frame's first pass over scattered memory.
+                float limit = place.DrawDistance > 0 ? place.DrawDistance : drawDistance;
+                if (place.FadesInHaze) limit = MathF.Min(limit, haze);
+                float distance2 = Frustum.DistanceSquared(eye, place.Box);
+                if (!Quality.Draws(place.DetailLevel) || distance2 > limit * limit ||
+                    !frustum.Intersects(place.Box) && !(shadows && place.CastShadows && lightFrustum.Intersects(place.Box)))
+                {
+                    CulledLastFrame++;
+                    continue;
+                }
+                if (_gathered[i].Mesh is { } mesh) Collect(_gathered[i], mesh, place.Box, distance2, eye, frustum, shadows, lightFrustum);
             }
-            if (!frustum.Intersects(box) || (chosen.DetailSpans is not null && chosen.TrianglesUpTo(Quality.MaxDetail) == 0))
-            {
-                CulledLastFrame++;
-                continue;
-            }
-            // Wholly beyond the shadows' reach the shadowed shader would only work out full sunlight: the plain one
-            // draws the same picture for less, and most of the view's triangles lie out there.
-            bool shadowed = shadows && distance2 < ShadowReach * ShadowReach && lightFrustum.Intersects(box);
-            if (transparent) _transparent.Add(renderer, chosen, Vector3.DistanceSquared(eye, box.Center), shadowed);
-            else if (IsShiny(renderer.Material, chosen)) _opaqueShiny.Add(renderer, chosen, distance2, shadowed);
-            else _opaque.Add(renderer, chosen, distance2, shadowed);
         }
+    }
+
+    private void Collect(MeshRenderer renderer, Vector3 eye, in Frustum frustum, float drawDistance, float haze, bool shadows,
+        in Frustum lightFrustum)
+    {
+        if (renderer.Mesh is not { } mesh) return;
+        if (!Quality.Draws(renderer.DetailLevel))
+        {
+            CulledLastFrame++;
+            return;
+        }
+        var box = Frustum.Transform(mesh.Bounds, renderer.Transform.LocalToWorld);
+        float limit = renderer.DrawDistance > 0 ? renderer.DrawDistance : drawDistance;
+        if (renderer.FadesInHaze) limit = MathF.Min(limit, haze);
+        float distance2 = Frustum.DistanceSquared(eye, box);
+        if (distance2 > limit * limit)
+        {
+            CulledLastFrame++;
+            return;
+        }
+        Collect(renderer, mesh, box, distance2, eye, frustum, shadows, lightFrustum);
+    }
+
+    /// <summary>Queues a renderer within reach, with its world box: as a caster, and to be drawn when it is in view.</summary>
+    private void Collect(MeshRenderer renderer, EngineMesh mesh, in BoundingBox box, float distance2, Vector3 eye,
+        in Frustum frustum, bool shadows, in Frustum lightFrustum)
+    {
+        bool transparent = renderer.Material.Transparent;
+        var chosen = renderer.Distant is null ? mesh : renderer.MeshAt(MathF.Sqrt(distance2)) ?? mesh;
+        // A caster outside the view can still throw its shadow into it.
+        if (shadows && renderer.CastShadows && !transparent && lightFrustum.Intersects(box))
+        {
+            var caster = renderer.ShadowMesh ?? chosen;
+            if (caster.DetailSpans is null || caster.TrianglesUpTo(Quality.MaxDetail) > 0)
+            {
+                if (_casterCache.Add(renderer, caster)) _movingCasters.Add(renderer, caster, 0f);
+                else _stillCasters.Add(renderer, caster, 0f);
+            }
+        }
+        if (!frustum.Intersects(box) || (chosen.DetailSpans is not null && chosen.TrianglesUpTo(Quality.MaxDetail) == 0))
+        {
+            CulledLastFrame++;
+            return;
+        }
+        // Wholly beyond the shadows' reach the shadowed shader would only work out full sunlight: the plain one
+        // draws the same picture for less, and most of the view's triangles lie out there.
+        bool shadowed = shadows && distance2 < ShadowReach * ShadowReach && lightFrustum.Intersects(box);
+        if (transparent) _transparent.Add(renderer, chosen, Vector3.DistanceSquared(eye, box.Center), shadowed);
+        else if (IsShiny(renderer.Material, chosen)) _opaqueShiny.Add(renderer, chosen, distance2, shadowed);
+        else _opaque.Add(renderer, chosen, distance2, shadowed);
     }
 
     /// <summary>
@@ -406,7 +505,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>The texels a world box covers in a map seen through the orthographic <paramref name="view"/>.</summary>
-    public static TexelRect CoveredTexels(in Platform.Engine.BoundingBox box, in Matrix4x4 view, int size)
+    public static TexelRect CoveredTexels(in BoundingBox box, in Matrix4x4 view, int size)
     {
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         for (int corner = 0; corner < 8; corner++)

@@ -193,6 +193,7 @@ public static class ParkingScene
         var r = obj.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.CastShadows = castShadows;
+        r.Static = true;
         return r;
     }
 }

@@ -326,6 +326,7 @@ public static class RoadLevelScene
         var r = obj.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.CastShadows = castShadows;
+        r.Static = true;
         return r;
     }
 

@@ -139,13 +139,12 @@ public sealed class WorldMeshes
         }
     }
 
-    private static BoundingBox Union(BoundingBox a, BoundingBox b) => new(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
-
     private static MeshRenderer Renderer(Scene scene, GameObject parent, string name, Mesh mesh, bool castShadows)
     {
         var r = scene.Create(name, parent).AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.CastShadows = castShadows;
+        r.Static = true;
         return r;
     }
 

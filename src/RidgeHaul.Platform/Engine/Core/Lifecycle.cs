@@ -26,6 +26,15 @@ public sealed class Lifecycle
 
     public int EnabledCount => _enabled.Count;
 
+    /// <summary>
+    /// Changes whenever a component is enabled or disabled, or a renderer's distance gate is set: what is gathered from
+    /// <see cref="Enabled"/> holds until it changes.
+    /// </summary>
+    public long Version => _version;
+
+    /// <summary>Marks what was gathered from the enabled components as out of date.</summary>
+    internal void Touch() => _version++;
+
     internal void Activate(Component c)
     {
         if (!c.Created) { c.Created = true; c.OnCreated(); }

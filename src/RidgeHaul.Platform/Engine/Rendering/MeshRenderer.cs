@@ -37,7 +37,34 @@ public sealed class MeshRenderer : Component
     public IReadOnlyList<DistantMesh>? Distant { get; set; }
 
     /// <summary>When set, the renderer is drawn only on the gate's side of its distance (see <see cref="DistanceGate"/>).</summary>
-    public DistanceGate? Gate { get; set; }
+    public DistanceGate? Gate
+    {
+        get => _gate;
+        set
+        {
+            _gate = value;
+            GameObject?.Game?.Lifecycle.Touch();
+        }
+    }
+
+    private DistanceGate? _gate;
+
+    /// <summary>
+    /// The object stays where it is once built (the ground, the scenery, the roads): the renderer works out its place
+    /// from its mesh once, when the set of enabled renderers changes, and reads the renderer itself only when it may be
+    /// drawn or cast a shadow.
+    /// </summary>
+    public bool Static
+    {
+        get => _static;
+        set
+        {
+            _static = value;
+            GameObject?.Game?.Lifecycle.Touch();
+        }
+    }
+
+    private bool _static;
 
     /// <summary>
     /// The mesh that casts this renderer's shadow whatever the distance picks to draw (null: the one drawn). A caster
