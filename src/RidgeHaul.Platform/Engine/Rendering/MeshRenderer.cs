@@ -52,7 +52,8 @@ public sealed class MeshRenderer : Component
     /// <summary>
     /// The object stays where it is once built (the ground, the scenery, the roads): the renderer works out its place
     /// from its mesh once, when the set of enabled renderers changes, and reads the renderer itself only when it may be
-    /// drawn or cast a shadow.
+    /// drawn or cast a shadow. Its mesh's bounds, draw distance, detail level, haze and shadow settings are taken then
+    /// too: set them before the renderer is first drawn.
     /// </summary>
     public bool Static
     {
