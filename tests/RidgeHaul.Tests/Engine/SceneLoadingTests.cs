@@ -66,4 +66,27 @@ public class SceneLoadingTests
         Assert.Contains(driver.Log.Lines, l => l.Text.Contains("'Nowhere'"));
         Assert.Contains(driver.Log.Lines, l => l.Text.Contains("'Broken'") && l.Text.Contains("bad road"));
     }
+
+    [Fact]
+    public void A_first_scene_built_in_the_background_starts_as_one_built_at_once_and_its_faults_surface_at_the_start()
+    {
+        int builderThread = -1;
+        var driver = new GameDriver(TestScenes.Of(
+            ("A", s => { builderThread = Environment.CurrentManagedThreadId; s.Create("a").AddComponent<Probe>().Id = "a"; }),
+            ("Broken", _ => throw new InvalidOperationException("no meadow"))));
+        var game = driver.Game;
+        game.Start(game.BuildInBackground("A"));
+        Assert.NotEqual(Environment.CurrentManagedThreadId, builderThread);
+        Assert.Equal("A", driver.SceneName);
+        Assert.Equal(0, game.Scenes.ActiveBuildIndex);
+        driver.Step();
+        Assert.NotNull(driver.FindComponent<Probe>());
+
+        // The name is checked before any work starts.
+        void StartNowhere() => game.BuildInBackground("Nowhere");
+        Assert.Throws<ArgumentException>(StartNowhere);
+        var broken = game.BuildInBackground("Broken");
+        Assert.Equal("no meadow", Assert.Throws<InvalidOperationException>(() => game.Start(broken)).Message);
+        Assert.Equal("A", driver.SceneName);
+    }
 }

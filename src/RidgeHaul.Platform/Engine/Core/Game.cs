@@ -112,6 +112,32 @@ public sealed class Game
         Scenes.SwitchTo(scene);
     }
 
+    /// <summary>
+    /// Starts building the first scene on a worker thread (as a background load builds a level), so that a host can
+    /// set up its window meanwhile; hand the result to <see cref="Start(Task{Scene})"/>.
+    /// </summary>
+    /// <exception cref="ArgumentException">No scene of that name is in the build list.</exception>
+    public Task<Scene> BuildInBackground(string sceneName)
+    {
+        int index = Scenes.List.IndexOf(sceneName);
+        if (index < 0) throw new ArgumentException($"unknown scene '{sceneName}'", nameof(sceneName));
+        var builder = Scenes.List.BuilderAt(index);
+        var name = Scenes.List.NameAt(index);
+        return Task.Run(() =>
+        {
+            var scene = new Scene(name, index);
+            builder(scene);
+            return scene;
+        });
+    }
+
+    /// <summary>Switches to a first scene built by <see cref="BuildInBackground"/>, waiting for it; its builder's fault is thrown here.</summary>
+    public void Start(Task<Scene> built)
+    {
+        ArgumentNullException.ThrowIfNull(built);
+        Scenes.SwitchTo(built.GetAwaiter().GetResult());
+    }
+
     /// <summary>Runs one frame of <paramref name="realSeconds"/> (capped at 0.1 s).</summary>
     public void Frame(float realSeconds)
     {
