@@ -13,6 +13,9 @@ public sealed unsafe class FontSet : IDisposable
     /// <summary>Atlas sizes; text is drawn from the smallest atlas at least as big as it, scaled down (mipmapped).</summary>
     public static readonly int[] Sizes = [20, 36, 64, 112];
 
+    // Pixels kept clear around each glyph in an atlas (raylib's own choice for TrueType fonts).
+    private const int GlyphPadding = 4;
+
     private const int FirstCodepoint = 32;
     private const int LastCodepoint = 0x17F; // Latin-1 and Latin Extended-A
     private static readonly int[] ExtraCodepoints = ['€', '…', '–', '—', '‘', '’', '“', '”', '•', '←', '→', '↑', '↓', '×'];
@@ -31,17 +34,11 @@ public sealed unsafe class FontSet : IDisposable
     {
         var path = FindSystemFont("DejaVu Sans:bold");
         var set = new FontSet(path);
-        if (path is not null)
+        if (path is not null && ReadFont(path) is { } file)
         {
             var codepoints = Codepoints();
             foreach (int size in Sizes)
-            {
-                var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-                if (font.Texture.Id == 0 || font.GlyphCount == 0) continue;
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                set._faces.Add(new FontFace(font, owned: true, spacingPerPixel: 0f));
-            }
+                if (LoadFace(file, size, codepoints) is { } face) set._faces.Add(face);
         }
         if (set._faces.Count == 0)
         {
@@ -62,6 +59,52 @@ public sealed unsafe class FontSet : IDisposable
 
     /// <summary>The face used to measure text (the largest: its advances are the most precise).</summary>
     public FontFace MeasureFace => _faces[^1];
+
+    /// <summary>
+    /// One size of the font: its glyphs packed in an atlas, whose smaller levels are worked out here before it is
+    /// uploaded. A software GL would make them by drawing, and it compiles that drawing for the atlas's two-channel
+    /// pixels the first time (about a tenth of a second before the first frame).
+    /// </summary>
+    private static FontFace? LoadFace(byte[] file, int size, int[] codepoints)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        Raylib.ImageMipmaps(ref atlas);
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Glyphs = glyphs,
+            Recs = recs,
+            Texture = Raylib.LoadTextureFromImage(atlas),
+        };
+        Raylib.UnloadImage(atlas);
+        if (font.Texture.Id == 0)
+        {
+            Raylib.UnloadFont(font);
+            return null;
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return new FontFace(font, owned: true, spacingPerPixel: 0f);
+    }
+
+    private static byte[]? ReadFont(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
 
     private static int[] Codepoints()
     {
