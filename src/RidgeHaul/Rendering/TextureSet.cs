@@ -85,22 +85,27 @@ public sealed class TextureSet : IDisposable
     }
 
     /// <summary>Uploads RGBA8 pixels (rows from the top) as a repeating, mipmapped, trilinear-filtered texture.</summary>
+    /// <remarks>
+    /// The smaller levels are worked out before the upload: a software GL would draw them, and compiles that drawing
+    /// the first time (about a tenth of a second, before the first frame).
+    /// </remarks>
     public static unsafe Texture2D Upload(byte[] rgba, int width, int height, int anisotropy, bool blendMipmaps = true)
     {
         Texture2D texture;
         fixed (byte* pixels = rgba)
         {
-            var image = new Image
+            var image = Raylib.ImageCopy(new Image
             {
                 Data = pixels,
                 Width = width,
                 Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
-            };
+            });
+            Raylib.ImageMipmaps(ref image);
             texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         if (!blendMipmaps) Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
