@@ -97,6 +97,9 @@ public sealed class SkyPainter : IDisposable
         _sunColor, _cloudCover, _drift1, _drift2;
     private readonly int _compositeScreenSize;
     private Shader _composite;
+    // The share of the window, from its top, where the painted sky differs from the fog's colour the window is cleared
+    // to (see OpenShare).
+    private float _openShare = 1f;
     private Texture2D _noise;
     private RenderTexture2D _target;
 
@@ -157,6 +160,7 @@ public sealed class SkyPainter : IDisposable
         Raylib.SetShaderValue(Shader, _drift1, Drift(time, 0.0022, 0.0009), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, _drift2, Drift(time, 0.0041, -0.0017), ShaderUniformDataType.Vec2);
 
+        _openShare = OpenShare(forward, right, up);
         Raylib.BeginTextureMode(_target);
         Raylib.BeginShaderMode(Shader);
         Raylib.DrawTexturePro(_noise, new Rectangle(0, 0, NoiseSize, NoiseSize), new Rectangle(0, 0, w, h),
@@ -166,20 +170,44 @@ public sealed class SkyPainter : IDisposable
     }
 
     /// <summary>
+    /// The share of the window, from its top, that looks further up than a little below the horizon: under that the
+    /// sky is the fog's colour (the shader fades to it from 0.03 below the horizon), which the window is cleared to, so
+    /// the composite need not cover it. All of the window when the camera is tipped over.
+    /// </summary>
+    public static float OpenShare(Vector3 forward, Vector3 right, Vector3 up)
+    {
+        const float below = -0.06f; // the fade's end and a margin for the filtered quarter-size picture
+        const int steps = 64;
+        if (up.Y <= 0f) return 1f;
+        // From the window's bottom row up, the first row any part of which looks above that.
+        for (int i = 0; i <= steps; i++)
+        {
+            float y = -1f + 2f * i / steps;
+            for (int x = -1; x <= 1; x++)
+            {
+                var ray = Vector3.Normalize(forward + x * right + y * up);
+                if (ray.Y >= below) return Math.Min(1f, (1f - y) * 0.5f + 2f / steps);
+            }
+        }
+        return 0f;
+    }
+
+    /// <summary>
     /// Fills the window's pixels that nothing has been drawn on yet with the painted sky; call in the 3D view, after
     /// the opaque world and before anything transparent.
     /// </summary>
     public void Composite(int width, int height)
     {
-        if (_target.Id == 0) return;
+        if (_target.Id == 0 || _openShare <= 0f) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Raylib.SetShaderValue(_composite, _compositeScreenSize, new Vector2(width, height), ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(_composite);
-        // A render texture's rows run bottom-up: read it upside down.
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height),
-            new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        // A render texture's rows run bottom-up: read it upside down, its top rows onto the window's open share.
+        float rows = _target.Texture.Height * _openShare;
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, _target.Texture.Height - rows, _target.Texture.Width, -rows),
+            new Rectangle(0, 0, width, height * _openShare), Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
