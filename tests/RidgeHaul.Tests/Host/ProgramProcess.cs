@@ -14,8 +14,8 @@ public static class ProgramProcess
 
     /// <summary>
     /// Runs <c>dotnet ridgehaul.dll ARGS</c>; <paramref name="environment"/> entries with a null value are removed. A
-    /// start that crashed (SIGSEGV, SIGABRT) before the program wrote a word is tried twice more (see
-    /// <see cref="RunWindowed"/>).
+    /// start that crashed (SIGSEGV, SIGABRT) before the program wrote a word, or that the X server refused, is tried twice
+    /// more (see <see cref="RunWindowed"/>).
     /// </summary>
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null,
         bool underXvfb = false, string? workingDirectory = null, int timeoutSeconds = 120) =>
@@ -23,7 +23,8 @@ public static class ProgramProcess
 
     /// <summary>
     /// Runs the program in a window: on the display there is, or under xvfb-run when there is none. A crash (SIGSEGV,
-    /// SIGABRT) before the program wrote anything is tried twice more, and <paramref name="note"/> says so. The
+    /// SIGABRT) before the program wrote anything, or the program's own report that the X server would not take its
+    /// connection, is tried twice more, and <paramref name="note"/> says so. The
     /// cause is known: when many clients connect at once, the X server's queue of waiting connections overflows and
     /// refuses one (EAGAIN); when that is the window library's own connection, raylib goes on to set up a GL that was
     /// never loaded and the process dies before any of our code draws. One of our own crashes would crash every time.
@@ -36,9 +37,16 @@ public static class ProgramProcess
     {
         var result = RunOnce(args, environment, underXvfb, workingDirectory, timeoutSeconds);
         note = null;
-        for (int attempt = 2; attempt <= 3 && result.ExitCode is 139 or 134 && WroteNothing(result.StdErr); attempt++)
+        // The same overflow seen by the program's own check of the display, when the test gave it the display there is.
+        bool ownDisplay = environment is null || !environment.ContainsKey("DISPLAY");
+        for (int attempt = 2; attempt <= 3; attempt++)
         {
-            note = $"start {attempt - 1} crashed (exit {result.ExitCode}) while opening the window; started again";
+            if (result.ExitCode is 139 or 134 && WroteNothing(result.StdErr))
+                note = $"start {attempt - 1} crashed (exit {result.ExitCode}) while opening the window; started again";
+            else if (ownDisplay && result.ExitCode == 1 && result.StdErr.Contains("no display: cannot connect to the X server", StringComparison.Ordinal))
+                note = $"start {attempt - 1} was refused by the X server; started again";
+            else
+                break;
             Thread.Sleep(200);
             result = RunOnce(args, environment, underXvfb, workingDirectory, timeoutSeconds);
         }
