@@ -75,4 +75,33 @@ public class SteadyStateAllocationTests
         driver.Step(2);
         Assert.Equal(1, waiting.Starts);
     }
+
+    [Fact]
+    public void A_sound_first_played_in_the_middle_of_a_drive_allocates_nothing()
+    {
+        // The first skid of a snow drive once charged 280 bytes to its frame: the played record's text and its room.
+        var sources = new List<AudioSource>();
+        var driver = new GameDriver(new SceneList().Add("Drive", scene =>
+        {
+            for (int i = 0; i < 6; i++)
+            {
+                var s = scene.Create("Sound" + i).AddComponent<AudioSource>();
+                s.Clip = new AudioClip("clip" + i, new float[441]);
+                sources.Add(s);
+            }
+        }));
+        driver.Start("Drive").Step(10);
+        sources[0].Play(); // the first play of all, warming up the path
+        driver.Step();
+
+        int next = 1;
+        long bytes = AllocationCheck.Smallest(() => AllocationCheck.Bytes(() =>
+        {
+            sources[next++].Play();
+            driver.Step();
+        }));
+
+        Assert.Equal(0, bytes);
+        Assert.Contains("Sound1:clip1", driver.Game.Audio.Played);
+    }
 }

@@ -51,6 +51,8 @@ public sealed class AudioSource : Component
 
     protected internal override void OnEnabled()
     {
+        // The record's text for this source's clip is made now rather than at its first play, mid-drive.
+        if (Clip is not null) Game.Audio.Label(Name, Clip);
         if (PlayOnEnable) Play();
     }
 

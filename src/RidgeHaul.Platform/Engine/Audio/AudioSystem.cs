@@ -5,10 +5,12 @@ public sealed class AudioSystem
 {
     private readonly IAudioOut _out;
     private int _nextVoice = 1;
-    private readonly List<string> _played = new();
-    // The record's "object:clip" texts, made once per pair: a skid sound starting and stopping every few frames must
-    // not allocate.
-    private readonly Dictionary<(string Object, string Clip), string> _labels = new();
+    // Room for the whole record from the start (it is trimmed at 10 000): a drive's first skid must not grow it.
+    private readonly List<string> _played = new(MaxPlayed + 1);
+    private const int MaxPlayed = 10000;
+    // The record's "object:clip" texts, made once per pair, when a source is enabled: a skid sound starting and stopping
+    // every few frames, or starting for the first time mid-drive, must not allocate.
+    private readonly Dictionary<(string Object, string Clip), string> _labels = new(256);
 
     internal AudioSystem(IAudioOut output) => _out = output;
 
@@ -29,15 +31,19 @@ public sealed class AudioSystem
     internal int Play(string objectName, AudioClip clip, bool loop, float volume, float pitch)
     {
         int voice = _nextVoice++;
-        if (_played.Count > 10000) _played.RemoveRange(0, 5000);
-        if (!_labels.TryGetValue((objectName, clip.Name), out var label))
-        {
-            label = objectName + ":" + clip.Name;
-            if (_labels.Count < 4096) _labels[(objectName, clip.Name)] = label;
-        }
-        _played.Add(label);
+        if (_played.Count >= MaxPlayed) _played.RemoveRange(0, MaxPlayed / 2);
+        _played.Add(Label(objectName, clip));
         _out.Play(voice, clip, loop, volume, pitch);
         return voice;
+    }
+
+    /// <summary>The record's text for a clip played by an object, made the first time the pair is met.</summary>
+    internal string Label(string objectName, AudioClip clip)
+    {
+        if (_labels.TryGetValue((objectName, clip.Name), out var label)) return label;
+        label = objectName + ":" + clip.Name;
+        if (_labels.Count < 4096) _labels[(objectName, clip.Name)] = label;
+        return label;
     }
 
     internal void Stop(int voice) => _out.Stop(voice);
