@@ -16,11 +16,7 @@ public class SceneryTileSceneTests
     [InlineData(DriveMode.Parking, 21)]
     public void Every_scenery_tile_hands_over_to_its_cells_near_and_turns_to_its_horizon_mesh_far(DriveMode mode, int level)
     {
-        StaticState.Reset();
-        LevelLauncher.Prepare(mode, level, 0);
-        var d = new GameDriver(GameScenes.Create(), new GameServices { Prefs = new MemoryPrefs(), Log = new CapturingLog(), Random = new GameRandom(level) });
-        GameSetup.Install(d.Game);
-        d.Start(LevelLauncher.SceneFor(mode));
+        var d = StartLevel(mode, level);
         var tiles = (mode switch
         {
             DriveMode.Hill => WorldCache.HillRoads,
@@ -65,11 +61,7 @@ public class SceneryTileSceneTests
     [InlineData(DriveMode.Parking, 21)]
     public void Every_terrain_chunk_hands_over_to_its_quarters_near_and_they_cover_its_ground(DriveMode mode, int level)
     {
-        StaticState.Reset();
-        LevelLauncher.Prepare(mode, level, 0);
-        var d = new GameDriver(GameScenes.Create(), new GameServices { Prefs = new MemoryPrefs(), Log = new CapturingLog(), Random = new GameRandom(level) });
-        GameSetup.Install(d.Game);
-        d.Start(LevelLauncher.SceneFor(mode));
+        var d = StartLevel(mode, level);
         var meshes = (mode == DriveMode.Hill ? WorldCache.HillRoads : WorldCache.Parking).Meshes;
         var chunks = d.Find("Ground").Transform.Children.Select(c => c.GameObject.GetComponent<MeshRenderer>())
             .Where(r => r?.Name == "TerrainChunk").ToList();
@@ -103,5 +95,14 @@ public class SceneryTileSceneTests
                 Assert.All(quarters, q => Assert.Equal(!whole, q.Gate!.Value.Admits(eye)));
             }
         }
+    }
+
+    private static GameDriver StartLevel(DriveMode mode, int level)
+    {
+        StaticState.Reset();
+        LevelLauncher.Prepare(mode, level, 0);
+        var d = new GameDriver(GameScenes.Create(), new GameServices { Prefs = new MemoryPrefs(), Log = new CapturingLog(), Random = new GameRandom(level) });
+        GameSetup.Install(d.Game);
+        return d.Start(LevelLauncher.SceneFor(mode));
     }
 }
