@@ -38,14 +38,9 @@ public static class TruckModels
     public static Mesh FarBody(TruckLook look)
     {
         var b = new MeshBuilder(128);
-        float front = look.Length * 0.5f - 0.1f, back = look.CabBackZ, w = look.Width;
-        float cabBottom = look.WheelRadius + 0.2f, roof = look.Height - (look.RoofSpoiler ? 0.5f : 0.1f);
+        float front = CabFront(look), w = look.Width, cabBottom = CabBottom(look), roof = Roof(look);
         b.Color = look.BodyColor;
-        b.Box(new Vector3(0f, (cabBottom + roof) * 0.5f, (front + back) * 0.5f), new Vector3(w, roof - cabBottom, front - back));
-        if (look.RoofSpoiler)
-        {
-            b.Box(new Vector3(0f, (roof + look.Height) * 0.5f, (front + back) * 0.5f - 0.2f), new Vector3(w * 0.9f, look.Height - roof, front - back - 0.4f));
-        }
+        CabBlock(b, look, front);
         // The windscreen over the upper half of the cab's front, standing a little proud of it.
         float screenBottom = cabBottom + (roof - cabBottom) * 0.55f;
         b.Color = Palette.Glass;
@@ -56,10 +51,7 @@ public static class TruckModels
         b.Color = Palette.Shade(look.AccentColor, 0.85f);
         b.Box(new Vector3(0f, (bedBottom + bedTop) * 0.5f, (bedFront + bedRear) * 0.5f), new Vector3(w, bedTop - bedBottom, bedFront - bedRear));
         b.Color = Palette.Chassis;
-        float frameTop = look.FrameTopY, frameBottom = look.FrameTopY - 0.26f;
-        b.Box(new Vector3(0f, (frameTop + frameBottom) * 0.5f, (front + bedRear) * 0.5f), new Vector3(1.06f, frameTop - frameBottom, front - bedRear));
-        const float bumperBottom = 0.2f;
-        b.Box(new Vector3(0f, (bumperBottom + cabBottom) * 0.5f, front - 0.1f), new Vector3(w * 0.95f, cabBottom - bumperBottom, 0.3f));
+        FrameAndBumper(b, look);
         return b.ToMesh();
     }
 
@@ -70,9 +62,7 @@ public static class TruckModels
     public static Mesh ShadowBody(TruckLook look)
     {
         var b = new MeshBuilder(128) { Color = look.BodyColor };
-        float front = look.Length * 0.5f - 0.1f, back = look.CabBackZ, w = look.Width;
-        float cabBottom = look.WheelRadius + 0.2f, roof = look.Height - (look.RoofSpoiler ? 0.5f : 0.1f);
-        float cabFront = front;
+        float w = look.Width, cabFront = CabFront(look);
         if (look.Cab == CabStyle.LongNose)
         {
             // The bonnet ahead of the cab: narrower and lower.
@@ -80,9 +70,7 @@ public static class TruckModels
             cabFront = hoodFront - (look.CabLength - 1.7f);
             b.Box(new Vector3(0f, (hoodBottom + hoodTop) * 0.5f, (hoodFront + cabFront) * 0.5f), new Vector3(w * 0.6f, hoodTop - hoodBottom, hoodFront - cabFront));
         }
-        b.Box(new Vector3(0f, (cabBottom + roof) * 0.5f, (cabFront + back) * 0.5f), new Vector3(w, roof - cabBottom, cabFront - back));
-        if (look.RoofSpoiler)
-            b.Box(new Vector3(0f, (roof + look.Height) * 0.5f, (cabFront + back) * 0.5f - 0.2f), new Vector3(w * 0.9f, look.Height - roof, cabFront - back - 0.4f));
+        CabBlock(b, look, cabFront);
         var (bedFront, bedRear) = look.BedOuterZ;
         float floor = look.BedFloorY, bedBottom = floor - 0.14f, wallTop = floor + look.BedWallHeight, t = TruckLook.BedWallThickness;
         float length = bedFront - bedRear, midZ = (bedFront + bedRear) * 0.5f;
@@ -91,11 +79,32 @@ public static class TruckModels
             b.Box(new Vector3(side * (w - t) * 0.5f, (floor + wallTop) * 0.5f, midZ), new Vector3(t, wallTop - floor, length));
         b.Box(new Vector3(0f, (floor + wallTop) * 0.5f, bedRear + t * 0.5f), new Vector3(w - 2f * t, wallTop - floor, t));
         b.Box(new Vector3(0f, (floor + wallTop) * 0.5f, bedFront - t * 0.5f), new Vector3(w - 2f * t, wallTop - floor, t));
+        FrameAndBumper(b, look);
+        return b.ToMesh();
+    }
+
+    // The boxes the far body and the shadow body share: the front of the cab's box and the bottom and roof of the cab.
+    private static float CabFront(TruckLook look) => look.Length * 0.5f - 0.1f;
+    private static float CabBottom(TruckLook look) => look.WheelRadius + 0.2f;
+    private static float Roof(TruckLook look) => look.Height - (look.RoofSpoiler ? 0.5f : 0.1f);
+
+    /// <summary>The cab as a block from its back to <paramref name="cabFront"/>, with the roof spoiler over it.</summary>
+    private static void CabBlock(MeshBuilder b, TruckLook look, float cabFront)
+    {
+        float back = look.CabBackZ, w = look.Width, cabBottom = CabBottom(look), roof = Roof(look);
+        b.Box(new Vector3(0f, (cabBottom + roof) * 0.5f, (cabFront + back) * 0.5f), new Vector3(w, roof - cabBottom, cabFront - back));
+        if (look.RoofSpoiler)
+            b.Box(new Vector3(0f, (roof + look.Height) * 0.5f, (cabFront + back) * 0.5f - 0.2f), new Vector3(w * 0.9f, look.Height - roof, cabFront - back - 0.4f));
+    }
+
+    /// <summary>The frame from the front to the bed's rear, and the bumper under the cab's front.</summary>
+    private static void FrameAndBumper(MeshBuilder b, TruckLook look)
+    {
+        float front = CabFront(look), bedRear = look.BedOuterZ.Rear, cabBottom = CabBottom(look);
         float frameTop = look.FrameTopY, frameBottom = look.FrameTopY - 0.26f;
         b.Box(new Vector3(0f, (frameTop + frameBottom) * 0.5f, (front + bedRear) * 0.5f), new Vector3(1.06f, frameTop - frameBottom, front - bedRear));
         const float bumperBottom = 0.2f;
-        b.Box(new Vector3(0f, (bumperBottom + cabBottom) * 0.5f, front - 0.1f), new Vector3(w * 0.95f, cabBottom - bumperBottom, 0.3f));
-        return b.ToMesh();
+        b.Box(new Vector3(0f, (bumperBottom + cabBottom) * 0.5f, front - 0.1f), new Vector3(look.Width * 0.95f, cabBottom - bumperBottom, 0.3f));
     }
 
     private static Mesh Lenses(Vector3 left, float halfWidth, Vector4 color)
