@@ -17,7 +17,7 @@ public class LevelProbeTests
                 ["level-probe", "--probe", "--data-dir", dataDir, "--mode", "parking", "--level", "21", "--frames", "40",
                  "--graphics", graphics], out _);
 
-            Assert.True(result.ExitCode == 0, result.StdErr);
+            Assert.True(result.ExitCode == 0, result.Describe());
             var figures = result.StdOut.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
                 .Select(l => l.Split('='))
                 .Where(kv => kv.Length == 2)

@@ -41,7 +41,7 @@ public sealed partial class ClickCheckWindowTests(ITestOutputHelper output)
             int buttons = int.Parse(ScreenLine().Match(line).Groups["n"].Value);
             Assert.True(buttons >= least, $"'{screen}' had {buttons} buttons, expected at least {least}");
         }
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
+        Assert.True(run.ExitCode == 0, run.Describe());
     }
 
     /// <summary>

@@ -53,7 +53,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var run = ProgramProcess.Run(["--headless", "--frames", "10", "--seed", "3", "--data-dir", _dir], ProgramProcess.NoDisplay());
 
-        Assert.True(run.ExitCode == 0, run.StdErr);
+        Assert.True(run.ExitCode == 0, run.Describe());
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var run = ProgramProcess.Run(["bench", "--json"], ProgramProcess.NoDisplay());
 
-        Assert.True(run.ExitCode == 0, run.StdErr);
+        Assert.True(run.ExitCode == 0, run.Describe());
         using var json = JsonDocument.Parse(run.StdOut);
         var root = json.RootElement;
         Assert.True(root.GetProperty("frame_ms_median").GetDouble() > 0);

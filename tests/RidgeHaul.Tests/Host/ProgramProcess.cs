@@ -8,6 +8,13 @@ public static class ProgramProcess
     public sealed record Result(int ExitCode, string StdOut, string StdErr)
     {
         public string[] ErrLines => StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+        /// <summary>What a failed run leaves to go on: the exit code, all of stderr and the end of stdout.</summary>
+        public string Describe()
+        {
+            var tail = StdOut.Length > 2000 ? "..." + StdOut[^2000..] : StdOut;
+            return $"exit {ExitCode}\n--- stderr ---\n{StdErr}\n--- stdout ---\n{tail}";
+        }
     }
 
     public static string ProgramDll => Path.Combine(AppContext.BaseDirectory, "ridgehaul.dll");

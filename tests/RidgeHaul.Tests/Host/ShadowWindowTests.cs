@@ -35,7 +35,7 @@ public sealed class ShadowWindowTests(ITestOutputHelper output) : IDisposable
         var run = ProgramProcess.RunWindowed(["--scene", "Demo", "--frames", "120", "--screenshot", file, "--data-dir", data],
             out var note, workingDirectory: _dir);
         if (note is not null) output.WriteLine(note);
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
+        Assert.True(run.ExitCode == 0, run.Describe());
 
         var shot = PngImage.Load(Path.Combine(_dir, file));
         var lit = shot[shot.Width / 10, shot.Height * 9 / 10]; // a corner of open ground, far from the box

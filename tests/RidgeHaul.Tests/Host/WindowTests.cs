@@ -20,7 +20,7 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
         var run = ProgramProcess.RunWindowed(args, out var note, workingDirectory: _dir);
         if (note is not null) output.WriteLine(note);
 
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
+        Assert.True(run.ExitCode == 0, run.Describe());
         var shot = PngImage.Load(Path.Combine(_dir, "shot.png"));
         Assert.Equal((width ?? 1280, height ?? 720), (shot.Width, shot.Height));
 

@@ -22,7 +22,7 @@ public sealed class ProgramFaultTests : IDisposable
 
         var run = ProgramProcess.Run(["--headless", "--frames", "30", "--data-dir", _dir.Path], ProgramProcess.NoDisplay());
 
-        Assert.True(run.ExitCode == 0, run.StdErr);
+        Assert.True(run.ExitCode == 0, run.Describe());
         var warning = Assert.Single(Warnings(run));
         Assert.Contains("damaged", warning);
         var aside = Assert.Single(Directory.GetFiles(_dir.Path, SqlitePrefs.FileName + ".damaged-*"));
@@ -49,7 +49,7 @@ public sealed class ProgramFaultTests : IDisposable
 
         var run = ProgramProcess.Run(["--headless", "--frames", "300", "--data-dir", dataDir], ProgramProcess.NoDisplay());
 
-        Assert.True(run.ExitCode == 0, run.StdErr);
+        Assert.True(run.ExitCode == 0, run.Describe());
         var warning = Assert.Single(Warnings(run));
         Assert.StartsWith("Progress cannot be saved", warning);
         Assert.Contains("kept for this run only", warning);
@@ -67,7 +67,7 @@ public sealed class ProgramFaultTests : IDisposable
         var run = ProgramProcess.Run(["--scene", "Demo", "--frames", "30", "--data-dir", _dir.File("data")], env,
             underXvfb: !WindowDisplay.HasDisplay);
 
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
+        Assert.True(run.ExitCode == 0, run.Describe());
         var warning = Assert.Single(Warnings(run));
         Assert.StartsWith("no audio device", warning);
         Assert.DoesNotContain("Exception", run.StdErr);
@@ -106,7 +106,7 @@ public sealed class ProgramFaultTests : IDisposable
     {
         var run = ProgramProcess.Run(["monkey", "--frames", "3000", "--seed", "1", "--headless"], ProgramProcess.NoDisplay());
 
-        Assert.True(run.ExitCode == 0, run.StdOut + run.StdErr);
+        Assert.True(run.ExitCode == 0, run.Describe());
         Assert.Contains("monkey: passed 3000 frames, seed 1", run.StdOut);
         Assert.Contains("scenes visited: Splash", run.StdOut);
     }
@@ -116,7 +116,7 @@ public sealed class ProgramFaultTests : IDisposable
     {
         var run = ProgramProcess.RunWindowed(["monkey", "--frames", "300", "--seed", "2"], out _);
 
-        Assert.True(run.ExitCode == 0, run.StdOut + run.StdErr);
+        Assert.True(run.ExitCode == 0, run.Describe());
         Assert.Contains("monkey: passed 300 frames, seed 2", run.StdOut);
     }
 

@@ -16,7 +16,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         var run = ProgramProcess.Run(["cycle-scenes", "--headless", "--loads", "200"], ProgramProcess.NoDisplay(), timeoutSeconds: 600);
         output.WriteLine(run.StdErr);
         output.WriteLine(run.StdOut);
-        Assert.True(run.ExitCode == 0, run.StdErr);
+        Assert.True(run.ExitCode == 0, run.Describe());
         var f = ProgramFigures.Parse(run.StdOut);
 
         Assert.Equal(200, f["loads"]);
@@ -31,7 +31,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         if (note is not null) output.WriteLine(note);
         output.WriteLine(run.StdErr);
         output.WriteLine(run.StdOut);
-        Assert.True(run.ExitCode == 0, run.StdErr);
+        Assert.True(run.ExitCode == 0, run.Describe());
         var f = ProgramFigures.Parse(run.StdOut);
 
         Assert.True(f["mesh_cache_start"] > 0, "the renderer held no meshes: nothing was drawn");
