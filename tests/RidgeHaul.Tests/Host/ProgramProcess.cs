@@ -21,8 +21,8 @@ public static class ProgramProcess
 
     /// <summary>
     /// Runs <c>dotnet ridgehaul.dll ARGS</c>; <paramref name="environment"/> entries with a null value are removed. A
-    /// start that crashed (SIGSEGV, SIGABRT) before the program wrote a word, or that the X server refused, is tried twice
-    /// more (see <see cref="RunWindowed"/>).
+    /// start that crashed (SIGSEGV, SIGABRT) before the program wrote a word, or that the X server refused, is tried up to
+    /// four times more, with longer waits between (see <see cref="RunWindowed"/>).
     /// </summary>
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null,
         bool underXvfb = false, string? workingDirectory = null, int timeoutSeconds = 120) =>
@@ -31,7 +31,7 @@ public static class ProgramProcess
     /// <summary>
     /// Runs the program in a window: on the display there is, or under xvfb-run when there is none. A crash (SIGSEGV,
     /// SIGABRT) before the program wrote anything, or the program's own report that the X server would not take its
-    /// connection, is tried twice more, and <paramref name="note"/> says so. The
+    /// connection, is tried up to four times more, and <paramref name="note"/> says so. The
     /// cause is known: when many clients connect at once, the X server's queue of waiting connections overflows and
     /// refuses one (EAGAIN); when that is the window library's own connection, raylib goes on to set up a GL that was
     /// never loaded and the process dies before any of our code draws. One of our own crashes would crash every time.
@@ -46,7 +46,7 @@ public static class ProgramProcess
         note = null;
         // The same overflow seen by the program's own check of the display, when the test gave it the display there is.
         bool ownDisplay = environment is null || !environment.ContainsKey("DISPLAY");
-        for (int attempt = 2; attempt <= 3; attempt++)
+        for (int attempt = 2; attempt <= RetryWaits.Length + 1; attempt++)
         {
             if (result.ExitCode is 139 or 134 && WroteNothing(result.StdErr))
                 note = $"start {attempt - 1} crashed (exit {result.ExitCode}) while opening the window; started again";
@@ -54,11 +54,18 @@ public static class ProgramProcess
                 note = $"start {attempt - 1} was refused by the X server; started again";
             else
                 break;
-            Thread.Sleep(200);
+            Thread.Sleep(RetryWaits[attempt - 2]);
             result = RunOnce(args, environment, underXvfb, workingDirectory, timeoutSeconds);
         }
         return result;
     }
+
+    /// <summary>
+    /// The waits before each new try of a start the display refused: longer each time and about six seconds in all, so
+    /// that a display busy for a moment does not fail a test (three tries 0.2 s apart were not always enough in CI).
+    /// </summary>
+    private static readonly TimeSpan[] RetryWaits =
+        [TimeSpan.FromMilliseconds(300), TimeSpan.FromMilliseconds(800), TimeSpan.FromSeconds(1.5), TimeSpan.FromSeconds(3)];
 
     /// <summary>Window starts under way: a few at a time, so that the tests do not flood the X server's queue.</summary>
     private static readonly SemaphoreSlim WindowStarts = new(4);
