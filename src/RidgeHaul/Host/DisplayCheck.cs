@@ -4,10 +4,14 @@ using System.Runtime.InteropServices;
 
 /// <summary>
 /// Says whether a window can be opened here before the window library is asked: raylib's window layer crashes the
-/// process when it cannot reach the display, so on Linux the X server is tried first.
+/// process when it cannot reach the display or the display has no OpenGL, so on Linux the X server and its GLX
+/// extension are tried first (both cheap: a connection and two questions to the server, no driver loaded).
 /// </summary>
 public static partial class DisplayCheck
 {
+    /// <summary>The GLX version the window library needs (it picks its pixel formats through GLX 1.3's calls).</summary>
+    private const int GlxMajor = 1, GlxMinor = 3;
+
     /// <summary>False with a reason when no display can be had.</summary>
     public static bool HasDisplay(out string reason)
     {
@@ -26,23 +30,62 @@ public static partial class DisplayCheck
 
     private static bool CanOpenX11(string display, out string reason)
     {
+        IntPtr connection;
         try
         {
-            var connection = XOpenDisplay(IntPtr.Zero);
-            if (connection == IntPtr.Zero)
-            {
-                reason = $"cannot connect to the X server at DISPLAY={display}";
-                return false;
-            }
-            XCloseDisplay(connection);
-            reason = "";
-            return true;
+            connection = XOpenDisplay(IntPtr.Zero);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             reason = "the X11 client library (libX11.so.6) is not installed";
             return false;
         }
+        if (connection == IntPtr.Zero)
+        {
+            reason = $"cannot connect to the X server at DISPLAY={display}";
+            return false;
+        }
+        try
+        {
+            return HasGlx(connection, display, out reason);
+        }
+        finally
+        {
+            XCloseDisplay(connection);
+        }
+    }
+
+    /// <summary>Whether the X server on <paramref name="connection"/> speaks GLX, the way OpenGL reaches an X window.</summary>
+    private static unsafe bool HasGlx(IntPtr connection, string display, out string reason)
+    {
+        // The window library loads the same libraries in this order.
+        if (!NativeLibrary.TryLoad("libGLX.so.0", out var gl) && !NativeLibrary.TryLoad("libGL.so.1", out gl))
+        {
+            reason = "the OpenGL library (libGL.so.1 or libGLX.so.0) is not installed";
+            return false;
+        }
+        if (!NativeLibrary.TryGetExport(gl, "glXQueryExtension", out var queryExtension) ||
+            !NativeLibrary.TryGetExport(gl, "glXQueryVersion", out var queryVersion))
+        {
+            reason = "the OpenGL library here has no GLX entry points";
+            return false;
+        }
+        // The library stays loaded: the window library opens it again a moment later.
+        int errorBase = 0, eventBase = 0, major = 0, minor = 0;
+        var hasExtension = ((delegate* unmanaged<IntPtr, int*, int*, int>)queryExtension)(connection, &errorBase, &eventBase);
+        if (hasExtension == 0)
+        {
+            reason = $"the X server at DISPLAY={display} has no OpenGL (its GLX extension is missing; the game draws with OpenGL 3.3)";
+            return false;
+        }
+        if (((delegate* unmanaged<IntPtr, int*, int*, int>)queryVersion)(connection, &major, &minor) == 0 ||
+            major < GlxMajor || (major == GlxMajor && minor < GlxMinor))
+        {
+            reason = $"the X server at DISPLAY={display} offers GLX {major}.{minor}; the game needs GLX {GlxMajor}.{GlxMinor} or newer";
+            return false;
+        }
+        reason = "";
+        return true;
     }
 
     [LibraryImport("libX11.so.6")]

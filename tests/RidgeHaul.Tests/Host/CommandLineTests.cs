@@ -48,6 +48,19 @@ public sealed class CommandLineTests : IDisposable
         Assert.StartsWith("no display: ", line);
     }
 
+    [XvfbFact]
+    public void An_X_server_without_OpenGL_is_no_display_and_not_a_crash()
+    {
+        // The window library would crash the process on such a server before the game could say a word.
+        var run = ProgramProcess.Run(["--frames", "5", "--data-dir", _dir], underXvfb: true,
+            xvfbServer: "-screen 0 640x480x24 -extension GLX");
+
+        Assert.True(run.ExitCode == 1, run.Describe());
+        var line = Assert.Single(run.ErrLines);
+        Assert.StartsWith("no display: ", line);
+        Assert.Contains("OpenGL", line);
+    }
+
     [Fact]
     public void Headless_frames_run_without_a_display()
     {

@@ -25,8 +25,9 @@ public static class ProgramProcess
     /// four times more, with longer waits between (see <see cref="RunWindowed"/>).
     /// </summary>
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null,
-        bool underXvfb = false, string? workingDirectory = null, int timeoutSeconds = 120) =>
-        RunRetried(args.ToList(), environment, underXvfb, workingDirectory, timeoutSeconds, out _);
+        bool underXvfb = false, string? workingDirectory = null, int timeoutSeconds = 120,
+        string xvfbServer = WindowDisplay.DefaultServer) =>
+        RunRetried(args.ToList(), environment, underXvfb ? xvfbServer : null, workingDirectory, timeoutSeconds, out _);
 
     /// <summary>
     /// Runs the program in a window: on the display there is, or under xvfb-run when there is none. A crash (SIGSEGV,
@@ -37,12 +38,13 @@ public static class ProgramProcess
     /// never loaded and the process dies before any of our code draws. One of our own crashes would crash every time.
     /// </summary>
     public static Result RunWindowed(IEnumerable<string> args, out string? note, string? workingDirectory = null) =>
-        RunRetried(args.ToList(), null, !WindowDisplay.HasDisplay, workingDirectory, 120, out note);
+        RunRetried(args.ToList(), null, WindowDisplay.HasDisplay ? null : WindowDisplay.DefaultServer, workingDirectory, 120, out note);
 
-    private static Result RunRetried(List<string> args, IDictionary<string, string?>? environment, bool underXvfb,
+    /// <param name="xvfbServer">The arguments of an Xvfb of the run's own (xvfb-run's -s), or null to use the display there is.</param>
+    private static Result RunRetried(List<string> args, IDictionary<string, string?>? environment, string? xvfbServer,
         string? workingDirectory, int timeoutSeconds, out string? note)
     {
-        var result = RunOnce(args, environment, underXvfb, workingDirectory, timeoutSeconds);
+        var result = RunOnce(args, environment, xvfbServer, workingDirectory, timeoutSeconds);
         note = null;
         // The same overflow seen by the program's own check of the display, when the test gave it the display there is.
         bool ownDisplay = environment is null || !environment.ContainsKey("DISPLAY");
@@ -55,7 +57,7 @@ public static class ProgramProcess
             else
                 break;
             Thread.Sleep(RetryWaits[attempt - 2]);
-            result = RunOnce(args, environment, underXvfb, workingDirectory, timeoutSeconds);
+            result = RunOnce(args, environment, xvfbServer, workingDirectory, timeoutSeconds);
         }
         return result;
     }
@@ -73,9 +75,10 @@ public static class ProgramProcess
     /// <summary>How long a start counts as under way: the window is open well within it.</summary>
     private static readonly TimeSpan WindowStartTime = TimeSpan.FromSeconds(1.5);
 
-    private static Result RunOnce(List<string> args, IDictionary<string, string?>? environment, bool underXvfb,
+    private static Result RunOnce(List<string> args, IDictionary<string, string?>? environment, string? xvfbServer,
         string? workingDirectory, int timeoutSeconds)
     {
+        bool underXvfb = xvfbServer is not null;
         var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
         {
             RedirectStandardOutput = true,
@@ -85,7 +88,7 @@ public static class ProgramProcess
         };
         if (underXvfb)
         {
-            foreach (var a in WindowDisplay.XvfbArguments) start.ArgumentList.Add(a);
+            foreach (var a in WindowDisplay.XvfbArguments(xvfbServer!)) start.ArgumentList.Add(a);
             start.ArgumentList.Add("dotnet");
         }
         start.ArgumentList.Add(ProgramDll);

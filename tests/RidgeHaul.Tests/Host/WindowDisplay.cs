@@ -16,7 +16,10 @@ public static class WindowDisplay
     /// servers at the same moment, and two searches from the same number can pick the same one) and a screen big
     /// enough for 1920x1080.
     /// </summary>
-    public static string[] XvfbArguments => ["-a", "-n", Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1920x1080x24"];
+    public static string[] XvfbArguments(string server = DefaultServer) =>
+        ["-a", "-n", Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", server];
+
+    public const string DefaultServer = "-screen 0 1920x1080x24";
 
     private static string? FindOnPath(string name)
     {
@@ -47,5 +50,15 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
     {
         if (!WindowDisplay.CanOpenWindow)
             Skip = "no display: DISPLAY and WAYLAND_DISPLAY are unset and xvfb-run is not installed (apt-get install xvfb xauth)";
+    }
+}
+
+/// <summary>A test that starts an X server of its own (one set up unlike the display there is): needs xvfb-run.</summary>
+public sealed class XvfbFactAttribute : FactAttribute
+{
+    public XvfbFactAttribute()
+    {
+        if (!WindowDisplay.HasXvfbRun)
+            Skip = "xvfb-run is not installed (apt-get install xvfb xauth)";
     }
 }
