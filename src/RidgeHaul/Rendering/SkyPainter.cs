@@ -161,9 +161,13 @@ public sealed class SkyPainter : IDisposable
         Raylib.SetShaderValue(Shader, _drift2, Drift(time, 0.0041, -0.0017), ShaderUniformDataType.Vec2);
 
         _openShare = OpenShare(forward, right, up);
+        if (_openShare <= 0f) return;
+        // Only the rows the composite reads (and two more for its filter): the shader places each pixel by its own
+        // position, so a shorter quad paints the same sky over fewer rows.
+        int rows = Math.Min(h, (int)MathF.Ceiling(h * _openShare) + 2);
         Raylib.BeginTextureMode(_target);
         Raylib.BeginShaderMode(Shader);
-        Raylib.DrawTexturePro(_noise, new Rectangle(0, 0, NoiseSize, NoiseSize), new Rectangle(0, 0, w, h),
+        Raylib.DrawTexturePro(_noise, new Rectangle(0, 0, NoiseSize, NoiseSize), new Rectangle(0, 0, w, rows),
             Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
