@@ -43,8 +43,7 @@ public sealed class HeadlessFrames : IBenchMeasurement
         // under load, 12 KB, never on a quiet machine; the in-process allocation tests meet the same and keep the
         // smallest of a few runs). A window that allocated is measured again and the smallest window counts: allocation
         // in every frame shows in every window, and the note keeps what each window saw and where it first allocated.
-        var windows = new List<long>(AllocationWindows);
-        var firsts = new List<string>(AllocationWindows);
+        var windows = new List<(long Bytes, string First)>(AllocationWindows);
         long bytes = long.MaxValue;
         while (windows.Count < AllocationWindows && bytes > 0)
         {
@@ -58,12 +57,11 @@ public sealed class HeadlessFrames : IBenchMeasurement
                 if (now != last && firstFrame == 0) (firstFrame, firstBytes, firstScene) = (i + 1, now - last, game.Scenes.ActiveName);
                 last = now;
             }
-            windows.Add(last - before);
-            firsts.Add(firstFrame == 0 ? "" : $" (first in frame {firstFrame}: {firstBytes} in {firstScene})");
+            windows.Add((last - before, firstFrame == 0 ? "" : $" (first in frame {firstFrame}: {firstBytes} in {firstScene})"));
             bytes = Math.Min(bytes, last - before);
         }
         string seen = windows.Count == 1 ? ""
-            : $"; smallest of {windows.Count} windows, bytes in each: {string.Join(", ", windows.Select((w, i) => w + firsts[i]))}";
+            : $"; smallest of {windows.Count} windows, bytes in each: {string.Join(", ", windows.Select(w => w.Bytes + w.First))}";
         report.Add("alloc_bytes_per_frame", bytes / (double)AllocationFrames, "B", $"over {AllocationFrames} frames{seen}");
     }
 }

@@ -32,10 +32,12 @@ public static class ProgramProcess
     /// <summary>
     /// Runs the program in a window: on the display there is, or under xvfb-run when there is none. A crash (SIGSEGV,
     /// SIGABRT) before the program wrote anything, or the program's own report that the X server would not take its
-    /// connection, is tried up to four times more, and <paramref name="note"/> says so. The
-    /// cause is known: when many clients connect at once, the X server's queue of waiting connections overflows and
-    /// refuses one (EAGAIN); when that is the window library's own connection, raylib goes on to set up a GL that was
-    /// never loaded and the process dies before any of our code draws. One of our own crashes would crash every time.
+    /// connection, is tried up to four times more, and <paramref name="note"/> says so. One cause is known: when many
+    /// clients connect at once, the X server's queue of waiting connections overflows and refuses one (EAGAIN); when
+    /// that is the window library's own connection, raylib goes on to set up a GL that was never loaded and the process
+    /// dies before any of our code draws. The same crash in the window's set-up was also seen now and then with an Xvfb
+    /// of the run's own and no other client, at busy moments of the machine (cause not found). One of our own crashes
+    /// would crash every time.
     /// </summary>
     public static Result RunWindowed(IEnumerable<string> args, out string? note, string? workingDirectory = null) =>
         RunRetried(args.ToList(), null, WindowDisplay.HasDisplay ? null : WindowDisplay.DefaultServer, workingDirectory, 120, out note);
