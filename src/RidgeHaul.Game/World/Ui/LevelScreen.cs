@@ -23,6 +23,8 @@ public static class LevelScreen
 
         // Countdown, top left.
         var timerBox = UiKit.Panel(scene, hud, "TimerBox", 0f, 0f, 20, 20, 190, 64);
+        // The pause, complete and fail panels show a banner in this corner: the countdown moves below it meanwhile.
+        timerBox.AddComponent<ClearOfBanners>();
         var timer = UiKit.Label(scene, timerBox, "timer", "00:00", 0.5f, 0.5f, 0, 0, 170, 56, 40, Palette.Gold);
 
         // Zone bar, top centre.
