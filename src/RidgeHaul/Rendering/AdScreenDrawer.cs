@@ -96,11 +96,13 @@ public static class AdScreenDrawer
         Centered(font, Initials[pick], logoRect, 24 * s, colour);
 
         float textX = logoRect.X + logo + 8 * s;
-        Raylib.DrawTextEx(font, Products[pick], new Vector2(textX, r.Y + 6 * s), 17 * s, s, White);
-        Raylib.DrawTextEx(font, banner.NonPersonalized ? "Non-personalised ad" : Taglines[pick],
-            new Vector2(textX, r.Y + 27 * s), 12 * s, s, Dim);
-
         var open = new Rectangle(r.X + r.Width - 62 * s, r.Y + 12 * s, 54 * s, r.Height - 24 * s);
+        // The longer taglines are set smaller rather than run under the button.
+        float room = open.X - 6 * s - textX;
+        Fitted(font, Products[pick], new Vector2(textX, r.Y + 6 * s), 17 * s, s, room, White);
+        Fitted(font, banner.NonPersonalized ? "Non-personalised ad" : Taglines[pick], new Vector2(textX, r.Y + 27 * s),
+            12 * s, s, room, Dim);
+
         Raylib.DrawRectangleRounded(open, 1f, 8, White);
         Centered(font, "Open", open, 14 * s, colour);
         Badge(font, r.X + r.Width - 22 * s, r.Y + 2 * s, s, banner.TestAd);
@@ -224,6 +226,14 @@ public static class AdScreenDrawer
         Raylib.DrawRectangleRounded(badge, 0.3f, 6, BadgeYellow);
         Centered(font, "Ad", badge, 10 * s, Ink);
         if (test) Raylib.DrawTextEx(font, "Test", new Vector2(x, y + 14 * s), 9 * s, s * 0.5f, BadgeYellow);
+    }
+
+    /// <summary>Draws a line of text at <paramref name="size"/>, or as much smaller as keeps it within <paramref name="width"/>.</summary>
+    private static void Fitted(Font font, string text, Vector2 at, float size, float spacing, float width, Color colour)
+    {
+        float measured = Raylib.MeasureTextEx(font, text, size, spacing).X;
+        float k = measured > width && measured > 0f ? width / measured : 1f;
+        Raylib.DrawTextEx(font, text, at, size * k, spacing * k, colour);
     }
 
     private static void Centered(Font font, string text, Rectangle area, float size, Color colour)
