@@ -5,7 +5,8 @@ namespace RidgeHaul.Game.Ads;
 
 /// <summary>
 /// Puts the two simulated ad networks into a game: advances them once per frame on the main thread, sends their
-/// notes to the game's log and keeps the game's UI from getting clicks while a full-window ad is up. The host reads
+/// notes to the game's log and, while a full-window ad is up, holds the scene below it (no time passes there, no
+/// input reaches it, its sounds wait). The host reads
 /// <see cref="Runtime"/>'s screen to draw the ads.
 /// </summary>
 public sealed class AdRuntimeService : IFrameService
@@ -29,6 +30,9 @@ public sealed class AdRuntimeService : IFrameService
         game.AddService(service.Runtime);
         var screen = service.Runtime.Screen;
         game.Ui.InputBlocked = () => screen.BlocksInput;
+        // A full-window ad sends the game to the background, as on a phone: the level's clock, the truck and the
+        // music wait under it.
+        game.HoldScene = () => screen.BlocksInput;
         return service;
     }
 

@@ -15,6 +15,7 @@ public sealed class RaylibAudioOut : IAudioOut, IDisposable
     private readonly Stack<Voice> _freeVoices = new();
     private readonly List<ClipSound> _clips = new();
     private bool _ready;
+    private bool _paused;
 
     private RaylibAudioOut(bool ready) => _ready = ready;
 
@@ -45,6 +46,7 @@ public sealed class RaylibAudioOut : IAudioOut, IDisposable
         Raylib.SetSoundVolume(v.Alias, volume);
         Raylib.SetSoundPitch(v.Alias, pitch);
         Raylib.PlaySound(v.Alias);
+        if (_paused) Raylib.PauseSound(v.Alias);
         _voices.Add(v);
     }
 
@@ -65,7 +67,7 @@ public sealed class RaylibAudioOut : IAudioOut, IDisposable
     public bool IsPlaying(int voice)
     {
         int i = IndexOf(voice);
-        return i >= 0 && (_voices[i].Loop || Raylib.IsSoundPlaying(_voices[i].Alias));
+        return i >= 0 && (_voices[i].Loop || _paused || Raylib.IsSoundPlaying(_voices[i].Alias));
     }
 
     public void SetMasterVolume(float volume)
@@ -73,9 +75,25 @@ public sealed class RaylibAudioOut : IAudioOut, IDisposable
         if (_ready) Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
     }
 
-    /// <summary>Once a frame: restarts looping voices that reached their end and frees the finished ones.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (_paused == paused) return;
+        _paused = paused;
+        if (!_ready) return;
+        for (int i = 0; i < _voices.Count; i++)
+        {
+            if (paused) Raylib.PauseSound(_voices[i].Alias);
+            else Raylib.ResumeSound(_voices[i].Alias);
+        }
+    }
+
+    /// <summary>
+    /// Once a frame: restarts looping voices that reached their end and frees the finished ones. While paused nothing
+    /// is done: a paused voice is not playing, and must neither restart nor be freed.
+    /// </summary>
     public void Update()
     {
+        if (_paused) return;
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
             var v = _voices[i];

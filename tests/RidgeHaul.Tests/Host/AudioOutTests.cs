@@ -57,6 +57,33 @@ public sealed partial class AudioOutTests
         Assert.Null(clip.OutputData);
     }
 
+    [Fact]
+    public void Paused_voices_are_kept_where_they_stand_and_go_on_when_resumed()
+    {
+        UseNullAlsaDeviceWhenNoSoundCard();
+        using var audio = RaylibAudioOut.Open(new CapturingLog());
+        if (!audio.HasDevice) return;
+        audio.SetMasterVolume(0f);
+        var clip = new AudioClip("blip", Tone(0.3f));
+
+        audio.Play(1, clip, loop: false, volume: 1, pitch: 1);
+        audio.SetPaused(true);
+        audio.Play(2, clip, loop: true, volume: 1, pitch: 1);
+        Thread.Sleep(400);
+        audio.Update();
+
+        // A paused voice is not sounding, yet it is neither freed nor started again.
+        Assert.Equal(2, audio.VoiceCount);
+        Assert.False(audio.IsSounding(1));
+        Assert.False(audio.IsSounding(2));
+        Assert.True(audio.IsPlaying(1));
+
+        audio.SetPaused(false);
+        Assert.True(audio.IsSounding(2));
+        audio.Stop(1);
+        audio.Stop(2);
+    }
+
     private static float[] Tone(float seconds)
     {
         var samples = new float[(int)(44100 * seconds)];

@@ -28,6 +28,22 @@ public sealed class AudioSystem
     }
     private float _master = 1f;
 
+    /// <summary>
+    /// True while the game is held under a full-window ad: every voice is paused where it stands (a voice started
+    /// meanwhile waits too) and goes on from there when this turns false.
+    /// </summary>
+    public bool Paused
+    {
+        get => _paused;
+        internal set
+        {
+            if (_paused == value) return;
+            _paused = value;
+            _out.SetPaused(value);
+        }
+    }
+    private bool _paused;
+
     internal int Play(string objectName, AudioClip clip, bool loop, float volume, float pitch)
     {
         int voice = _nextVoice++;

@@ -8,6 +8,9 @@ public interface IAudioOut
     void Set(int voice, float volume, float pitch);
     bool IsPlaying(int voice);
     void SetMasterVolume(float volume);
+
+    /// <summary>Pauses every voice where it stands (and those started meanwhile), or lets them all go on.</summary>
+    void SetPaused(bool paused) { }
 }
 
 /// <summary>No audio device: nothing is heard; playing voices count as playing until stopped or their clip's length passes.</summary>

@@ -60,6 +60,17 @@ public sealed class Game
     /// <summary>Number of fixed steps taken in the last frame.</summary>
     public int LastFixedSteps { get; private set; }
 
+    /// <summary>
+    /// Asked once a frame, after the frame services: when it returns true (a full-window ad is up) the game is as if
+    /// sent to the background. The scene's time stands still (game and real time, physics, routines and delayed
+    /// calls), no component moment runs, the sounds are paused and the frame's input is dropped; only the frame
+    /// services go on. Everything carries on from where it stood once it returns false.
+    /// </summary>
+    public Func<bool>? HoldScene { get; set; }
+
+    /// <summary>True when the last frame was held by <see cref="HoldScene"/>.</summary>
+    public bool SceneHeld { get; private set; }
+
     // Services -------------------------------------------------------------------------------------------------------
 
     public void AddService<T>(T service) where T : class
@@ -143,13 +154,27 @@ public sealed class Game
     {
         float unscaled = Math.Clamp(realSeconds, 0f, GameTime.MaxFrameTime);
         Time.FrameCount++;
+
+        foreach (var s in _frameServices) s.Advance(unscaled);
+        SceneHeld = HoldScene?.Invoke() == true;
+        Audio.Paused = SceneHeld;
+        if (SceneHeld)
+        {
+            Time.UnscaledDeltaTime = 0f;
+            Time.DeltaTime = 0f;
+            LastFixedSteps = 0;
+            // Keep hover and held-button states honest (the UI sees the input as blocked), then drop the input.
+            Ui.ProcessInput();
+            Input.EndFrame();
+            return;
+        }
+
         Time.UnscaledDeltaTime = unscaled;
         Time.RealTime += unscaled;
         float dt = unscaled * Time.TimeScale;
         Time.DeltaTime = dt;
         Time.Time += dt;
 
-        foreach (var s in _frameServices) s.Advance(unscaled);
         Ui.ProcessInput();
         Audio.BeginFrame();
 
