@@ -35,6 +35,12 @@ public abstract class LevelGrid : Component
     /// <summary>The click sound.</summary>
     public AudioClip? click;
 
+    /// <summary>One record badge per level; entry i − 1 sits on the button of level i.</summary>
+    public LevelBadge[] badges = [];
+
+    /// <summary>The mode's name in the records ("hill", "snow").</summary>
+    protected abstract string ModeName { get; }
+
     /// <summary>The stored key that reads 1 once level <paramref name="n"/> of this mode is finished.</summary>
     protected abstract string FinishedKey(int n);
 
@@ -48,6 +54,7 @@ public abstract class LevelGrid : Component
         SetLevel(0);
         for (int n = 1; n < locks.Length; n++)
             if (Game.Prefs.GetInt(FinishedKey(n)) == 1) locks[n].SetActive(false);
+        for (int i = 0; i < badges.Length; i++) badges[i].Show(Game.Records.Record(ModeName, i + 1));
     }
 
     /// <summary>The level button's work: remember level <paramref name="i"/> and show its description.</summary>

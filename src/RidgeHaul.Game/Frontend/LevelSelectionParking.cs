@@ -31,6 +31,9 @@ public sealed class LevelSelectionParking : Component
     /// <summary>The click sound.</summary>
     public AudioClip? click;
 
+    /// <summary>One record badge per level; entry i sits on the button of level 21 + i.</summary>
+    public LevelBadge[] badges = [];
+
     protected override void OnStart()
     {
         Time.TimeScale = 1f;
@@ -45,6 +48,7 @@ public sealed class LevelSelectionParking : Component
         Unlock(l28, 27);
         Unlock(l29, 28);
         Unlock(l30, 29);
+        for (int i = 0; i < badges.Length; i++) badges[i].Show(Game.Records.Record("parking", 21 + i));
     }
 
     private void Unlock(GameObject? lockObject, int previousLevel)

@@ -17,6 +17,9 @@ public sealed class LevelSelectionSnow : LevelGrid
 
     protected override void SetLevel(int level) => levelNo = level;
 
+    /// <inheritdoc />
+    protected override string ModeName => "snow";
+
     protected override IEnumerator LoadGame()
     {
         yield return new WaitSeconds(2f);

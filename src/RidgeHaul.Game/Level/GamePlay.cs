@@ -43,6 +43,9 @@ public sealed class GamePlay : RoadLevelController
     protected override int CoinsPerSecond => 50;
 
     /// <inheritdoc />
+    public override string ModeName => "hill";
+
+    /// <inheritdoc />
     protected override bool TryGetStart(int level, out LevelStart row) => HillLevels.TryGetStart(level, out row);
 
     /// <inheritdoc />

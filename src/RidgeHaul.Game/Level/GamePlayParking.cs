@@ -59,6 +59,9 @@ public sealed class GamePlayParking : LevelController
     /// <inheritdoc />
     protected override int CoinsPerSecond => 20;
 
+    /// <inheritdoc />
+    public override string ModeName => "parking";
+
     /// <summary>Declares the level failed (the end of an obstacle hit); after completion it changes nothing.</summary>
     public void GameFail() => ShowFail();
 
@@ -102,7 +105,7 @@ public sealed class GamePlayParking : LevelController
             if (TryComplete())
             {
                 int level = LevelNumber;
-                if (ParkingLevels.Contains(level)) Game.Prefs.SetInt(Keys.ParkingFinished(level), 1);
+                if (ParkingLevels.Contains(level)) KeepFinish(Keys.ParkingFinished(level));
                 sound.SetActive(false);
                 Alramsound?.SetActive(false);
             }

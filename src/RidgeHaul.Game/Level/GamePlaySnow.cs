@@ -43,6 +43,9 @@ public sealed class GamePlaySnow : RoadLevelController
     protected override int CoinsPerSecond => 50;
 
     /// <inheritdoc />
+    public override string ModeName => "snow";
+
+    /// <inheritdoc />
     protected override string? CompleteLogLine => "isComplete";
 
     /// <inheritdoc />

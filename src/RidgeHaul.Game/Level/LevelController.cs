@@ -48,6 +48,9 @@ public abstract class LevelController : Component
     /// <summary>Shows the coins paid, on the complete panel.</summary>
     public UiText levelScore = null!;
 
+    /// <summary>"New best!" on the complete panel, shown when the run became the level's record.</summary>
+    public GameObject? newBest;
+
     /// <summary>Shows the countdown.</summary>
     public UiText timer = null!;
 
@@ -95,6 +98,12 @@ public abstract class LevelController : Component
     /// <summary>How the level has ended so far.</summary>
     public LevelOutcome Outcome { get; private set; }
 
+    /// <summary>The seconds the countdown shows now.</summary>
+    public int SecondsLeft { get; private set; }
+
+    /// <summary>Whether the completed run became the level's record.</summary>
+    public bool IsNewBest { get; private set; }
+
     // What each mode fills in ---------------------------------------------------------------------------------------
 
     /// <summary>The mode's selected level number (the level selection's static).</summary>
@@ -111,6 +120,9 @@ public abstract class LevelController : Component
 
     /// <summary>Coins paid per second left.</summary>
     protected abstract int CoinsPerSecond { get; }
+
+    /// <summary>The mode's name in the records: "hill", "snow" or "parking".</summary>
+    public abstract string ModeName { get; }
 
     /// <summary>The log line written when the stored scheme is applied at level start, or null for none.</summary>
     protected virtual string? SchemeLogLine(string scheme) => null;
@@ -249,6 +261,7 @@ public abstract class LevelController : Component
                 yield break;
             }
             time--;
+            SecondsLeft = time;
             timer.Text = CountdownText.Format(time);
             yield return LevelWaits.OneSecond;
             remaining = time * CoinsPerSecond;
@@ -316,6 +329,29 @@ public abstract class LevelController : Component
         }
         return true;
     }
+
+    /// <summary>
+    /// Marks the completed level finished under <paramref name="finishKey"/> and, with the same write, keeps this run
+    /// as the level's record when it beats the one kept; "New best!" shows when it did.
+    /// </summary>
+    protected void KeepFinish(string finishKey)
+    {
+        var truck = carControllers.Length > Store.Counter ? carControllers[Store.Counter] : null;
+        var (kept, total) = CargoCount.Of(truck);
+        var run = new LevelRecord(ModeName, LevelNumber, SecondsLeft, timeLeft, remaining, kept, total, Store.Counter,
+            "", RecordedRun());
+        // A level outside the table has no time limit and earns no record; its key is written as before.
+        if (timeLeft <= 0)
+        {
+            Game.Prefs.SetInt(finishKey, 1);
+            return;
+        }
+        IsNewBest = Game.Records.Finish(finishKey, run);
+        newBest?.SetActive(IsNewBest);
+    }
+
+    /// <summary>The completed run's driving, as kept with a record; empty when none was recorded.</summary>
+    protected virtual byte[] RecordedRun() => [];
 
     /// <summary>Fails the level unless it has been completed: fail panel shown, music off.</summary>
     protected void ShowFail()

@@ -73,7 +73,7 @@ public abstract class RoadLevelController : LevelController
             PlayerController.isComplete = false;
             if (TryComplete())
             {
-                Game.Prefs.SetInt(FinishedKey(LevelNumber), 1);
+                KeepFinish(FinishedKey(LevelNumber));
                 sound.SetActive(false);
             }
         }

@@ -34,9 +34,12 @@ public static class AutodriveCommand
             int truck = result.GetValue(level.Truck);
             var game = options.Read(result);
             var results = new List<AutoDriveResult>();
+            // Headless runs keep their progress and records in the same store as the window's.
+            var store = game.Headless ? ProgramServices.OpenPrefs(game.DataDir, ProgramServices.Log()) : null;
+            using var closeStore = store as IDisposable;
             foreach (int n in levels)
             {
-                var r = game.Headless ? LevelLauncher.DriveHeadless(mode, n, truck) : DriveInWindow(game, mode, n, truck, out int code);
+                var r = game.Headless ? LevelLauncher.DriveHeadless(mode, n, truck, store) : DriveInWindow(game, mode, n, truck, out int code);
                 if (r is null) return ExitCodes.Failure;
                 results.Add(r);
                 if (!result.GetValue(json)) Console.Out.WriteLine(Line(r));

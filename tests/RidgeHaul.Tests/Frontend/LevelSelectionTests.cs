@@ -126,4 +126,25 @@ public sealed class LevelSelectionTests
         Assert.True(rig.Shown("LoadingPanel"));
         Assert.True(rig.Driver.WaitForScene(SceneNames.Parking));
     }
+
+    [Theory]
+    [InlineData(SceneNames.LevelSelection, "hill", 3, 61, 121, 3, "01:01")]
+    [InlineData(SceneNames.LevelSelectionSnow, "snow", 3, 60, 121, 2, "01:00")]
+    [InlineData(SceneNames.LevelSelectionParking, "parking", 24, 5, 61, 1, "00:05")]
+    public void A_level_with_a_record_shows_its_stars_and_best_time_under_the_number(
+        string scene, string mode, int level, int left, int limit, int stars, string time)
+    {
+        var rig = FrontendRig.Start(scene);
+        rig.Game.Records.Finish("done", new LevelRecord(mode, level, left, limit, 0, 0, 0, 0, "", []));
+        rig.Driver.Start(scene).Step();
+
+        var badge = rig.Driver.Find("Record" + level).GetComponent<LevelBadge>()!;
+        Assert.True(rig.Shown("Record" + level));
+        Assert.Equal(stars, badge.Stars);
+        Assert.Equal(time, rig.Driver.Label($"Record{level}Time"));
+        Assert.False(rig.Shown("Record" + (level + 1)));
+        // The number moves up only on the button that shows a record.
+        Assert.True(rig.Driver.Find($"Level{level}Text").GetComponent<UiRect>()!.Position.Y < 0);
+        Assert.Equal(0f, rig.Driver.Find($"Level{level + 1}Text").GetComponent<UiRect>()!.Position.Y);
+    }
 }

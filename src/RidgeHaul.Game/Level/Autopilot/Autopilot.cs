@@ -96,20 +96,7 @@ public sealed class Autopilot : Component
         Game.Input.Release("Throttle");
         Game.Input.Release("Steer");
         Game.Input.Hold("Brake", 1f);
-        int kept = 0, total = 0;
-        if (_player is not null && _truck?.Truck is { } physics)
-        {
-            foreach (var set in _player.Transform.Children)
-            {
-                if (!set.GameObject.ActiveSelf) continue;
-                foreach (var piece in set.Children)
-                {
-                    if (piece.GameObject.Tag != TruckFactory.CargoTag) continue;
-                    total++;
-                    if (physics.Bed.Contains(piece.Position)) kept++;
-                }
-            }
-        }
+        var (kept, total) = CargoCount.Of(_truck);
         int coins = Game.Prefs.GetInt(Progress.Keys.TotalScore) - _startCoins;
         float used = (float)(Time.Time - _startTime);
         int left = ParseTimer(_level?.timer.Text);

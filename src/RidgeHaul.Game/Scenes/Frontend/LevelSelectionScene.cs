@@ -51,6 +51,7 @@ public static class LevelSelectionScene
         var panel = UiKit.Panel(scene, canvas, "ButtonsPanel", 0.5f, 0.5f, 0, 50, 860, 500);
         grid.buttonsPanel = panel;
         var locks = new GameObject[LevelBriefs.Count];
+        var badges = new LevelBadge[LevelBriefs.Count];
         var accent = snow ? Palette.Blue : Palette.Good;
         for (int i = 0; i < LevelBriefs.Count; i++)
         {
@@ -59,9 +60,11 @@ public static class LevelSelectionScene
             float y = 30 + (i / 5) * 114;
             var b = UiKit.Button(scene, panel, "Level" + level, level.ToString(CultureInfo.InvariantCulture), 0f, 0f, x, y, 144, 98, accent, null, 44);
             b.OnClick(() => choose(level));
+            badges[i] = LevelBadges.Build(scene, b, level);
             locks[i] = Lock(scene, b.GameObject, "Lock" + level, active: level != 1);
         }
         grid.locks = locks;
+        grid.badges = badges;
 
         var info = UiKit.Panel(scene, canvas, "InfoPanel", 0.5f, 0.5f, 0, 50, 760, 470, active: false);
         grid.infoPanel = info;

@@ -29,6 +29,7 @@ public static class ParkingSelectionScene
         var panel = UiKit.Panel(scene, canvas, "ButtonsPanel", 0.5f, 0.5f, 0, 40, 900, 330);
         parking.buttonsPanel = panel;
         var locks = new GameObject?[11];
+        var badges = new LevelBadge[10];
         for (int i = 0; i < 10; i++)
         {
             int level = 21 + i;
@@ -36,8 +37,10 @@ public static class ParkingSelectionScene
             float y = 36 + (i / 5) * 138;
             var b = UiKit.Button(scene, panel, "Level" + level, (i + 1).ToString(CultureInfo.InvariantCulture), 0f, 0f, x, y, 152, 120, Palette.Accent, null, 48);
             b.OnClick(() => parking.LevelSelect(level));
+            badges[i] = LevelBadges.Build(scene, b, level);
             if (level > 21) locks[i] = LevelSelectionScene.Lock(scene, b.GameObject, "Lock" + level, active: true);
         }
+        parking.badges = badges;
         parking.l22 = locks[1];
         parking.l23 = locks[2];
         parking.l24 = locks[3];

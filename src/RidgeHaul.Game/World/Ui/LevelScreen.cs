@@ -9,7 +9,7 @@ namespace RidgeHaul.Game.World.Ui;
 /// zone bar "fillBar", the buttons "Pause", "ChangeCamera" and "SoundOnOff" (faces "soundOn" / "soundOff"), the
 /// scheme buttons "ButtonControl", "TiltControl" and "SteeringControl", the gear selector "GearForward" /
 /// "GearReverse" (indicators "forward" / "reverse"), and the panels "pausePanel" (buttons "PauseResume",
-/// "PauseReplay", "PauseHome"), "completePanel" ("levelScore", "CompleteNext", "CompleteReplay", "CompleteHome",
+/// "PauseReplay", "PauseHome"), "completePanel" ("levelScore", "newBest", "CompleteNext", "CompleteReplay", "CompleteHome",
 /// "CompleteRate") and "failPanel" ("FailReplay", "FailHome", "FailMore").
 /// </summary>
 public static class LevelScreen
@@ -72,6 +72,8 @@ public static class LevelScreen
         var complete = UiKit.ModalPanel(scene, overlays, "completePanel", 520, 430, "LEVEL COMPLETE", out var completeBox);
         UiKit.Label(scene, completeBox, "CoinsCaption", "Coins earned", 0.5f, 0f, 0, 92, 300, 30, 24, Palette.TextDim);
         var score = UiKit.Label(scene, completeBox, "levelScore", "0", 0.5f, 0f, 0, 124, 300, 60, 52, Palette.Gold);
+        var newBest = UiKit.Label(scene, completeBox, "newBest", "New best!", 1f, 0f, -18, 136, 130, 36, 26, Palette.Good,
+            active: false).GameObject;
         PanelButton(scene, completeBox, "CompleteNext", "Next", 200, Palette.Good, controller.Next);
         PanelButton(scene, completeBox, "CompleteReplay", "Replay", 264, Palette.Accent, controller.Replay);
         HalfButton(scene, completeBox, "CompleteHome", "Home", left: true, controller.Home);
@@ -86,6 +88,7 @@ public static class LevelScreen
         controller.timer = timer;
         controller.fillBar = fill;
         controller.levelScore = score;
+        controller.newBest = newBest;
         controller.pausePanel = pause;
         controller.completePanel = complete;
         controller.failPanel = fail;

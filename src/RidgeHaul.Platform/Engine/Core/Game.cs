@@ -24,6 +24,7 @@ public sealed class Game
         Routines = new RoutineScheduler(Time);
         Scenes = new SceneManager(this, scenes);
         Prefs = services.Prefs;
+        Records = services.Prefs as IRecords ?? new MemoryRecords(services.Prefs);
         Log = services.Log;
         Random = services.Random;
         Links = services.Links;
@@ -38,6 +39,9 @@ public sealed class Game
     public RoutineScheduler Routines { get; }
     public SceneManager Scenes { get; }
     public IPrefs Prefs { get; }
+
+    /// <summary>The best result of every level, kept by the prefs store itself when it can (finish key and record together).</summary>
+    public IRecords Records { get; }
     public ILog Log { get; }
     public GameRandom Random { get; }
     public ILinkOpener Links { get; }

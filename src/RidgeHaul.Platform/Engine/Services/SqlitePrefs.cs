@@ -14,7 +14,7 @@ namespace RidgeHaul.Platform.Engine;
 /// to finish, and each write touches only its own key, so no key is lost (a key written by both keeps the later
 /// value; neither copy sees the other's writes before it reopens). Used on the main thread only.
 /// </remarks>
-public sealed class SqlitePrefs : IPrefs, IDisposable
+public sealed partial class SqlitePrefs : IPrefs, IRecords, IDisposable
 {
     /// <summary>The file's name inside the data folder.</summary>
     public const string FileName = "prefs.db";
@@ -166,7 +166,9 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
 
             stage = "schema";
             Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID;");
+            CreateRecordsTable(connection);
             Load(connection, loaded);
+            LoadRecords(connection);
 
             // Reading, and even taking the write lock, work on a read-only file; only a write statement tells.
             stage = "write";
@@ -179,6 +181,7 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
             _connection = connection;
             _writeInt = Prepare(connection, SqliteType.Integer);
             _writeText = Prepare(connection, SqliteType.Text);
+            PrepareRecordWrites(connection);
             return new OpenAttempt(OpenOutcome.Opened, "");
         }
         catch (SqliteException e)
@@ -240,13 +243,18 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         }
         catch (SqliteException e)
         {
-            // The value stays in memory for the run; one warning is enough however many writes fail after it.
-            if (!_writeFailed)
-            {
-                _writeFailed = true;
-                StorageProblem = $"progress could not be saved to {FilePath} ({Reason(e)}); changes may be lost when the game closes";
-                _log.Warning(StorageProblem);
-            }
+            ReportWriteFailure(e);
+        }
+    }
+
+    private void ReportWriteFailure(SqliteException e)
+    {
+        // The value stays in memory for the run; one warning is enough however many writes fail after it.
+        if (!_writeFailed)
+        {
+            _writeFailed = true;
+            StorageProblem = $"progress could not be saved to {FilePath} ({Reason(e)}); changes may be lost when the game closes";
+            _log.Warning(StorageProblem);
         }
     }
 
@@ -314,6 +322,7 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     {
         _writeInt?.Dispose();
         _writeText?.Dispose();
+        DisposeRecordWrites();
         _connection?.Dispose();
         _writeInt = null;
         _writeText = null;
