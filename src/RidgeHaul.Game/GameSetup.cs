@@ -10,6 +10,6 @@ public static class GameSetup
     public static void Install(Platform.Engine.Game game)
     {
         if (game.GetService<SteeringSettings>() is null) game.AddService(new SteeringSettings());
-        if (game.GetService<ITextureSource>() is null) game.AddService<ITextureSource>(new GameTextures());
+        if (game.GetService<ITextureSource>() is null) game.AddService<ITextureSource>(new GameTextures(game.Assets));
     }
 }

@@ -7,8 +7,9 @@ namespace RidgeHaul.Game.Frontend;
 public static class FrontendSounds
 {
     /// <summary>A short soft click.</summary>
-    public static AudioClip Click() => SoundBank.Click;
+    public static AudioClip Click(AssetStore assets) => SoundBank.Of(assets).Click;
 
     /// <summary>Menu background loop <paramref name="which"/> (0 or 1).</summary>
-    public static AudioClip MenuLoop(int which) => which == 0 ? SoundBank.MenuMusic1 : SoundBank.MenuMusic2;
+    public static AudioClip MenuLoop(AssetStore assets, int which) =>
+        which == 0 ? SoundBank.Of(assets).MenuMusic1 : SoundBank.Of(assets).MenuMusic2;
 }

@@ -35,6 +35,7 @@ public sealed class Monkey
     private readonly List<UiButton> _clickable = new();
     private readonly List<KeyValuePair<string, int>> _visits = new();
     private readonly Queue<string> _recent = new();
+    private readonly AssetStore _assets = new(); // a relaunch builds no world again: the assets do not depend on the run
     private Key _heldKey = Key.None;
     private long _nextClick, _nextInput, _nextKey;
     private int _clicks, _adClicks, _keyPresses, _inputChanges, _loads, _relaunches;
@@ -111,7 +112,7 @@ public sealed class Monkey
             Links = new RecordingLinkOpener(_log),
             AudioOut = audio ?? new SilentAudioOut(),
         };
-        var game = ToolGame.Create(services);
+        var game = ToolGame.Create(services, _assets);
         game.Scenes.BuildInline = inlineBuilds;
         AdRuntimeService.Install(game, new AdServerSettings { Seed = Seed });
         game.Scenes.Switched += OnSwitched;

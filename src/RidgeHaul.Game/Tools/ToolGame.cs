@@ -11,10 +11,10 @@ namespace RidgeHaul.Game.Tools;
 /// </summary>
 public static class ToolGame
 {
-    /// <summary>A new game on <paramref name="services"/>, not yet started.</summary>
-    public static EngineGame Create(GameServices services)
+    /// <summary>A new game on <paramref name="services"/>, not yet started; <paramref name="assets"/> shares another game's assets.</summary>
+    public static EngineGame Create(GameServices services, AssetStore? assets = null)
     {
-        var game = new EngineGame(GameScenes.Create(), services);
+        var game = new EngineGame(GameScenes.Create(), services, assets);
         GameSetup.Install(game);
         StorageNotice.Install(game);
         return game;

@@ -9,7 +9,7 @@ using RidgeHaul.Game.World;
 using RidgeHaul.Platform.Engine;
 
 /// <summary>
-/// Headless figures of each game scene: how long its builder takes on a fresh scene once the world cache is warm (and
+/// Headless figures of each game scene: how long its builder takes on a fresh scene once the asset store holds its world (and
 /// once with the world generated from scratch), then frame times and managed bytes per frame while the autopilot
 /// drives one of its levels at a fixed 1/60 s.
 /// </summary>
@@ -29,8 +29,9 @@ public sealed class LevelFigures : IBenchMeasurement
         {
             foreach (var level in Levels)
             {
-                MeasureBuild(level, report);
-                MeasureFrames(level, report);
+                var assets = new AssetStore();
+                MeasureBuild(level, report, assets);
+                MeasureFrames(level, report, assets);
             }
         }
         finally
@@ -39,27 +40,27 @@ public sealed class LevelFigures : IBenchMeasurement
         }
     }
 
-    private void MeasureBuild(BenchLevel level, BenchReport report)
+    private void MeasureBuild(BenchLevel level, BenchReport report, AssetStore assets)
     {
         var scenes = GameScenes.Create();
         int index = scenes.IndexOf(level.SceneName);
         var build = scenes.BuilderAt(index);
         string p = level.Prefix;
 
-        // The first build fills the world cache; the ones after it are what every later load of the scene costs.
-        var first = new Scene(level.SceneName, index);
+        // The first build fills the asset store; the ones after it are what every later load of the scene costs.
+        var first = new Scene(level.SceneName, index, assets);
         build(first);
         bool usesWorld = first.Data.ContainsKey(RoadLevelScene.RouteKey);
         var ms = new double[Builds];
         for (int i = 0; i < Builds; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
-            build(new Scene(level.SceneName, index));
+            build(new Scene(level.SceneName, index, assets));
             ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         Array.Sort(ms);
         double warm = ms[Builds / 2];
-        report.Add(p + "_build_ms", warm, "ms", $"median of {Builds} builds of {level.SceneName}, world cache warm");
+        report.Add(p + "_build_ms", warm, "ms", $"median of {Builds} builds of {level.SceneName}, world in the store");
 
         if (!usesWorld)
         {
@@ -73,7 +74,7 @@ public sealed class LevelFigures : IBenchMeasurement
         report.Add(p + "_build_cold_ms", generate + warm, "ms", $"world generated and meshed ({generate:F0} ms), then one build");
     }
 
-    private void MeasureFrames(BenchLevel level, BenchReport report)
+    private void MeasureFrames(BenchLevel level, BenchReport report, AssetStore assets)
     {
         string p = level.Prefix;
         StaticState.Reset();
@@ -81,7 +82,7 @@ public sealed class LevelFigures : IBenchMeasurement
         var driver = new GameDriver(GameScenes.Create(), new GameServices
         {
             Prefs = new MemoryPrefs(), Log = new CapturingLog(), Random = new GameRandom(level.Level),
-        });
+        }, assets: assets);
         GameSetup.Install(driver.Game);
         driver.Start(level.SceneName);
         var pilot = LevelLauncher.AddAutopilot(driver.Game, level.Mode, level.Level, 0);

@@ -9,8 +9,8 @@ using RidgeHaul.Platform.Engine;
 /// <summary>
 /// From Ok in a level selection to the first frame of the level, without the fixed waits (the ad wait after Ok and
 /// the loading screen's delay): the background build of the level scene, the switch, and the level's first frame,
-/// headless, for each mode. The first run of each mode is the cold one (the world is generated and cached then); it
-/// is reported apart.
+/// headless, for each mode. The first run of each mode is the cold one (the world is generated and kept in the
+/// asset store the later runs share); it is reported apart.
 /// </summary>
 public sealed class MenuToLevel : IBenchMeasurement
 {
@@ -34,9 +34,10 @@ public sealed class MenuToLevel : IBenchMeasurement
         string slowestMode = "", slowestColdMode = "";
         foreach (var mode in Modes)
         {
-            double cold = Once(mode.Selection, mode.Level, mode.FirstLevel);
+            var assets = new AssetStore();
+            double cold = Once(mode.Selection, mode.Level, mode.FirstLevel, assets);
             var warm = new double[Runs];
-            for (int i = 0; i < Runs; i++) warm[i] = Once(mode.Selection, mode.Level, mode.FirstLevel);
+            for (int i = 0; i < Runs; i++) warm[i] = Once(mode.Selection, mode.Level, mode.FirstLevel, assets);
             Array.Sort(warm);
             double median = warm[Runs / 2];
             report.Add("menu_to_level_ms_" + mode.Key, median, "ms", $"\"{mode.Level}\", median of {Runs}; cold {cold:F1} ms");
@@ -55,11 +56,14 @@ public sealed class MenuToLevel : IBenchMeasurement
         report.Add("menu_to_level_cold_ms", slowestCold, "ms", $"first entry in a new process, \"{slowestColdMode}\"");
     }
 
-    /// <summary>One level entry in a fresh game: milliseconds from the load request to the end of the level's first frame.</summary>
-    private static double Once(string selection, string level, int levelNo)
+    /// <summary>
+    /// One level entry in a fresh game on <paramref name="assets"/> (empty for the cold entry, holding the world for
+    /// the warm ones): milliseconds from the load request to the end of the level's first frame.
+    /// </summary>
+    private static double Once(string selection, string level, int levelNo, AssetStore assets)
     {
         StaticState.Reset();
-        var game = ToolGame.Create(new GameServices { Log = new RecentLog(), Random = new GameRandom(1) });
+        var game = ToolGame.Create(new GameServices { Log = new RecentLog(), Random = new GameRandom(1) }, assets);
         game.Start(selection);
         game.Frame(FrameTime);
         game.Frame(FrameTime);

@@ -32,7 +32,7 @@ public sealed class PhysicsStep : IBenchMeasurement
 
     public void Run(BenchReport report)
     {
-        var world = WorldCache.HillRoads.World;
+        var world = WorldCache.Hill(new AssetStore()).World;
         var route = world.Route(Level);
         var start = route.StartPosition;
         var rotation = EulerMath.Yaw(route.StartYaw);

@@ -5,6 +5,7 @@ using System.Globalization;
 using System.Text;
 using RidgeHaul.Game.Level.Autopilot;
 using RidgeHaul.Game.Progress;
+using RidgeHaul.Platform.Engine;
 
 /// <summary>
 /// `ridgehaul autodrive --mode hill|snow|parking --level N|all [--truck K] [--headless] [--json]`: the autopilot drives
@@ -37,9 +38,10 @@ public static class AutodriveCommand
             // Headless runs keep their progress and records in the same store as the window's.
             var store = game.Headless ? ProgramServices.OpenPrefs(game.DataDir, ProgramServices.Log()) : null;
             using var closeStore = store as IDisposable;
+            var assets = new AssetStore(); // each level a fresh game, the world built once for them all
             foreach (int n in levels)
             {
-                var r = game.Headless ? LevelLauncher.DriveHeadless(mode, n, truck, store) : DriveInWindow(game, mode, n, truck, out int code);
+                var r = game.Headless ? LevelLauncher.DriveHeadless(mode, n, truck, store, assets) : DriveInWindow(game, mode, n, truck, out int code);
                 if (r is null) return ExitCodes.Failure;
                 results.Add(r);
                 if (!result.GetValue(json)) Console.Out.WriteLine(Line(r));

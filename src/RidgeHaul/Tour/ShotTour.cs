@@ -91,7 +91,7 @@ public static class ShotTour
         // A failed level: the autopilot leaves the road for the first pond beside a route.
         steps.Add(TourStep.Do("load the level to fail", r =>
         {
-            var world = RidgeHaul.Game.Scenes.WorldCache.HillRoads.World;
+            var world = RidgeHaul.Game.Scenes.WorldCache.Hill(r.Game.Assets).World;
             var (level, path) = FailPath.Quickest(world);
             r.State["tour.failLevel"] = level;
             r.State["tour.failPath"] = path;

@@ -14,7 +14,7 @@ internal sealed class FrontendRig
         Prefs = new MemoryPrefs();
         Log = new CapturingLog();
         Links = new RecordingLinkOpener(Log);
-        Driver = new GameDriver(scenes, new GameServices { Prefs = Prefs, Log = Log, Links = Links, Random = new GameRandom(seed) });
+        Driver = new GameDriver(scenes, new GameServices { Prefs = Prefs, Log = Log, Links = Links, Random = new GameRandom(seed) }, assets: TestAssets.Shared);
     }
 
     public GameDriver Driver { get; }

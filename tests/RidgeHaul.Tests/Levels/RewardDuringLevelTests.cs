@@ -17,7 +17,7 @@ public class RewardDuringLevelTests
         var prefs = new MemoryPrefs();
         prefs.SetInt(Keys.TotalScore, 1000);
         LevelLauncher.Prepare(DriveMode.Hill, 3, 0);
-        var d = new GameDriver(GameScenes.Create(), new GameServices { Prefs = prefs, Log = new CapturingLog(), Random = new GameRandom(1) });
+        var d = new GameDriver(GameScenes.Create(), new GameServices { Prefs = prefs, Log = new CapturingLog(), Random = new GameRandom(1) }, assets: TestAssets.Shared);
         GameSetup.Install(d.Game);
         d.Start(SceneNames.HillRoads).Advance(10f);
 

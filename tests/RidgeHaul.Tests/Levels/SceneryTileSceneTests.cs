@@ -19,9 +19,9 @@ public class SceneryTileSceneTests
         var d = StartLevel(mode, level);
         var tiles = (mode switch
         {
-            DriveMode.Hill => WorldCache.HillRoads,
-            DriveMode.Snow => WorldCache.SnowRoads,
-            _ => WorldCache.Parking,
+            DriveMode.Hill => WorldCache.Hill(TestAssets.Shared),
+            DriveMode.Snow => WorldCache.Snow(TestAssets.Shared),
+            _ => WorldCache.Lot(TestAssets.Shared),
         }).Meshes.Scenery;
 
         var renderers = new List<MeshRenderer>();
@@ -62,7 +62,7 @@ public class SceneryTileSceneTests
     public void Every_terrain_chunk_hands_over_to_its_quarters_near_and_they_cover_its_ground(DriveMode mode, int level)
     {
         var d = StartLevel(mode, level);
-        var meshes = (mode == DriveMode.Hill ? WorldCache.HillRoads : WorldCache.Parking).Meshes;
+        var meshes = (mode == DriveMode.Hill ? WorldCache.Hill(TestAssets.Shared) : WorldCache.Lot(TestAssets.Shared)).Meshes;
         var chunks = d.Find("Ground").Transform.Children.Select(c => c.GameObject.GetComponent<MeshRenderer>())
             .Where(r => r?.Name == "TerrainChunk").ToList();
         Assert.Equal(meshes.Terrain.Count, chunks.Count);
@@ -101,7 +101,7 @@ public class SceneryTileSceneTests
     {
         StaticState.Reset();
         LevelLauncher.Prepare(mode, level, 0);
-        var d = new GameDriver(GameScenes.Create(), new GameServices { Prefs = new MemoryPrefs(), Log = new CapturingLog(), Random = new GameRandom(level) });
+        var d = new GameDriver(GameScenes.Create(), new GameServices { Prefs = new MemoryPrefs(), Log = new CapturingLog(), Random = new GameRandom(level) }, assets: TestAssets.Shared);
         GameSetup.Install(d.Game);
         return d.Start(LevelLauncher.SceneFor(mode));
     }

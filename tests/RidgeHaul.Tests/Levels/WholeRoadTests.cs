@@ -16,7 +16,7 @@ public class WholeRoadTests
     {
         StaticState.Reset();
         var prefs = new MemoryPrefs();
-        var d = new GameDriver(GameScenes.Create(), new GameServices { Prefs = prefs, Log = new CapturingLog(), Random = new GameRandom(3) });
+        var d = new GameDriver(GameScenes.Create(), new GameServices { Prefs = prefs, Log = new CapturingLog(), Random = new GameRandom(3) }, assets: TestAssets.Shared);
         GameSetup.Install(d.Game);
         d.Start(SceneNames.Splash);
 

@@ -22,7 +22,7 @@ internal sealed class ParkingRun
         Driver = new GameDriver(GameScenes.Create(), new GameServices
         {
             Prefs = new MemoryPrefs(), Log = new CapturingLog(), Random = new GameRandom(level),
-        });
+        }, assets: TestAssets.Shared);
         GameSetup.Install(Driver.Game);
         Driver.Start(ParkingScene.Name);
         Controller = Driver.FindComponent<GamePlayParking>()!;

@@ -34,7 +34,7 @@ public class ParkingSceneTests
             c.truck1, c.truck2, c.truck3, c.pausePanel, c.failPanel, c.completePanel, c.sound, c.soundOn, c.soundOff,
             c.click, c.fillBar, c.levelScore, c.timer, c.drvCamera, c.camera2, c.forward, c.reverse, c.audioSource,
         }, Assert.NotNull);
-        Assert.Same(SoundBank.Alarm, run.Alarm.Clip);
+        Assert.Same(SoundBank.Of(run.Driver.Game.Assets).Alarm, run.Alarm.Clip);
         Assert.True(c.drvCamera!.ActiveInHierarchy);
         Assert.False(c.camera2!.ActiveInHierarchy);
 

@@ -82,7 +82,7 @@ public sealed class StorageNoticeTests : IDisposable
     private static GameDriver Start(IPrefs prefs)
     {
         StaticState.Reset();
-        var driver = new GameDriver(GameScenes.Create(), new GameServices { Prefs = prefs, Log = new CapturingLog(), Random = new GameRandom(1) });
+        var driver = new GameDriver(GameScenes.Create(), new GameServices { Prefs = prefs, Log = new CapturingLog(), Random = new GameRandom(1) }, assets: TestAssets.Shared);
         StorageNotice.Install(driver.Game);
         return driver.Start(GameScenes.StartScene);
     }

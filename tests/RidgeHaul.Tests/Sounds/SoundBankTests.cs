@@ -5,12 +5,14 @@ namespace RidgeHaul.Tests.Sounds;
 
 public class SoundBankTests
 {
+    private static readonly SoundBank Bank = new SoundBank();
+
     public static TheoryData<string, AudioClip, bool> Clips() => new()
     {
-        { "click", SoundBank.Click, false }, { "alarm", SoundBank.Alarm, false }, { "cheer", SoundBank.Cheer, false },
-        { "fail", SoundBank.Fail, false }, { "coin", SoundBank.Coin, false }, { "shift", SoundBank.GearShift, false },
-        { "menu1", SoundBank.MenuMusic1, true }, { "menu2", SoundBank.MenuMusic2, true }, { "level", SoundBank.LevelMusic, true },
-        { "wind", SoundBank.Wind, true }, { "engine", SoundBank.Engine, true }, { "skid", SoundBank.Skid, true },
+        { "click", Bank.Click, false }, { "alarm", Bank.Alarm, false }, { "cheer", Bank.Cheer, false },
+        { "fail", Bank.Fail, false }, { "coin", Bank.Coin, false }, { "shift", Bank.GearShift, false },
+        { "menu1", Bank.MenuMusic1, true }, { "menu2", Bank.MenuMusic2, true }, { "level", Bank.LevelMusic, true },
+        { "wind", Bank.Wind, true }, { "engine", Bank.Engine, true }, { "skid", Bank.Skid, true },
     };
 
     [Theory]

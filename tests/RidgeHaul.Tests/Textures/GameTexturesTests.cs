@@ -5,7 +5,7 @@ namespace RidgeHaul.Tests.Textures;
 
 public class GameTexturesTests
 {
-    private static readonly GameTextures Source = new();
+    private static readonly GameTextures Source = new(new AssetStore());
 
     /// <summary>Every texture the world asks for: its size and whether it repeats across u and along v.</summary>
     public static TheoryData<string, int, bool, bool> All() => new()
@@ -64,10 +64,11 @@ public class GameTexturesTests
     [Fact]
     public void Each_texture_is_made_once_and_shared_even_when_asked_for_from_many_threads()
     {
+        var store = new AssetStore();
         var seen = new TextureData?[64];
-        Parallel.For(0, seen.Length, i => seen[i] = new GameTextures().Get(GameTextures.Names[i % GameTextures.Names.Count]));
+        Parallel.For(0, seen.Length, i => seen[i] = new GameTextures(store).Get(GameTextures.Names[i % GameTextures.Names.Count]));
         for (var i = 0; i < seen.Length; i++)
-            Assert.Same(Source.Get(GameTextures.Names[i % GameTextures.Names.Count]), seen[i]);
+            Assert.Same(new GameTextures(store).Get(GameTextures.Names[i % GameTextures.Names.Count]), seen[i]);
     }
 
     [Theory]

@@ -71,7 +71,7 @@ public class MeshTests
     {
         // Its 4 m cells once rose through the ribbon laid on the 2 m ground, by up to 2.8 m at a cut's edge and as a
         // thin line of grass across the road in a dip.
-        var (world, meshes) = name == "hill" ? WorldCache.HillRoads : WorldCache.SnowRoads;
+        var (world, meshes) = name == "hill" ? WorldCache.Hill(TestAssets.Shared) : WorldCache.Snow(TestAssets.Shared);
         const int cells = WorldMeshes.QuarterCells;
         int step = WorldMeshes.NearTerrainStep, side = cells / step + 1, perSide = (world.Terrain.Cells + cells - 1) / cells;
         float worst = float.MinValue;

@@ -10,9 +10,9 @@ public class SceneryTileTests
 
     private static WorldMeshes Meshes(string name) => name switch
     {
-        "hill" => WorldCache.HillRoads.Meshes,
-        "snow" => WorldCache.SnowRoads.Meshes,
-        _ => WorldCache.Parking.Meshes,
+        "hill" => WorldCache.Hill(TestAssets.Shared).Meshes,
+        "snow" => WorldCache.Snow(TestAssets.Shared).Meshes,
+        _ => WorldCache.Lot(TestAssets.Shared).Meshes,
     };
 
     [Theory]

@@ -42,15 +42,18 @@ public static class LevelLauncher
         return pilot;
     }
 
-    /// <summary>Drives one level headless from a fresh start and returns how it went.</summary>
-    public static AutoDriveResult DriveHeadless(DriveMode mode, int level, int truck, IPrefs? prefs = null)
+    /// <summary>
+    /// Drives one level headless from a fresh start and returns how it went; <paramref name="assets"/> lets a run of
+    /// several levels build each world once.
+    /// </summary>
+    public static AutoDriveResult DriveHeadless(DriveMode mode, int level, int truck, IPrefs? prefs = null, AssetStore? assets = null)
     {
         StaticState.Reset();
         Prepare(mode, level, truck);
         var driver = new GameDriver(Scenes.GameScenes.Create(), new GameServices
         {
             Prefs = prefs ?? new MemoryPrefs(), Log = new CapturingLog(), Random = new GameRandom(level),
-        });
+        }, assets: assets);
         GameSetup.Install(driver.Game);
         driver.Start(SceneFor(mode));
         var pilot = AddAutopilot(driver.Game, mode, level, truck)

@@ -39,7 +39,7 @@ public static class LevelSelectionScene
             grid = h;
             choose = h.Level1;
         }
-        grid.click = FrontendSounds.Click();
+        grid.click = FrontendSounds.Click(scene.Assets);
 
         var canvas = UiKit.Canvas(scene);
         canvas.AddComponent<RidgeHaul.Game.Ads.NewBannerHandler>().bannerBottomLeft = true;

@@ -18,7 +18,7 @@ public static class MenuScene
         FrontendUi.ClickSource(scene);
 
         var menu = scene.Create("Menu").AddComponent<Menu>();
-        menu.click = FrontendSounds.Click();
+        menu.click = FrontendSounds.Click(scene.Assets);
         menu.Sound = [MusicObject(scene, "MenuMusic1", 0), MusicObject(scene, "MenuMusic2", 1)];
 
         var canvas = UiKit.Canvas(scene);
@@ -67,7 +67,7 @@ public static class MenuScene
     {
         var obj = scene.Create(name, active: false);
         var source = obj.AddComponent<AudioSource>();
-        source.Clip = FrontendSounds.MenuLoop(which);
+        source.Clip = FrontendSounds.MenuLoop(scene.Assets, which);
         source.Loop = true;
         source.PlayOnEnable = true;
         source.Volume = 0.6f;

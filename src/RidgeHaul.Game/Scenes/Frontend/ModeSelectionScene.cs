@@ -18,7 +18,7 @@ public static class ModeSelectionScene
         FrontendUi.ClickSource(scene);
 
         var modes = scene.Create("ModeSelection").AddComponent<ModeSelection>();
-        modes.click = FrontendSounds.Click();
+        modes.click = FrontendSounds.Click(scene.Assets);
 
         var canvas = UiKit.Canvas(scene);
         canvas.AddComponent<RidgeHaul.Game.Ads.NewBannerHandler>().bannerBottomLeft = true;

@@ -18,7 +18,7 @@ public static class ParkingSelectionScene
         FrontendUi.ClickSource(scene);
 
         var parking = scene.Create("LevelSelectionParking").AddComponent<LevelSelectionParking>();
-        parking.click = FrontendSounds.Click();
+        parking.click = FrontendSounds.Click(scene.Assets);
 
         var canvas = UiKit.Canvas(scene);
         canvas.AddComponent<RidgeHaul.Game.Ads.NewBannerHandler>().bannerBottomLeft = true;

@@ -23,7 +23,7 @@ public static class StoreScene
         FrontendUi.ClickSource(scene);
 
         var store = scene.Create("Store").AddComponent<Store>();
-        store.click = FrontendSounds.Click();
+        store.click = FrontendSounds.Click(scene.Assets);
         var trucks = new GameObject[TruckCatalog.Count];
         for (int i = 0; i < trucks.Length; i++)
             trucks[i] = FrontendBackdrop.Truck(scene, stand, i, "Truck" + (i + 1), active: i == 0);

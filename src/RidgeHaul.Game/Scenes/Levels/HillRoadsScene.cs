@@ -11,7 +11,7 @@ public static class HillRoadsScene
 
     public static void Build(Scene scene)
     {
-        var (world, meshes) = WorldCache.Hill(scene.ReportProgress);
+        var (world, meshes) = WorldCache.Hill(scene.Assets, scene.ReportProgress);
         RoadLevelScene.Build<GamePlay>(scene, world, meshes);
     }
 }

@@ -7,10 +7,10 @@ namespace RidgeHaul.Game.Scenes;
 
 /// <summary>
 /// The drawable parts of the parking lot that the shared world meshes do not hold: the paved surface, each level's
-/// painted lines, and the cone and barrier models centred on their collision boxes. Made once per process and
-/// shared by every load of the scene.
+/// painted lines, and the cone and barrier models centred on their collision boxes. Made on first use, kept in the
+/// game's asset store (<see cref="Of"/>) and shared by every load of the scene.
 /// </summary>
-public static class ParkingMeshes
+public sealed class ParkingMeshes
 {
     /// <summary>The lot's asphalt, repeating both ways (the road asphalt carries lane markings).</summary>
     public const string LotTexture = "parking";
@@ -18,33 +18,45 @@ public static class ParkingMeshes
     /// <summary>Worn white paint that tints to the lines' own colours.</summary>
     public const string LineTexture = "bayline";
 
-    private static readonly Lazy<Mesh> LotMesh = new(() => ParkingMeshBuilder.BuildLot(WorldCache.Parking.World.Lot!.Value).Textured(LotTexture));
-    private static readonly Lazy<Mesh[]> LineMeshes = new(BuildLines);
-    private static readonly Lazy<Mesh[]> ZoneMeshes = new(BuildZones);
-    private static readonly Lazy<Mesh> ConeMesh = new(BuildCone);
-    private static readonly Dictionary<Vector3, Mesh> Barriers = new();
+    private readonly Lazy<Mesh> _lot;
+    private readonly Lazy<Mesh[]> _lines;
+    private readonly Lazy<Mesh[]> _zones;
+    private readonly Lazy<Mesh> _cone = new(BuildCone);
+    private readonly Dictionary<Vector3, Mesh> _barriers = new();
+
+    private sealed record Key;
+
+    private ParkingMeshes(WorldData lot)
+    {
+        _lot = new Lazy<Mesh>(() => ParkingMeshBuilder.BuildLot(lot.Lot!.Value).Textured(LotTexture));
+        _lines = new Lazy<Mesh[]>(() => BuildLines(lot));
+        _zones = new Lazy<Mesh[]>(() => BuildZones(lot));
+    }
+
+    /// <summary>The parking meshes kept in <paramref name="assets"/>, made for the parking world held there.</summary>
+    public static ParkingMeshes Of(AssetStore assets) => assets.Get(new Key(), () => new ParkingMeshes(WorldCache.Lot(assets).World));
 
     /// <summary>The lot's asphalt surface.</summary>
-    public static Mesh Lot => LotMesh.Value;
+    public Mesh Lot => _lot.Value;
 
     /// <summary>The painted lines of parking level <paramref name="level"/> (21..30).</summary>
-    public static Mesh Lines(int level) => LineMeshes.Value[level - 21];
+    public Mesh Lines(int level) => _lines.Value[level - 21];
 
     /// <summary>The see-through frame of the parking zone of level <paramref name="level"/> (21..30), standing on the ground.</summary>
-    public static Mesh Zone(int level) => ZoneMeshes.Value[level - 21];
+    public Mesh Zone(int level) => _zones.Value[level - 21];
 
     /// <summary>A traffic cone whose origin is the middle of its box (as the props are placed).</summary>
-    public static Mesh Cone => ConeMesh.Value;
+    public Mesh Cone => _cone.Value;
 
     /// <summary>
     /// A barrier wall of <paramref name="size"/> (x across, y up, z along), made of 2 m yellow-and-black sections
     /// laid along its longer side, with its origin in the middle of the box.
     /// </summary>
-    public static Mesh Barrier(Vector3 size)
+    public Mesh Barrier(Vector3 size)
     {
-        lock (Barriers)
+        lock (_barriers)
         {
-            if (Barriers.TryGetValue(size, out var cached)) return cached;
+            if (_barriers.TryGetValue(size, out var cached)) return cached;
             var section = RoadPropModels.ParkingBarrier(); // 2 m along x, 0.5 m deep, 0.8 m tall
             bool alongZ = size.Z >= size.X;
             float length = alongZ ? size.Z : size.X;
@@ -61,22 +73,22 @@ public static class ParkingMeshes
                 b.Append(section, scale * offset * turn);
             }
             var mesh = b.ToMesh();
-            Barriers[size] = mesh;
+            _barriers[size] = mesh;
             return mesh;
         }
     }
 
-    private static Mesh[] BuildLines()
+    private static Mesh[] BuildLines(WorldData lot)
     {
-        var layouts = WorldCache.Parking.World.ParkingLayouts;
+        var layouts = lot.ParkingLayouts;
         var meshes = new Mesh[layouts.Count];
         for (int i = 0; i < meshes.Length; i++) meshes[i] = ParkingMeshBuilder.BuildLines(layouts[i]).Textured(LineTexture);
         return meshes;
     }
 
-    private static Mesh[] BuildZones()
+    private static Mesh[] BuildZones(WorldData lot)
     {
-        var layouts = WorldCache.Parking.World.ParkingLayouts;
+        var layouts = lot.ParkingLayouts;
         var meshes = new Mesh[layouts.Count];
         for (int i = 0; i < meshes.Length; i++) meshes[i] = ZoneModels.DeliveryZone(layouts[i].Zone.Size);
         return meshes;

@@ -28,7 +28,7 @@ public static class ParkingScene
     /// <summary>Builds the scene data.</summary>
     public static void Build(Scene scene)
     {
-        var (world, meshes) = WorldCache.Lot(scene.ReportProgress);
+        var (world, meshes) = WorldCache.Lot(scene.Assets, scene.ReportProgress);
         scene.Data[RoadLevelScene.RouteKey] = world;
         ApplyEnvironment(scene);
         scene.ReportProgress(0.1f);
@@ -41,7 +41,7 @@ public static class ParkingScene
         var ground = scene.Create("Ground");
         ground.AddComponent<TerrainCollider>().Source = new HeightfieldTerrainSource(world.Terrain);
         meshes.AddTerrain(scene, ground);
-        Draw(scene, ground, "Lot", ParkingMeshes.Lot, castShadows: false);
+        Draw(scene, ground, "Lot", ParkingMeshes.Of(scene.Assets).Lot, castShadows: false);
         scene.ReportProgress(0.3f);
 
         var scenery = scene.Create("Scenery");
@@ -53,14 +53,14 @@ public static class ParkingScene
         // The level's music; the truck sounds fall silent with it.
         var soundRoot = scene.Create("sound");
         var music = soundRoot.AddComponent<AudioSource>();
-        music.Clip = SoundBank.LevelMusic;
+        music.Clip = SoundBank.Of(scene.Assets).LevelMusic;
         music.Loop = true;
         music.PlayOnEnable = true;
         music.Volume = 0.35f;
 
         var alarmObject = scene.Create("Alramsound");
         var alarm = alarmObject.AddComponent<AudioSource>();
-        alarm.Clip = SoundBank.Alarm;
+        alarm.Clip = SoundBank.Of(scene.Assets).Alarm;
         alarm.Loop = true;
         alarm.Volume = 0.6f;
 
@@ -114,7 +114,7 @@ public static class ParkingScene
         var click = scene.Create("Click");
         click.AddComponent<AudioSource>();
 
-        controller.click = SoundBank.Click;
+        controller.click = SoundBank.Of(scene.Assets).Click;
         controller.sound = soundRoot;
         controller.Alramsound = alarmObject;
         controller.truck1 = bodies[0];
@@ -145,7 +145,7 @@ public static class ParkingScene
     private static GameObject BuildLevel(Scene scene, ParkingLayout layout)
     {
         var lv = scene.Create("Level" + layout.Level, active: false);
-        Draw(scene, lv, "Lines", ParkingMeshes.Lines(layout.Level), castShadows: false);
+        Draw(scene, lv, "Lines", ParkingMeshes.Of(scene.Assets).Lines(layout.Level), castShadows: false);
 
         var zone = scene.Create("Zone" + layout.Level, lv);
         zone.Tag = LevelTags.Target;
@@ -157,7 +157,7 @@ public static class ParkingScene
         trigger.Center = new Vector3(0, z.Size.Y * 0.5f, 0);
         trigger.IsTrigger = true;
         var marker = zone.AddComponent<MeshRenderer>();
-        marker.Mesh = ParkingMeshes.Zone(layout.Level);
+        marker.Mesh = ParkingMeshes.Of(scene.Assets).Zone(layout.Level);
         marker.Material.Transparent = true;
         marker.CastShadows = false;
 
@@ -170,7 +170,8 @@ public static class ParkingScene
             ob.Transform.Position = prop.Centre;
             ob.Transform.LocalRotation = EulerMath.Yaw(prop.Yaw);
             var r = ob.AddComponent<MeshRenderer>();
-            r.Mesh = cone ? ParkingMeshes.Cone : ParkingMeshes.Barrier(prop.Size);
+            var parts = ParkingMeshes.Of(scene.Assets);
+            r.Mesh = cone ? parts.Cone : parts.Barrier(prop.Size);
             ob.AddComponent<BoxCollider>().Size = prop.Size;
         }
         return lv;

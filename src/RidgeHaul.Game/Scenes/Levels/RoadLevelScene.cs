@@ -124,7 +124,7 @@ public static class RoadLevelScene
 
         // The level's music and its two ambient sounds.
         var music = soundRoot.AddComponent<AudioSource>();
-        music.Clip = SoundBank.LevelMusic;
+        music.Clip = SoundBank.Of(scene.Assets).LevelMusic;
         music.Loop = true;
         music.PlayOnEnable = true;
         music.Volume = 0.35f;
@@ -133,7 +133,7 @@ public static class RoadLevelScene
         {
             ambient[i] = scene.Create("LevelSound" + i, soundRoot, active: false);
             var a = ambient[i].AddComponent<AudioSource>();
-            a.Clip = SoundBank.Wind;
+            a.Clip = SoundBank.Of(scene.Assets).Wind;
             a.Loop = true;
             a.PlayOnEnable = true;
             a.Volume = i == 0 ? 0.45f : 0.3f;
@@ -141,7 +141,7 @@ public static class RoadLevelScene
         }
 
         var controller = scene.Create("GamePlay").AddComponent<T>();
-        controller.click = SoundBank.Click;
+        controller.click = SoundBank.Of(scene.Assets).Click;
         controller.sound = soundRoot;
         controller.Sound = ambient;
         controller.carControllers = controllers;
@@ -218,7 +218,7 @@ public static class RoadLevelScene
             ob.Tag = LevelTags.Hurdle;
             ob.Transform.Position = o.Centre;
             ob.Transform.LocalRotation = EulerMath.Yaw(o.Yaw);
-            var mesh = ObstacleMesh(o.Kind, snow);
+            var mesh = ObstacleMesh(scene.Assets, o.Kind, snow);
             var size = mesh.Bounds.Size;
             var scale = new Vector3(o.Size.X / MathF.Max(size.X, 0.01f), o.Size.Y / MathF.Max(size.Y, 0.01f), o.Size.Z / MathF.Max(size.Z, 0.01f));
             var visual = scene.Create("ObstacleModel", ob);
@@ -248,37 +248,32 @@ public static class RoadLevelScene
         else obj.AddComponent<Zameen>();
     }
 
-    private static readonly Dictionary<ObstacleKind, Mesh> ObstacleMeshes = new();
+    /// <summary>What shapes an obstacle's model: its kind, and for a rock whether snow lies on it.</summary>
+    private sealed record ObstacleKey(ObstacleKind Kind, bool Snowy);
 
-    private static Mesh ObstacleMesh(ObstacleKind kind, bool snow)
+    private static Mesh ObstacleMesh(AssetStore assets, ObstacleKind kind, bool snow) =>
+        assets.Get(new ObstacleKey(kind, kind == ObstacleKind.Rock && snow), () => MakeObstacle(kind, snow));
+
+    private static Mesh MakeObstacle(ObstacleKind kind, bool snow)
     {
-        lock (ObstacleMeshes)
+        var b = new MeshBuilder();
+        switch (kind)
         {
-            if (ObstacleMeshes.TryGetValue(kind, out var m)) return m;
-            var b = new MeshBuilder();
-            switch (kind)
-            {
-                case ObstacleKind.Rock: m = RockModels.Rock(1, 7, snow); break;
-                case ObstacleKind.Cone: m = RoadPropModels.TrafficCone(); break;
-                case ObstacleKind.Barrier: m = RoadPropModels.RoadBarrier(); break;
-                case ObstacleKind.Barrel:
-                    b.Color = new Vector4(0.15f, 0.35f, 0.7f, 1f);
-                    b.Cylinder(Vector3.Zero, new Vector3(0, 1, 0), 0.4f, 14);
-                    m = b.ToMesh("metal");
-                    break;
-                case ObstacleKind.Log:
-                    b.Color = new Vector4(0.55f, 0.40f, 0.26f, 1f);
-                    b.Cylinder(new Vector3(0, 0.3f, -1.5f), new Vector3(0, 0.3f, 1.5f), 0.3f, 12);
-                    m = b.ToMesh("bark");
-                    break;
-                default:
-                    b.Color = new Vector4(0.75f, 0.58f, 0.36f, 1f);
-                    b.Box(new Vector3(0, 0.5f, 0), Vector3.One);
-                    m = b.ToMesh("wood");
-                    break;
-            }
-            ObstacleMeshes[kind] = m;
-            return m;
+            case ObstacleKind.Rock: return RockModels.Rock(1, 7, snow);
+            case ObstacleKind.Cone: return RoadPropModels.TrafficCone();
+            case ObstacleKind.Barrier: return RoadPropModels.RoadBarrier();
+            case ObstacleKind.Barrel:
+                b.Color = new Vector4(0.15f, 0.35f, 0.7f, 1f);
+                b.Cylinder(Vector3.Zero, new Vector3(0, 1, 0), 0.4f, 14);
+                return b.ToMesh("metal");
+            case ObstacleKind.Log:
+                b.Color = new Vector4(0.55f, 0.40f, 0.26f, 1f);
+                b.Cylinder(new Vector3(0, 0.3f, -1.5f), new Vector3(0, 0.3f, 1.5f), 0.3f, 12);
+                return b.ToMesh("bark");
+            default:
+                b.Color = new Vector4(0.75f, 0.58f, 0.36f, 1f);
+                b.Box(new Vector3(0, 0.5f, 0), Vector3.One);
+                return b.ToMesh("wood");
         }
     }
 

@@ -11,7 +11,7 @@ public static class SnowRoadsScene
 
     public static void Build(Scene scene)
     {
-        var (world, meshes) = WorldCache.Snow(scene.ReportProgress);
+        var (world, meshes) = WorldCache.Snow(scene.Assets, scene.ReportProgress);
         RoadLevelScene.Build<GamePlaySnow>(scene, world, meshes);
     }
 }

@@ -6,7 +6,7 @@ using RidgeHaul.Platform.Engine;
 namespace RidgeHaul.Game.Scenes;
 
 /// <summary>
-/// The drawable geometry of a world, made once per process and shared by every load of its scene, so replaying a
+/// The drawable geometry of a world, made once per asset store and shared by every load of its scene, so replaying a
 /// level neither rebuilds nor re-uploads it. Scenery is merged into tiles (three detail tiers each) so the
 /// renderer draws a few hundred meshes, not thousands of trees; each tile also comes merged from the far twins of its
 /// models, drawn instead once the whole tile is <see cref="ScenerySwitch"/> metres away. Nearer than that a tile is

@@ -3,42 +3,48 @@ using RidgeHaul.Platform.Engine;
 namespace RidgeHaul.Game.World.Sounds;
 
 /// <summary>
-/// Every sound of the game, generated in code once per process and shared (clips are read-only data). Loops are made
-/// to repeat without a click. The engine note is a loop whose pitch follows rpm.
+/// Every sound of the game, generated in code on first use and shared (clips are read-only data): one bank per
+/// asset store, <see cref="Of"/>. Loops are made to repeat without a click. The engine note is a loop whose pitch
+/// follows rpm.
 /// </summary>
-public static class SoundBank
+public sealed class SoundBank
 {
-    private static readonly Lazy<AudioClip> ClickClip = new(MakeClick);
-    private static readonly Lazy<AudioClip> AlarmClip = new(MakeAlarm);
-    private static readonly Lazy<AudioClip> CheerClip = new(MakeCheer);
-    private static readonly Lazy<AudioClip> FailClip = new(MakeFail);
-    private static readonly Lazy<AudioClip> Menu1Clip = new(() => MakeMusic("menu-music-1", 0));
-    private static readonly Lazy<AudioClip> Menu2Clip = new(() => MakeMusic("menu-music-2", 1));
-    private static readonly Lazy<AudioClip> LevelClip = new(() => MakeMusic("level-music", 2));
-    private static readonly Lazy<AudioClip> WindClip = new(MakeWind);
-    private static readonly Lazy<AudioClip> EngineClip = new(MakeEngine);
-    private static readonly Lazy<AudioClip> SkidClip = new(MakeSkid);
-    private static readonly Lazy<AudioClip> ShiftClip = new(MakeShift);
-    private static readonly Lazy<AudioClip> CoinClip = new(MakeCoin);
-    private static readonly Lazy<AudioClip> SplashClip = new(MakeSplash);
+    private readonly Lazy<AudioClip> _click = new(MakeClick);
+    private readonly Lazy<AudioClip> _alarm = new(MakeAlarm);
+    private readonly Lazy<AudioClip> _cheer = new(MakeCheer);
+    private readonly Lazy<AudioClip> _fail = new(MakeFail);
+    private readonly Lazy<AudioClip> _menu1 = new(() => MakeMusic("menu-music-1", 0));
+    private readonly Lazy<AudioClip> _menu2 = new(() => MakeMusic("menu-music-2", 1));
+    private readonly Lazy<AudioClip> _level = new(() => MakeMusic("level-music", 2));
+    private readonly Lazy<AudioClip> _wind = new(MakeWind);
+    private readonly Lazy<AudioClip> _engine = new(MakeEngine);
+    private readonly Lazy<AudioClip> _skid = new(MakeSkid);
+    private readonly Lazy<AudioClip> _shift = new(MakeShift);
+    private readonly Lazy<AudioClip> _coin = new(MakeCoin);
+    private readonly Lazy<AudioClip> _splash = new(MakeSplash);
 
-    public static AudioClip Click => ClickClip.Value;
-    public static AudioClip Alarm => AlarmClip.Value;
-    public static AudioClip Cheer => CheerClip.Value;
-    public static AudioClip Fail => FailClip.Value;
-    public static AudioClip MenuMusic1 => Menu1Clip.Value;
-    public static AudioClip MenuMusic2 => Menu2Clip.Value;
-    public static AudioClip LevelMusic => LevelClip.Value;
-    public static AudioClip Wind => WindClip.Value;
+    private sealed record Key;
+
+    /// <summary>The sound bank kept in <paramref name="assets"/>.</summary>
+    public static SoundBank Of(AssetStore assets) => assets.Get(new Key(), () => new SoundBank());
+
+    public AudioClip Click => _click.Value;
+    public AudioClip Alarm => _alarm.Value;
+    public AudioClip Cheer => _cheer.Value;
+    public AudioClip Fail => _fail.Value;
+    public AudioClip MenuMusic1 => _menu1.Value;
+    public AudioClip MenuMusic2 => _menu2.Value;
+    public AudioClip LevelMusic => _level.Value;
+    public AudioClip Wind => _wind.Value;
 
     /// <summary>A loop of the engine at about 900 rpm; play it with pitch = rpm / 900.</summary>
-    public static AudioClip Engine => EngineClip.Value;
+    public AudioClip Engine => _engine.Value;
     public const float EngineBaseRpm = 900f;
 
-    public static AudioClip Skid => SkidClip.Value;
-    public static AudioClip GearShift => ShiftClip.Value;
-    public static AudioClip Coin => CoinClip.Value;
-    public static AudioClip Splash => SplashClip.Value;
+    public AudioClip Skid => _skid.Value;
+    public AudioClip GearShift => _shift.Value;
+    public AudioClip Coin => _coin.Value;
+    public AudioClip Splash => _splash.Value;
 
     private static AudioClip Clip(string name, float[] samples) => new(name, samples, Synth.Rate);
 

@@ -4,7 +4,8 @@ namespace RidgeHaul.Game.World.Textures;
 
 /// <summary>
 /// Every texture of the game, generated in code from seeded noise: the same pixels on every run. Each one is made on
-/// first use, once per process, and shared by all instances; asking from several threads at once is safe.
+/// first use and kept in the game's asset store, shared by every source on that store; asking from several threads at
+/// once is safe.
 /// </summary>
 /// <remarks>
 /// Ground ("grass", "rock", "snow", "dirt", "sand") tiles every uv unit: uv in metres / 10. "terrain" is a neutral
@@ -42,22 +43,20 @@ public sealed class GameTextures : ITextureSource
         ["zone"] = MarkerTextures.Zone,
     };
 
-    private static readonly Dictionary<string, Lazy<TextureData>> Cache = MakeCache();
+    private readonly AssetStore _assets;
+
+    private sealed record Key(string Name);
+
+    /// <summary>A source whose textures are kept in <paramref name="assets"/>.</summary>
+    public GameTextures(AssetStore assets) => _assets = assets;
 
     /// <summary>The names this source offers, in a stable order.</summary>
     public static IReadOnlyList<string> Names { get; } = [.. Makers.Keys];
 
     /// <inheritdoc />
-    public TextureData? Get(string name) => Cache.TryGetValue(name, out var lazy) ? lazy.Value : null;
+    public TextureData? Get(string name) =>
+        Makers.TryGetValue(name, out var make) ? _assets.Get(new Key(name), () => make(name)) : null;
 
     /// <summary>Paints the named texture afresh, bypassing the cache; null for an unknown name.</summary>
     internal static TextureData? Make(string name) => Makers.TryGetValue(name, out var make) ? make(name) : null;
-
-    private static Dictionary<string, Lazy<TextureData>> MakeCache()
-    {
-        var cache = new Dictionary<string, Lazy<TextureData>>(StringComparer.Ordinal);
-        foreach (var (name, make) in Makers)
-            cache[name] = new Lazy<TextureData>(() => make(name), LazyThreadSafetyMode.ExecutionAndPublication);
-        return cache;
-    }
 }

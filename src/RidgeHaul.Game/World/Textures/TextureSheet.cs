@@ -16,7 +16,7 @@ public static class TextureSheet
     /// </summary>
     public static void WritePng(string path, bool tiled = false)
     {
-        var source = new GameTextures();
+        var source = new GameTextures(new AssetStore());
         var names = GameTextures.Names;
         var rows = (names.Count + Columns - 1) / Columns;
         var width = Gap + Columns * (Cell + Gap);

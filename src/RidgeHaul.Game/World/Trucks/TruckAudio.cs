@@ -24,9 +24,9 @@ public sealed class TruckAudio : Component
         var audio = rig.Root.AddComponent<TruckAudio>();
         audio.truck = rig.Controller;
         audio.soundSwitch = soundSwitch;
-        audio.engine = Source(scene, rig.Root, "EngineSound", SoundBank.Engine, loop: true);
-        audio.skid = Source(scene, rig.Root, "SkidSound", SoundBank.Skid, loop: true);
-        audio.shift = Source(scene, rig.Root, "ShiftSound", SoundBank.GearShift, loop: false);
+        audio.engine = Source(scene, rig.Root, "EngineSound", SoundBank.Of(scene.Assets).Engine, loop: true);
+        audio.skid = Source(scene, rig.Root, "SkidSound", SoundBank.Of(scene.Assets).Skid, loop: true);
+        audio.shift = Source(scene, rig.Root, "ShiftSound", SoundBank.Of(scene.Assets).GearShift, loop: false);
         return audio;
     }
 

@@ -17,8 +17,10 @@ public sealed class Game
     private readonly List<IFrameService> _frameServices = new();
     private double _accumulator;
 
-    public Game(SceneList scenes, GameServices services)
+    /// <param name="assets">The asset store the game's scenes share; by default a new, empty one.</param>
+    public Game(SceneList scenes, GameServices services, AssetStore? assets = null)
     {
+        Assets = assets ?? new AssetStore();
         Time = new GameTime();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(Time);
@@ -31,7 +33,7 @@ public sealed class Game
         Audio = new AudioSystem(services.AudioOut);
         Input = new InputState();
         Ui = new UiSystem(this);
-        Persistent = new Scene("DontDestroyOnLoad", -1) { Game = this };
+        Persistent = new Scene("DontDestroyOnLoad", -1, Assets) { Game = this };
     }
 
     public GameTime Time { get; }
@@ -48,6 +50,9 @@ public sealed class Game
     public AudioSystem Audio { get; }
     public InputState Input { get; }
     public UiSystem Ui { get; }
+
+    /// <summary>The meshes, textures, sounds and worlds made for this game's scenes, kept as long as the game is.</summary>
+    public AssetStore Assets { get; }
 
     /// <summary>Objects kept across scene loads live here.</summary>
     public Scene Persistent { get; }
@@ -122,7 +127,7 @@ public sealed class Game
 
     public void Start(int buildIndex)
     {
-        var scene = new Scene(Scenes.List.NameAt(buildIndex), buildIndex);
+        var scene = new Scene(Scenes.List.NameAt(buildIndex), buildIndex, Assets);
         Scenes.List.BuilderAt(buildIndex)(scene);
         Scenes.SwitchTo(scene);
     }
@@ -140,7 +145,7 @@ public sealed class Game
         var name = Scenes.List.NameAt(index);
         return Task.Run(() =>
         {
-            var scene = new Scene(name, index);
+            var scene = new Scene(name, index, Assets);
             builder(scene);
             return scene;
         });

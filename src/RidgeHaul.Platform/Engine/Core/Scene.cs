@@ -9,15 +9,21 @@ public sealed class Scene
     private readonly List<GameObject> _roots = new();
     private Action<float>? _progress;
 
-    public Scene(string name, int buildIndex)
+    /// <param name="assets">The game's asset store the builder takes meshes, textures and sounds from; a scene made
+    /// on its own gets a store of its own.</param>
+    public Scene(string name, int buildIndex, AssetStore? assets = null)
     {
         Name = name;
         BuildIndex = buildIndex;
+        Assets = assets ?? new AssetStore();
     }
 
     public string Name { get; }
     public int BuildIndex { get; }
     public IReadOnlyList<GameObject> Roots => _roots;
+
+    /// <summary>Where the scene's builder gets its meshes, textures, sounds and worlds (the game's store).</summary>
+    public AssetStore Assets { get; }
 
     /// <summary>The running game, once the scene is live.</summary>
     public Game? Game { get; internal set; }

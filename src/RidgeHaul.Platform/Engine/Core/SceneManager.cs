@@ -64,7 +64,7 @@ public sealed class SceneManager
         {
             try
             {
-                var scene = new Scene(name, index);
+                var scene = new Scene(name, index, _game.Assets);
                 scene.SetProgressSink(load.SetBuildProgress);
                 builder(scene);
                 scene.SetProgressSink(null);
@@ -116,7 +116,7 @@ public sealed class SceneManager
         if (_pendingIndex < 0) return;
         int index = _pendingIndex;
         _pendingIndex = -1;
-        var scene = new Scene(List.NameAt(index), index);
+        var scene = new Scene(List.NameAt(index), index, _game.Assets);
         try
         {
             List.BuilderAt(index)(scene);

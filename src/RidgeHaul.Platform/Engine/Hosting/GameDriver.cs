@@ -8,12 +8,14 @@ namespace RidgeHaul.Platform.Engine;
 /// </summary>
 public sealed class GameDriver
 {
-    public GameDriver(SceneList scenes, GameServices? services = null, float frameTime = 1f / 60f)
+    /// <param name="assets">The asset store the game uses: pass one to share its worlds, meshes and sounds with other
+    /// games in the process (a test fixture, a tool's run); by default the game makes its own.</param>
+    public GameDriver(SceneList scenes, GameServices? services = null, float frameTime = 1f / 60f, AssetStore? assets = null)
     {
         Log = services?.Log as CapturingLog ?? new CapturingLog();
         var s = services ?? new GameServices { Log = Log, Random = new GameRandom(1) };
         if (services is not null && services.Log is not CapturingLog) Log = new CapturingLog();
-        Game = new Game(scenes, s);
+        Game = new Game(scenes, s, assets);
         FrameTime = frameTime;
     }
 
