@@ -123,7 +123,7 @@ public sealed class admanager : Component
     {
         var prefs = Game.Prefs;
         if (prefs.GetInt(Keys.RewardKey) != FreeCoinsReward) return;
-        prefs.SetInt(Keys.TotalScore, prefs.GetInt(Keys.TotalScore) + freeCoins);
+        Coins.Earn(prefs, freeCoins);
         Game.Log.Info("Free coins granted: " + freeCoins.ToString(System.Globalization.CultureInfo.InvariantCulture));
         rewardToast?.Show("+" + freeCoins.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }

@@ -102,17 +102,16 @@ public sealed class Store : Component
     {
         ClickSound.Play(audioSource, click);
         if (Counter < 1 || Counter >= TruckCatalog.Count || IsOwned(Counter)) return;
-        int coins = Game.Prefs.GetInt(Keys.TotalScore);
-        int price = TruckCatalog.Price(Counter);
-        if (coins >= price)
+        switch (Coins.Buy(Game.Prefs, TruckCatalog.Price(Counter), TruckCatalog.OwnershipKey(Counter)!))
         {
-            Game.Prefs.SetInt(Keys.TotalScore, coins - price);
-            Game.Prefs.SetInt(TruckCatalog.OwnershipKey(Counter)!, 1);
-            StartRoutine(nameof(MyMethod));
-        }
-        else
-        {
-            unAableToPurchase?.SetActive(true);
+            case PurchaseOutcome.Bought:
+                StartRoutine(nameof(MyMethod));
+                break;
+            case PurchaseOutcome.TooFewCoins:
+                unAableToPurchase?.SetActive(true);
+                break;
+
+                // Already bought (in another copy of the game): the truck simply shows as owned.
         }
     }
 

@@ -323,8 +323,7 @@ public abstract class LevelController : Component
         {
             levelScore.Text = remaining.ToString(CultureInfo.InvariantCulture);
             // Add to what is stored now, so that coins earned elsewhere during the level are kept.
-            SaveCoin = Game.Prefs.GetInt(Keys.TotalScore) + remaining;
-            Game.Prefs.SetInt(Keys.TotalScore, SaveCoin);
+            SaveCoin = Coins.Earn(Game.Prefs, remaining);
             coinCheck = false;
         }
         return true;

@@ -49,6 +49,7 @@ public static class CycleScenesCommand
         string? temp = dataDir is null ? Directory.CreateTempSubdirectory("ridgehaul-cycle-").FullName : null;
         try
         {
+            DataFolderLock.Claim(dataDir ?? temp!);
             using var prefs = new SqlitePrefs(dataDir ?? temp!, new ConsoleLog());
             var cycle = new SceneCycle(loads, framesPerLoad);
             cycle.RoundEnded += s => Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,

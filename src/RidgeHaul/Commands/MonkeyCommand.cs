@@ -48,6 +48,7 @@ public static class MonkeyCommand
         string? temp = dataDir is null ? Directory.CreateTempSubdirectory("ridgehaul-monkey-").FullName : null;
         try
         {
+            DataFolderLock.Claim(dataDir ?? temp!);
             using var prefs = new SqlitePrefs(dataDir ?? temp!, new ConsoleLog());
             var monkey = new Monkey(seed, frames, prefs);
             Console.Out.WriteLine($"monkey: seed {seed}, {frames} frames, {(headless ? "headless" : "in the window")}");

@@ -1,6 +1,7 @@
 namespace RidgeHaul.Commands;
 
 using System.CommandLine;
+using RidgeHaul.Platform.Engine;
 
 /// <summary>
 /// The program's command line: the root command (run the game) and its sub-commands. A new sub-command is one file in
@@ -22,7 +23,10 @@ public static class ProgramCommandLine
         return root;
     }
 
-    /// <summary>Parses and runs; a bad command line is one line on stderr and exit code 2.</summary>
+    /// <summary>
+    /// Parses and runs; a bad command line is one line on stderr and exit code 2, a data folder another copy of the game
+    /// is running on one line and exit code 1.
+    /// </summary>
     public static int Run(string[] args)
     {
         var result = Build().Parse(args);
@@ -31,6 +35,20 @@ public static class ProgramCommandLine
             Console.Error.WriteLine($"ridgehaul: {result.Errors[0].Message} (see ridgehaul --help)");
             return ExitCodes.Usage;
         }
-        return result.Invoke();
+        try
+        {
+            return result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+        }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine("ridgehaul: " + e.Message);
+            return ExitCodes.Failure;
+        }
+        catch (Exception e)
+        {
+            // As the parser's own handler would: the whole exception, for the report of a fault.
+            Console.Error.WriteLine("Unhandled exception: " + e);
+            return ExitCodes.Failure;
+        }
     }
 }

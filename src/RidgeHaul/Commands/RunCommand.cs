@@ -15,6 +15,10 @@ public static class RunCommand
         return root;
     }
 
-    public static int Run(GameOptions options) =>
-        options.Headless ? HeadlessRunner.Run(options) : RaylibHost.Run(options);
+    public static int Run(GameOptions options)
+    {
+        // Before any window opens: a second copy on the same progress is refused at once.
+        ProgramServices.ClaimDataFolder(options.DataDir);
+        return options.Headless ? HeadlessRunner.Run(options) : RaylibHost.Run(options);
+    }
 }

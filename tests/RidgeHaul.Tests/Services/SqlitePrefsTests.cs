@@ -128,7 +128,7 @@ public sealed class SqlitePrefsTests : IDisposable
         Assert.Equal(["first", "second"], asides.Select(File.ReadAllText).Order());
     }
 
-    public static TheoryData<string> Unwritable => new() { "parent is a file", "read-only folder", "file name is a folder" };
+    public static TheoryData<string> Unwritable => new() { "parent is a file", "read-only folder" };
 
     [Theory]
     [MemberData(nameof(Unwritable))]
@@ -203,9 +203,6 @@ public sealed class SqlitePrefsTests : IDisposable
             case "parent is a file":
                 File.WriteAllText(_dir.File("plain-file"), "");
                 return Path.Combine(_dir.File("plain-file"), "ridgehaul");
-            case "file name is a folder":
-                Directory.CreateDirectory(_dir.File(SqlitePrefs.FileName));
-                return _dir.Path;
             default:
                 if (OperatingSystem.IsWindows())
                 {

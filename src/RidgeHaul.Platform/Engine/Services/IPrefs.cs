@@ -21,4 +21,16 @@ public interface IPrefs
 
     /// <summary>Whether a value of either kind is stored under <paramref name="key"/>.</summary>
     bool HasKey(string key);
+
+    /// <summary>
+    /// Runs <paramref name="change"/> as one step on the stored values as they are at this moment, for a
+    /// read-modify-write of a value another copy of the game may change too (the coin balance): reads made through the
+    /// prefs it is given see the store itself rather than what this run loaded, and its writes are kept together.
+    /// <paramref name="change"/> touches nothing but those prefs. A store held in memory only runs it as it is.
+    /// </summary>
+    T Update<T>(Func<IPrefs, T> change)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        return change(this);
+    }
 }

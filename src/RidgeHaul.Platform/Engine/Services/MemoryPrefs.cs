@@ -40,6 +40,9 @@ public sealed class MemoryPrefs : IPrefs
         _values[key] = new PrefValue(0, value);
     }
 
+    /// <summary>The value stored under <paramref name="key"/>, of either kind.</summary>
+    internal bool TryGetValue(string key, out PrefValue value) => _values.TryGetValue(key, out value);
+
     /// <inheritdoc />
     public bool HasKey(string key)
     {

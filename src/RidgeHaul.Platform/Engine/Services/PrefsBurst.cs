@@ -11,9 +11,11 @@ public static class PrefsBurst
     /// "TotalScore" = i, then prints "ack i" to <paramref name="ack"/> and flushes it.
     /// </summary>
     /// <returns>0 when every write reached the file; 1 when progress could not be stored (nothing is acknowledged).</returns>
+    /// <exception cref="DataFolderInUseException">Another process runs on <paramref name="dataDir"/>.</exception>
     public static int Run(string dataDir, int count, TextWriter ack, ILog? log = null)
     {
         ArgumentNullException.ThrowIfNull(ack);
+        DataFolderLock.Claim(dataDir);
         using var prefs = new SqlitePrefs(dataDir, log ?? new ConsoleLog());
         for (var i = 0; i < count; i++)
         {

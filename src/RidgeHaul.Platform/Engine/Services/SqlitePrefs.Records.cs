@@ -64,6 +64,8 @@ public sealed partial class SqlitePrefs
         }
         catch (SqliteException e)
         {
+            // The finish key is written again with the next write that gets through.
+            _unsaved.Add(finishKey);
             ReportWriteFailure(e);
         }
         return better;
