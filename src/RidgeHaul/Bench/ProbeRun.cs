@@ -98,7 +98,7 @@ public static class ProbeRun
         var host = Environment.ProcessPath ?? "dotnet";
         var start = new ProcessStartInfo(host);
         if (Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            start.ArgumentList.Add(typeof(ProbeRun).Assembly.Location);
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(ProbeRun).Assembly.GetName().Name + ".dll"));
         return start;
     }
 }

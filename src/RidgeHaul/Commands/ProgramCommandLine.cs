@@ -20,6 +20,7 @@ public static class ProgramCommandLine
         root.Subcommands.Add(CycleScenesCommand.Create());
         root.Subcommands.Add(ShotsCommand.Create());
         root.Subcommands.Add(Bench.LevelProbeCommand.Create());
+        root.Subcommands.Add(IconCommand.Create());
         return root;
     }
 

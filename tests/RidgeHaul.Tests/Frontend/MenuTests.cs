@@ -45,6 +45,13 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void TheMenuShowsTheProgramVersion()
+    {
+        var rig = FrontendRig.Start(SceneNames.Menu);
+        Assert.Equal("v" + RidgeHaul.Game.GameVersion.Text, rig.Driver.Label("Version"));
+    }
+
+    [Fact]
     public void ExitAsksFirstAndYesQuits()
     {
         var rig = FrontendRig.Start(SceneNames.Menu);

@@ -1,6 +1,7 @@
 namespace RidgeHaul.Tests.Host;
 
 using System.Text.Json;
+using RidgeHaul.Game;
 
 /// <summary>The program's command line: exit codes and messages for bad input, no display and headless runs.</summary>
 public sealed class CommandLineTests : IDisposable
@@ -59,6 +60,16 @@ public sealed class CommandLineTests : IDisposable
         var line = Assert.Single(run.ErrLines);
         Assert.StartsWith("no display: ", line);
         Assert.Contains("OpenGL", line);
+    }
+
+    [Fact]
+    public void Version_prints_the_one_version_number_the_menu_also_shows()
+    {
+        var run = ProgramProcess.Run(["--version"], ProgramProcess.NoDisplay());
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Equal(GameVersion.Text, run.StdOut.Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+$", GameVersion.Text); // no build metadata such as a commit hash
     }
 
     [Fact]

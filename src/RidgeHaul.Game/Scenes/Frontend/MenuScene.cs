@@ -34,7 +34,7 @@ public static class MenuScene
         var more = UiKit.Button(scene, main, "More", "More games", 1f, 0.5f, -70, 126, 380, 74, Palette.PanelMid, "cart", 30);
         var exit = UiKit.Button(scene, main, "Exit", "Exit", 1f, 0.5f, -70, 214, 380, 74, Palette.Bad, "close", 30);
         var privacy = UiKit.Button(scene, main, "Privacy", "Privacy policy", 0f, 1f, 40, -30, 240, 48, Palette.PanelDark, null, 22);
-        UiKit.Label(scene, main, "Version", "v1.0", 1f, 1f, -30, -24, 120, 30, 20, Palette.TextDim, TextAlign.Right);
+        UiKit.Label(scene, main, "Version", "v" + GameVersion.Text, 1f, 1f, -30, -24, 120, 30, 20, Palette.TextDim, TextAlign.Right);
         FreeCoinsPanel.AddTo(scene, main, 0f, 1f, 300, -30);
         CrossPromoButton.AddTo(scene, main, 0f, 1f, 40, -96, 240, 52);
         play.OnClick(menu.Play);

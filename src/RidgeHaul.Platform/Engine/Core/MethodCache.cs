@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace RidgeHaul.Platform.Engine;
@@ -26,6 +27,10 @@ internal static class MethodCache
         if (result is IEnumerator e) target.StartRoutine(e);
     }
 
+    // A trimmed build keeps the game's own assemblies whole (they are trimmer roots), so every component method
+    // named here is still there.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The game's assemblies are trimmer roots")]
+    [UnconditionalSuppressMessage("Trimming", "IL2080", Justification = "The game's assemblies are trimmer roots")]
     private static MethodInfo? Find(Type type, string name, bool withArgument) =>
         Cache.GetOrAdd((type, name, withArgument), static key =>
         {
