@@ -39,6 +39,7 @@ public sealed class Monkey
     private Key _heldKey = Key.None;
     private long _nextClick, _nextInput, _nextKey;
     private int _clicks, _adClicks, _keyPresses, _inputChanges, _loads, _relaunches;
+    private readonly int _coinsAtStart;
     private string? _failure;
     private long _failureFrame;
 
@@ -51,6 +52,7 @@ public sealed class Monkey
         Frames = frames;
         _prefs = prefs;
         _random = new GameRandom(seed);
+        _coinsAtStart = prefs.GetInt(Keys.TotalScore);
     }
 
     public int Seed { get; }
@@ -180,6 +182,8 @@ public sealed class Monkey
         SceneLoads = _loads,
         Relaunches = _relaunches,
         Warnings = _log.WarningCount,
+        CoinsAtStart = _coinsAtStart,
+        CoinsAtEnd = _prefs.GetInt(Keys.TotalScore),
         ScenesVisited = _visits.ToArray(),
         RecentActions = _recent.ToArray(),
         RecentLog = _log.Recent,

@@ -32,6 +32,11 @@ public sealed class MonkeyReport
 
     public int Warnings { get; init; }
 
+    /// <summary>The coin balance the run found in the store, and the one it left.</summary>
+    public int CoinsAtStart { get; init; }
+
+    public int CoinsAtEnd { get; init; }
+
     /// <summary>How often each scene became live, by name, in the order first seen.</summary>
     public required IReadOnlyList<KeyValuePair<string, int>> ScenesVisited { get; init; }
 
@@ -57,6 +62,7 @@ public sealed class MonkeyReport
         }
         sb.Append(c, $"clicks {Clicks}, ad clicks {AdClicks}, key presses {KeyPresses}, driving inputs {InputChanges}, ")
           .Append(c, $"scene loads {SceneLoads}, relaunches {Relaunches}, warnings logged {Warnings}").AppendLine();
+        sb.Append(c, $"coins: {CoinsAtStart} at start, {CoinsAtEnd} at end").AppendLine();
         sb.Append("scenes visited:");
         foreach (var (name, count) in ScenesVisited) sb.Append(c, $" {name} x{count}");
         sb.AppendLine();

@@ -150,6 +150,142 @@ public sealed class SqlitePrefsTests : IDisposable
         Assert.Single(_log.Warnings);
     }
 
+    public static TheoryData<string, string> UnwritableShapes => new()
+    {
+        { "no unique key", "CREATE TABLE prefs (key TEXT, value); INSERT INTO prefs VALUES ('TotalScore', 900);" },
+        {
+            "a view", "CREATE TABLE kept (key TEXT PRIMARY KEY, value); INSERT INTO kept VALUES ('TotalScore', 900);" +
+            " CREATE VIEW prefs AS SELECT key, value FROM kept;"
+        },
+        {
+            "a trigger that refuses", Keyed + " CREATE TRIGGER no_change BEFORE UPDATE ON prefs BEGIN SELECT RAISE(ABORT, 'read only'); END;"
+        },
+        { "a trigger that drops", Keyed + " CREATE TRIGGER drop_new BEFORE INSERT ON prefs BEGIN SELECT RAISE(IGNORE); END;" },
+        {
+            "a check", "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, value CHECK (value = 900)) WITHOUT ROWID;" +
+            " INSERT INTO prefs VALUES ('TotalScore', 900);"
+        },
+        { "a folder", "" },
+    };
+
+    private const string Keyed =
+        "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID; INSERT INTO prefs VALUES ('TotalScore', 900);";
+
+    [Theory]
+    [MemberData(nameof(UnwritableShapes))]
+    public void A_file_whose_shape_refuses_writes_is_set_aside_and_the_store_starts_fresh(string shape, string sql)
+    {
+        var file = _dir.File(SqlitePrefs.FileName);
+        if (sql.Length == 0) Directory.CreateDirectory(file);
+        else RunSql(file, sql);
+
+        using (var prefs = new SqlitePrefs(_dir.Path, _log))
+        {
+            Assert.True(prefs.IsPersistent, shape);
+            Assert.Null(prefs.StorageProblem);
+            Assert.Equal(0, prefs.GetInt("TotalScore"));
+            var warning = Assert.Single(_log.Warnings);
+            Assert.NotNull(prefs.SetAsidePath);
+            Assert.Contains(prefs.SetAsidePath, warning);
+            prefs.SetInt("TotalScore", 7);
+            prefs.SetString("Control", "Tilt");
+            Assert.Null(prefs.StorageProblem);
+            if (sql.Length > 0) Assert.Equal(900L, ScalarSql(prefs.SetAsidePath, "SELECT value FROM prefs WHERE key = 'TotalScore';"));
+        }
+
+        _log.Clear();
+        using var reopened = new SqlitePrefs(_dir.Path, _log);
+        Assert.Equal(7, reopened.GetInt("TotalScore"));
+        Assert.Equal("Tilt", reopened.GetString("Control"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void A_row_without_a_key_is_dropped_and_the_rest_is_kept()
+    {
+        var file = _dir.File(SqlitePrefs.FileName);
+        RunSql(file, "CREATE TABLE prefs (key TEXT PRIMARY KEY, value); INSERT INTO prefs VALUES (NULL, 5), ('TotalScore', 700);");
+
+        using (var prefs = new SqlitePrefs(_dir.Path, _log))
+        {
+            Assert.True(prefs.IsPersistent);
+            Assert.Equal(700, prefs.GetInt("TotalScore"));
+            prefs.SetInt("lvF2", 1);
+        }
+
+        Assert.Equal(0L, ScalarSql(file, "SELECT count(*) FROM prefs WHERE key IS NULL;"));
+        using var reopened = new SqlitePrefs(_dir.Path, _log);
+        Assert.Equal(1, reopened.GetInt("lvF2"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void Two_stores_opening_a_damaged_file_at_once_both_write_to_the_file_read_next()
+    {
+        for (int round = 0; round < 20; round++)
+        {
+            using var dir = new TempDir();
+            File.WriteAllText(dir.File(SqlitePrefs.FileName), "this is not a database");
+            var start = new Barrier(2);
+            void Copy(string key)
+            {
+                start.SignalAndWait();
+                using var prefs = new SqlitePrefs(dir.Path, new CapturingLog());
+                prefs.SetInt(key, 1);
+            }
+
+            Parallel.Invoke(() => Copy("first"), () => Copy("second"));
+
+            using var reopened = new SqlitePrefs(dir.Path, _log);
+            Assert.True(reopened.GetInt("first") == 1 && reopened.GetInt("second") == 1,
+                $"round {round}: a store's write went to a file set aside ({string.Join(", ", Directory.GetFiles(dir.Path).Select(Path.GetFileName))})");
+        }
+    }
+
+    [Fact]
+    public void Writes_that_failed_are_saved_with_the_first_write_that_gets_through()
+    {
+        using (var prefs = new SqlitePrefs(_dir.Path, _log))
+        {
+            prefs.SetInt("TotalScore", 100);
+
+            // Every write refused for a while, as a full disk refuses them.
+            RunSql(prefs.FilePath, "CREATE TRIGGER full_disk BEFORE UPDATE ON prefs BEGIN SELECT RAISE(ABORT, 'disk full'); END;" +
+                " CREATE TRIGGER full_disk_new BEFORE INSERT ON prefs BEGIN SELECT RAISE(ABORT, 'disk full'); END;");
+            prefs.SetInt("TotalScore", 500);
+            prefs.SetInt("lvF3", 1);
+            Assert.NotNull(prefs.StorageProblem);
+            Assert.Single(_log.Warnings);
+
+            RunSql(prefs.FilePath, "DROP TRIGGER full_disk; DROP TRIGGER full_disk_new;");
+            prefs.SetString("Control", "Tilt");
+            Assert.Null(prefs.StorageProblem);
+        }
+
+        using var reopened = new SqlitePrefs(_dir.Path, _log);
+        Assert.Equal(500, reopened.GetInt("TotalScore"));
+        Assert.Equal(1, reopened.GetInt("lvF3"));
+        Assert.Equal("Tilt", reopened.GetString("Control"));
+    }
+
+    private static void RunSql(string file, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={file};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static object? ScalarSql(string file, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={file};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
     [Fact]
     public void Two_copies_writing_at_the_same_time_lose_no_key()
     {
