@@ -6,12 +6,19 @@ namespace RidgeHaul.Game.Ads;
 /// <summary>
 /// Puts the two simulated ad networks into a game: advances them once per frame on the main thread, sends their
 /// notes to the game's log and, while a full-window ad is up, holds the scene below it (no time passes there, no
-/// input reaches it, its sounds wait). The host reads
+/// input reaches it, its sounds wait); keys and the gamepad close a full-window ad once it offers its close button.
+/// The host reads
 /// <see cref="Runtime"/>'s screen to draw the ads.
 /// </summary>
 public sealed class AdRuntimeService : IFrameService
 {
-    private AdRuntimeService(AdRuntime runtime) => Runtime = runtime;
+    private readonly InputState _input;
+
+    private AdRuntimeService(AdRuntime runtime, InputState input)
+    {
+        Runtime = runtime;
+        _input = input;
+    }
 
     /// <summary>Both networks, their ad server and the screen they draw on.</summary>
     public AdRuntime Runtime { get; }
@@ -25,7 +32,7 @@ public sealed class AdRuntimeService : IFrameService
     {
         ArgumentNullException.ThrowIfNull(game);
         var log = game.Log;
-        var service = new AdRuntimeService(new AdRuntime(settings, log.Info));
+        var service = new AdRuntimeService(new AdRuntime(settings, log.Info), game.Input);
         game.AddService(service);
         game.AddService(service.Runtime);
         var screen = service.Runtime.Screen;
@@ -39,6 +46,24 @@ public sealed class AdRuntimeService : IFrameService
     /// <summary>The service already registered with <paramref name="game"/>, or a new one with the default settings.</summary>
     public static AdRuntimeService For(Platform.Engine.Game game) => game.GetService<AdRuntimeService>() ?? Install(game);
 
-    /// <inheritdoc />
-    public void Advance(float realSeconds) => Runtime.Advance(realSeconds);
+    /// <summary>
+    /// Runs the networks, then lets keys and the gamepad close a full-window ad the way its close button does:
+    /// Escape, Enter, Space, pad East or South once the close button is offered. The key is taken, so the screen
+    /// below does not act on it too.
+    /// </summary>
+    public void Advance(float realSeconds)
+    {
+        Runtime.Advance(realSeconds);
+        if (Runtime.Screen.Overlay is not { CanClose: true }) return;
+        var input = _input;
+        if (!(input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space) ||
+              input.WasPadPressed(PadButton.East) || input.WasPadPressed(PadButton.South)))
+            return;
+        input.Consume(Key.Escape);
+        input.Consume(Key.Enter);
+        input.Consume(Key.Space);
+        input.Consume(PadButton.East);
+        input.Consume(PadButton.South);
+        Runtime.Screen.Click(OverlayPart.Close);
+    }
 }

@@ -4,7 +4,8 @@ namespace RidgeHaul.Game.Frontend;
 
 /// <summary>
 /// A key (and a gamepad button) that clicks the first of its buttons that a player could click right now: shown and
-/// not covered by a lock, popup or panel. Escape for back, Enter for confirm, arrows for the store's arrows.
+/// not covered by a lock, popup or panel. Escape for back, Enter for confirm, arrows for the store's arrows. An arrow
+/// key given to a shortcut is the screen's own while the shortcut is enabled: it no longer moves the focus.
 /// </summary>
 public sealed class KeyShortcut : Component
 {
@@ -16,6 +17,27 @@ public sealed class KeyShortcut : Component
 
     /// <summary>The buttons tried, in order; the first that can be clicked is clicked.</summary>
     public UiButton[] targets = [];
+
+    private FocusMove? _claimed;
+
+    protected override void OnEnabled()
+    {
+        _claimed = key switch
+        {
+            Key.Up => FocusMove.Up,
+            Key.Down => FocusMove.Down,
+            Key.Left => FocusMove.Left,
+            Key.Right => FocusMove.Right,
+            _ => null,
+        };
+        if (_claimed is { } move) Game.Ui.Focus.Claim(move);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_claimed is { } move) Game.Ui.Focus.Unclaim(move);
+        _claimed = null;
+    }
 
     protected override void OnFrame()
     {

@@ -55,6 +55,23 @@ public abstract class LevelGrid : Component
         for (int n = 1; n < locks.Length; n++)
             if (Game.Prefs.GetInt(FinishedKey(n)) == 1) locks[n].SetActive(false);
         for (int i = 0; i < badges.Length; i++) badges[i].Show(Game.Records.Record(ModeName, i + 1));
+        var buttons = new UiButton?[locks.Length];
+        for (int n = 0; n < locks.Length; n++) buttons[n] = locks[n].Transform.Parent?.GameObject.GetComponent<UiButton>();
+        FocusLastOpen(buttons, locks);
+    }
+
+    /// <summary>
+    /// Makes the button of the last level open (the next one to play) the screen's main button: the last of
+    /// <paramref name="buttons"/> whose lock (same index; null for none) is not shown.
+    /// </summary>
+    internal static void FocusLastOpen(IReadOnlyList<UiButton?> buttons, IReadOnlyList<GameObject?> locks)
+    {
+        for (int i = buttons.Count - 1; i >= 0; i--)
+        {
+            if (buttons[i] is not { } button || locks[i] is { ActiveSelf: true }) continue;
+            button.FocusFirst = true;
+            return;
+        }
     }
 
     /// <summary>The level button's work: remember level <paramref name="i"/> and show its description.</summary>

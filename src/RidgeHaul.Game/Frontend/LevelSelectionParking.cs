@@ -49,6 +49,10 @@ public sealed class LevelSelectionParking : Component
         Unlock(l29, 28);
         Unlock(l30, 29);
         for (int i = 0; i < badges.Length; i++) badges[i].Show(Game.Records.Record("parking", 21 + i));
+        GameObject?[] locks = [null, l22, l23, l24, l25, l26, l27, l28, l29, l30];
+        var buttons = new UiButton?[locks.Length];
+        for (int i = 0; i < buttons.Length; i++) buttons[i] = Scene.Find("Level" + (21 + i))?.GetComponent<UiButton>();
+        LevelGrid.FocusLastOpen(buttons, locks);
     }
 
     private void Unlock(GameObject? lockObject, int previousLevel)

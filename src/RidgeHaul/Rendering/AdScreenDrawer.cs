@@ -43,6 +43,7 @@ public static class AdScreenDrawer
     private static readonly Color BadgeYellow = new(250, 205, 40, 255);
     private static readonly Color White = new(255, 255, 255, 255);
     private static readonly Color Dim = new(255, 255, 255, 170);
+    private static readonly Color FocusRing = new(255, 255, 255, 255);
     private static readonly Color RewardGreen = new(46, 170, 80, 255);
 
     /// <summary>Draws the banners, then the full-window ad if one is up, for a window of the given size.</summary>
@@ -211,6 +212,9 @@ public static class AdScreenDrawer
         float arm = radius * 0.42f, thick = MathF.Max(2f, 4 * s);
         Raylib.DrawLineEx(centre + new Vector2(-arm, -arm), centre + new Vector2(arm, arm), thick, White);
         Raylib.DrawLineEx(centre + new Vector2(-arm, arm), centre + new Vector2(arm, -arm), thick, White);
+        // The focus ring the game's own buttons wear: Escape, Enter or the pad close the ad as the button does.
+        float gap = MathF.Max(2f, 5 * s);
+        Raylib.DrawRing(centre, radius + gap, radius + gap + MathF.Max(2f, 4 * s), 0, 360, 48, FocusRing);
     }
 
     // Helpers ------------------------------------------------------------------------------------------------------

@@ -26,12 +26,13 @@ public sealed class UiPainter : IDisposable
     public void Draw(EngineGame game)
     {
         // Lay out again: objects shown during this frame's handlers have no rectangle from the frame's start.
-        game.Ui.Layout();
+        game.Ui.RefreshFocus();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         var canvases = game.Ui.Canvases;
         for (int i = 0; i < canvases.Count; i++)
             if (canvases[i].IsActiveAndEnabled) DrawTree(canvases[i].GameObject);
+        if (game.Ui.Focus.Focused is { } focused) DrawFocusRing(focused);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -52,6 +53,21 @@ public sealed class UiPainter : IDisposable
             var child = t.GetChild(i).GameObject;
             if (child.ActiveSelf) DrawTree(child);
         }
+    }
+
+    /// <summary>A bright ring just outside the focused button, in its own shape.</summary>
+    private static void DrawFocusRing(UiButton button)
+    {
+        if (button.GetComponent<UiRect>() is not { } rect) return;
+        float gap = MathF.Max(2f, rect.Scale * 5f);
+        float width = MathF.Max(2f, rect.Scale * 4f);
+        var r = rect.Screen;
+        r = new ScreenRect(r.X - gap, r.Y - gap, r.Width + 2 * gap, r.Height + 2 * gap);
+        float roundness = button.GetComponent<UiImage>()?.Roundness ?? 0.35f;
+        float radius = roundness * MathF.Min(r.Width, r.Height) * 0.5f;
+        var edge = new ScreenRect(r.X - 1.5f, r.Y - 1.5f, r.Width + 3f, r.Height + 3f);
+        Shapes.OutlineRounded(edge, radius + 1.5f, width + 3f, new Color((byte)10, (byte)12, (byte)18, (byte)170));
+        Shapes.OutlineRounded(r, radius, width, new Color((byte)255, (byte)255, (byte)255, (byte)255));
     }
 
     private static void DrawImage(GameObject obj, UiRect rect, UiImage image)

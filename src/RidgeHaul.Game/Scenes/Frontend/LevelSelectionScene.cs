@@ -72,6 +72,7 @@ public static class LevelSelectionScene
         for (int i = 0; i < texts.Length; i++) texts[i] = Description(scene, info, snow, i + 1);
         grid.texts = texts;
         var ok = UiKit.Button(scene, info, "Ok", "Drive", 0.5f, 1f, 0, -30, 280, 84, Palette.Good, "play", 40);
+        ok.FocusFirst = true;
         ok.OnClick(grid.Ok);
 
         grid.adLoading = FrontendUi.AdLoading(scene, canvas);

@@ -37,6 +37,7 @@ public static class MenuScene
         UiKit.Label(scene, main, "Version", "v" + GameVersion.Text, 1f, 1f, -30, -24, 120, 30, 20, Palette.TextDim, TextAlign.Right);
         FreeCoinsPanel.AddTo(scene, main, 0f, 1f, 300, -30);
         CrossPromoButton.AddTo(scene, main, 0f, 1f, 40, -96, 240, 52);
+        play.FocusFirst = true;
         play.OnClick(menu.Play);
         settings.OnClick(menu.Stng);
         rate.OnClick(menu.Rate);

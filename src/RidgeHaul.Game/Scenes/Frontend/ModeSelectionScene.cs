@@ -26,7 +26,9 @@ public static class ModeSelectionScene
         back.OnClick(modes.Back);
         FrontendUi.Title(scene, canvas, "CHOOSE A MODE", "Where does the next load go?");
 
-        Card(scene, canvas, "Green", "HILL ROADS", "20 levels of ridge roads, bends and drops", "up", null, Palette.Good, -390).OnClick(modes.Green);
+        var hill = Card(scene, canvas, "Green", "HILL ROADS", "20 levels of ridge roads, bends and drops", "up", null, Palette.Good, -390);
+        hill.FocusFirst = true;
+        hill.OnClick(modes.Green);
         Card(scene, canvas, "Snow", "SNOW ROADS", "20 levels on ice, where every bump counts", "star", null, Palette.Blue, 0).OnClick(modes.Snow);
         Card(scene, canvas, "Parking", "PARKING", "10 levels of tight bays against the clock", null, "P", Palette.Accent, 390).OnClick(modes.Parking);
 

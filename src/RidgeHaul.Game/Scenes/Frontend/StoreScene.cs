@@ -62,6 +62,7 @@ public static class StoreScene
 
         var buy = UiKit.Button(scene, canvas, "Buy", "Buy", 1f, 1f, -30, -30, 300, 96, Palette.Good, "coin", 42, active: false);
         var select = UiKit.Button(scene, canvas, "Select", "Select", 1f, 1f, -30, -30, 300, 96, Palette.Accent, "check", 42);
+        buy.FocusFirst = select.FocusFirst = true;
         buy.OnClick(store.Buy);
         select.OnClick(store.Select);
         store.buy = buy.GameObject;

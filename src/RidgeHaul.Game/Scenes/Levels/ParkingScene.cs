@@ -135,7 +135,7 @@ public static class ParkingScene
 
         var hud = LevelScreen.Build(scene, controller, "PARKING");
         DrivingHud.Build(scene, hud.Hud);
-        DrivingHud.AddShortcuts(scene);
+        DrivingHud.AddShortcuts(scene, hud.Hud);
         scene.ReportProgress(0.95f);
     }
 

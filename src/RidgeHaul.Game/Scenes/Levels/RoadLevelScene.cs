@@ -152,7 +152,7 @@ public static class RoadLevelScene
         var hud = LevelScreen.Build(scene, controller);
         LevelAds.AddTo(hud);
         DrivingHud.Build(scene, hud.Hud);
-        DrivingHud.AddShortcuts(scene);
+        DrivingHud.AddShortcuts(scene, hud.Hud);
         GuideArrows.AddBlinking(scene);
         scene.ReportProgress(0.95f);
         return controller;

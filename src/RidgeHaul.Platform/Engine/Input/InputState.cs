@@ -34,6 +34,12 @@ public sealed class InputState
     public bool IsPadDown(PadButton b) => _pad[(int)b];
     public bool WasPadPressed(PadButton b) => _pad[(int)b] && !_padBefore[(int)b];
 
+    /// <summary>Takes a key's press for this frame: later readers of <see cref="WasKeyPressed"/> see none.</summary>
+    public void Consume(Key key) => _keysBefore[(int)key] = _keys[(int)key];
+
+    /// <summary>Takes a gamepad button's press for this frame.</summary>
+    public void Consume(PadButton b) => _padBefore[(int)b] = _pad[(int)b];
+
     /// <summary>Holds a named input at a value until released.</summary>
     public void Hold(string name, float value = 1f) => _named[name] = value;
     public void Release(string name) => _named.Remove(name);

@@ -16,6 +16,15 @@ public sealed class UiButton : Component
     /// <summary>Keyboard or gamepad focus for navigation.</summary>
     public bool HasFocus { get; internal set; }
 
+    /// <summary>
+    /// Whether keys and the gamepad can move the focus here. Driving controls on a level's screen are not: the arrows
+    /// and pad buttons steer and drive there, and those buttons have keys of their own.
+    /// </summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>The screen's main button: focused when its screen or panel opens (Play, Drive, Select …).</summary>
+    public bool FocusFirst { get; set; }
+
     public UiButton OnClick(Action handler)
     {
         _handlers.Add(handler);

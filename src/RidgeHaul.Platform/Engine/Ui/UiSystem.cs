@@ -16,7 +16,14 @@ public sealed class UiSystem
     private UiSteeringWheel? _wheel;
     private UiButton? _hovered;
 
-    internal UiSystem(Game game) => _game = game;
+    internal UiSystem(Game game)
+    {
+        _game = game;
+        Focus = new UiFocus(this);
+    }
+
+    /// <summary>Keyboard and gamepad focus over the buttons on screen.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>When this returns true (an ad overlay is up) the game's UI gets no pointer input.</summary>
     public Func<bool>? InputBlocked { get; set; }
@@ -73,6 +80,16 @@ public sealed class UiSystem
             if (t.GetChild(i).GameObject.ActiveSelf) LayoutTree(t.GetChild(i).GameObject, rect, scale);
     }
 
+    /// <summary>
+    /// Lays out again and puts the focus right for what is on screen now (the painter calls it: a panel opened during
+    /// this frame's handlers has taken the focus by the time it is drawn).
+    /// </summary>
+    public void RefreshFocus()
+    {
+        Layout();
+        Focus.Refresh(_game.ActiveScene, InputBlocked?.Invoke() == true);
+    }
+
     /// <summary>The topmost object at a window point that catches the pointer (an image that blocks, or a button).</summary>
     public GameObject? HitTest(Vector2 point)
     {
@@ -126,9 +143,11 @@ public sealed class UiSystem
             if (overButton is not null) overButton.IsHovered = true;
         }
 
+        Focus.Refresh(_game.ActiveScene, blocked);
         if (input.PointerPressed && !blocked)
         {
             _pressed = overButton is { Interactable: true } ? overButton : null;
+            if (_pressed is { Focusable: true }) Focus.Set(_pressed);
             if (_pressed is not null) _pressed.IsPressed = true;
             _held = over?.GetComponent<UiHoldButton>();
             _wheel = over?.GetComponent<UiSteeringWheel>();
@@ -174,6 +193,8 @@ public sealed class UiSystem
                 if (!blocked && pressed == overButton && pressed.IsActiveAndEnabled) pressed.Click();
             }
         }
+
+        if (!blocked) Focus.HandleInput(input, _game.Time.UnscaledDeltaTime);
     }
 
     private static float PointerAngle(UiSteeringWheel wheel, Vector2 pointer)
