@@ -48,7 +48,8 @@ public class AdHoldTests
         double gameTime = d.Game.Time.Time;
 
         d.Hold("Throttle");
-        d.Game.Input.SetKey(Key.Escape, true);
+        // P pauses a level; Escape would close the ad as its close button does, once that is offered.
+        d.Game.Input.SetKey(Key.P, true);
         d.Advance(20f);
 
         Assert.Equal(clock, d.Label("timer"));
@@ -60,7 +61,7 @@ public class AdHoldTests
         Assert.False(d.IsShown("pausePanel"));
 
         d.Release("Throttle");
-        d.Game.Input.SetKey(Key.Escape, false);
+        d.Game.Input.SetKey(Key.P, false);
         Assert.True(screen.Click(OverlayPart.Close));
         d.Step();
         Assert.False(d.Game.Audio.Paused);
