@@ -9,6 +9,9 @@ public sealed record GameOptions
     /// <summary>The folder for stored progress; null: the platform's usual place.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>The progress the game runs with instead of the store in <see cref="DataDir"/> (a replay's own, kept apart).</summary>
+    public Platform.Engine.IPrefs? Prefs { get; init; }
+
     /// <summary>Seed of the game's random source; null: a fresh seed each run.</summary>
     public int? Seed { get; init; }
 

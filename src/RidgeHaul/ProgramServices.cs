@@ -38,7 +38,7 @@ public static class ProgramServices
     /// <summary>Everything but the sound output, which only the window host opens.</summary>
     public static GameServices Create(GameOptions options, ILog log, IAudioOut? audio = null) => new()
     {
-        Prefs = OpenPrefs(options.DataDir, log),
+        Prefs = options.Prefs ?? OpenPrefs(options.DataDir, log),
         Log = log,
         Random = Random(options.Seed),
         Links = Links(log),

@@ -62,6 +62,9 @@ public sealed class GamePlayParking : LevelController
     /// <inheritdoc />
     public override string ModeName => "parking";
 
+    /// <inheritdoc />
+    protected override int CargoSet => ParkingLevels.TryGetCargo(LevelNumber, out int cargo) ? cargo : -1;
+
     /// <summary>Declares the level failed (the end of an obstacle hit); after completion it changes nothing.</summary>
     public void GameFail() => ShowFail();
 
@@ -92,12 +95,14 @@ public sealed class GamePlayParking : LevelController
             moved.Rotation = marker.Rotation;
             timeLeft = ParkingLevels.TimeLimit(level);
         }
+        StartTape();
         StartCountdown();
     }
 
     /// <inheritdoc />
     protected override void OnFrame()
     {
+        FollowRecordedView();
         AdvanceFill(ref PlayerControllerParking.isTrigger, ref PlayerControllerParking.isComplete);
         if (PlayerControllerParking.isComplete)
         {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using RidgeHaul.Game.Frontend;
+using RidgeHaul.Game.Level.Records;
 using RidgeHaul.Game.Progress;
 using RidgeHaul.Platform.Engine;
 using RidgeHaul.Platform.Vehicle;
@@ -18,6 +19,8 @@ public abstract class LevelController : Component
     public const float PausedTimeScale = 0.01f;
 
     private AudioSource? _clickSource;
+    private DriveTape? _recording;
+    private DriveTape? _playback;
 
     // Scene-set fields ----------------------------------------------------------------------------------------------
 
@@ -103,6 +106,15 @@ public abstract class LevelController : Component
 
     /// <summary>Whether the completed run became the level's record.</summary>
     public bool IsNewBest { get; private set; }
+
+    /// <summary>The drive being recorded, or null while a recorded run is driven again.</summary>
+    public DriveTape? Recording => _recording;
+
+    /// <summary>The recorded run being driven again, or null while the player drives.</summary>
+    public DriveTape? Playback => _playback;
+
+    /// <summary>The level's cargo set (as the mode's table numbers it; -1 for none), kept with a recorded run.</summary>
+    protected abstract int CargoSet { get; }
 
     // What each mode fills in ---------------------------------------------------------------------------------------
 
@@ -207,6 +219,7 @@ public abstract class LevelController : Component
             drvCamera?.SetActive(true);
             camera2.SetActive(false);
         }
+        if (_recording is not null) _recording.View = (byte)(camera2 is { ActiveInHierarchy: true } ? 1 : 0);
     }
 
     /// <summary>Switches the level's music and the sound button's face.</summary>
@@ -337,20 +350,61 @@ public abstract class LevelController : Component
     {
         var truck = carControllers.Length > Store.Counter ? carControllers[Store.Counter] : null;
         var (kept, total) = CargoCount.Of(truck);
-        var run = new LevelRecord(ModeName, LevelNumber, SecondsLeft, timeLeft, remaining, kept, total, Store.Counter,
-            "", RecordedRun());
-        // A level outside the table has no time limit and earns no record; its key is written as before.
-        if (timeLeft <= 0)
+        // A level outside the table has no time limit and earns no record, nor does a recorded run driven again:
+        // the finish key is written as before.
+        if (timeLeft <= 0 || _playback is not null)
         {
             Game.Prefs.SetInt(finishKey, 1);
             return;
         }
+        var run = new LevelRecord(ModeName, LevelNumber, SecondsLeft, timeLeft, remaining, kept, total, Store.Counter,
+            "", EncodeRecording());
         IsNewBest = Game.Records.Finish(finishKey, run);
         newBest?.SetActive(IsNewBest);
     }
 
-    /// <summary>The completed run's driving, as kept with a record; empty when none was recorded.</summary>
-    protected virtual byte[] RecordedRun() => [];
+    /// <summary>
+    /// Starts recording the truck's drive from its first physics step, or, with a <see cref="ReplayRequest"/> on the
+    /// game, has the truck drive the recorded run instead.
+    /// </summary>
+    protected void StartTape()
+    {
+        if (carControllers.Length <= Store.Counter || carControllers[Store.Counter] is not { } truck) return;
+        if (Game.GetService<ReplayRequest>() is { } replay)
+        {
+            _playback = replay.Run.Tape;
+            truck.Playback = _playback;
+            return;
+        }
+        // Room for the whole time limit and more: the clock ends the level before the tape is full.
+        _recording = new DriveTape((Math.Max(timeLeft, 0) + 30) * RecordedRun.GameStepsPerSecond);
+        truck.Recording = _recording;
+    }
+
+    /// <summary>While a recorded run is driven again, shows the camera it was watched with.</summary>
+    protected void FollowRecordedView()
+    {
+        if (_playback is null || drvCamera is null || camera2 is null) return;
+        bool second = _playback.View == 1;
+        if (camera2.ActiveSelf != second)
+        {
+            camera2.SetActive(second);
+            drvCamera.SetActive(!second);
+        }
+    }
+
+    /// <summary>Ends the recording and returns the completed run as kept with a record; empty when none was recorded.</summary>
+    protected byte[] EncodeRecording()
+    {
+        var tape = _recording;
+        _recording = null;
+        if (tape is null || tape.Overflowed || carControllers.Length <= Store.Counter) return [];
+        var truck = carControllers[Store.Counter];
+        truck.Recording = null;
+        var run = new RecordedRun(VehiclePhysics.Version, ModeName, LevelNumber, Store.Counter, CargoSet,
+            (int)MathF.Round(1f / Time.FixedDeltaTime), tape, truck.Transform.Position, truck.Transform.Rotation);
+        return RunCodec.Encode(run);
+    }
 
     /// <summary>Fails the level unless it has been completed: fail panel shown, music off.</summary>
     protected void ShowFail()

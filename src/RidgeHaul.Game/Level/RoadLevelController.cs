@@ -35,6 +35,9 @@ public abstract class RoadLevelController : LevelController
     /// <summary>The log line written when the level completes, or null.</summary>
     protected virtual string? CompleteLogLine => null;
 
+    /// <inheritdoc />
+    protected override int CargoSet => HillLevels.TryGetCargo(LevelNumber, out int cargo) ? cargo : HillLevels.NoCargo;
+
     /// <summary>The route object of <paramref name="level"/>.</summary>
     public GameObject? LevelObject(int level) => level switch
     {
@@ -60,12 +63,14 @@ public abstract class RoadLevelController : LevelController
         SaveCoin = Game.Prefs.GetInt(Progress.Keys.TotalScore);
         ApplyStoredScheme();
         SetUpLevel(LevelNumber);
+        StartTape();
         StartCountdown();
     }
 
     /// <inheritdoc />
     protected override void OnFrame()
     {
+        FollowRecordedView();
         AdvanceFill(ref PlayerController.isTrigger, ref PlayerController.isComplete);
         if (PlayerController.isComplete)
         {

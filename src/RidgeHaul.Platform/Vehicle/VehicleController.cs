@@ -37,6 +37,12 @@ public class VehicleController : Component
     /// <summary>The input the truck got in the last physics step.</summary>
     public DriveInput LastInput { get; private set; }
 
+    /// <summary>While set, every physics step's input, gear state and view is added to it, with the truck's pose.</summary>
+    public DriveTape? Recording { get; set; }
+
+    /// <summary>While set, the truck drives the tape's steps instead of the driver's input.</summary>
+    public DriveTape? Playback { get; set; }
+
     /// <summary>When off, driving input is ignored and the brakes hold the truck.</summary>
     public bool CanControl
     {
@@ -113,7 +119,25 @@ public class VehicleController : Component
             _wheelLooked = true;
             _wheel = FindWheel();
         }
-        var input = _reader.Read(Game, Game.GetService<SteeringSettings>(), _wheel, Time.DeltaTime);
+        DriveInput input;
+        if (Playback is { } tape)
+        {
+            var step = tape.Next();
+            input = step.Input;
+            if (truck.SemiAutomaticGear != step.SemiAutomatic) SemiAutomaticGear = step.SemiAutomatic;
+            int gear = step.Reverse ? -1 : 0;
+            if (gear != RequestedGear)
+            {
+                RequestedGear = gear;
+                truck.ChangeGear(gear);
+            }
+        }
+        else
+        {
+            input = _reader.Read(Game, Game.GetService<SteeringSettings>(), _wheel, Time.DeltaTime);
+        }
+        Recording?.Add(new DriveStep(input, truck.SemiAutomaticGear, RequestedGear < 0, Recording.View), Transform.Position,
+            Transform.Rotation);
         LastInput = input;
         truck.Input = input;
         truck.Step(Time.DeltaTime);

@@ -16,6 +16,8 @@ public static class ProgramCommandLine
         root.Subcommands.Add(PrefsBurstCommand.Create());
         root.Subcommands.Add(PlayCommand.Create());
         root.Subcommands.Add(AutodriveCommand.Create());
+        root.Subcommands.Add(RecordsCommand.Create());
+        root.Subcommands.Add(ReplayCommand.Create());
         root.Subcommands.Add(MonkeyCommand.Create());
         root.Subcommands.Add(CycleScenesCommand.Create());
         root.Subcommands.Add(ShotsCommand.Create());

@@ -1,4 +1,5 @@
 using RidgeHaul.Game.Frontend;
+using RidgeHaul.Game.Level.Records;
 using RidgeHaul.Game.Progress;
 using RidgeHaul.Game.World;
 using RidgeHaul.Platform.Engine;
@@ -61,5 +62,52 @@ public static class LevelLauncher
         // A level lasts at most a few minutes of game time.
         for (int i = 0; i < 60 * 400 && pilot.Result is null; i++) driver.Step();
         return pilot.Result ?? new AutoDriveResult(mode.ToString().ToLowerInvariant(), level, truck, "fail", 400, 0, 0, 0, 0, "no result");
+    }
+
+    /// <summary>The mode a recorded run names ("hill", "snow", "parking"); false for any other name.</summary>
+    public static bool TryParseMode(string name, out DriveMode mode)
+    {
+        mode = name switch { "hill" => DriveMode.Hill, "snow" => DriveMode.Snow, _ => DriveMode.Parking };
+        return name is "hill" or "snow" or "parking";
+    }
+
+    /// <summary>Has the level the run was recorded in drive it again, from when the game starts it.</summary>
+    public static void PrepareReplay(Platform.Engine.Game game, RecordedRun run)
+    {
+        TryParseMode(run.Mode, out var mode);
+        Prepare(mode, run.Level, run.Truck);
+        game.AddService(new ReplayRequest(run));
+    }
+
+    /// <summary>Adds the watch that reports how a replayed run ends to the running level scene.</summary>
+    public static ReplayWatch AddReplayWatch(Platform.Engine.Game game, RecordedRun run)
+    {
+        TryParseMode(run.Mode, out var mode);
+        var watch = game.ActiveScene!.Create("ReplayWatch").AddComponent<ReplayWatch>();
+        watch.Mode = mode;
+        watch.Level = run.Level;
+        watch.TruckNumber = run.Truck;
+        return watch;
+    }
+
+    /// <summary>
+    /// Drives a recorded run again headless, in the real level, from a fresh start with its own progress (the run pays
+    /// and stores nothing where the player's progress is); returns how it went and where the truck ended.
+    /// </summary>
+    public static (AutoDriveResult Result, System.Numerics.Vector3 End) ReplayHeadless(RecordedRun run)
+    {
+        StaticState.Reset();
+        TryParseMode(run.Mode, out var mode);
+        var driver = new GameDriver(Scenes.GameScenes.Create(), new GameServices
+        {
+            Prefs = new MemoryPrefs(), Log = new CapturingLog(), Random = new GameRandom(run.Level),
+        });
+        GameSetup.Install(driver.Game);
+        PrepareReplay(driver.Game, run);
+        driver.Start(SceneFor(mode));
+        var watch = AddReplayWatch(driver.Game, run);
+        for (int i = 0; i < 60 * 400 && watch.Result is null; i++) driver.Step();
+        return (watch.Result ?? new AutoDriveResult(run.Mode, run.Level, run.Truck, "fail", 400, 0, 0, 0, 0, "no result"),
+            watch.EndPosition);
     }
 }

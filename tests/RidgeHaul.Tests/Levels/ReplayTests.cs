@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using System.Numerics;
+using Microsoft.Data.Sqlite;
+using RidgeHaul.Game.Level;
+using RidgeHaul.Game.Level.Autopilot;
+using RidgeHaul.Game.Level.Records;
+using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Vehicle;
+using RidgeHaul.Tests.Host;
+using RidgeHaul.Tests.Services;
+
+namespace RidgeHaul.Tests.Levels;
+
+/// <summary>
+/// A finished run is kept as its inputs and driven again in the real level: it ends the same way, at the same moment
+/// and in the same place, and it outlives a process killed just after the level completed.
+/// </summary>
+[Collection("static state")]
+public sealed class ReplayTests : IDisposable
+{
+    private readonly TempDir _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    [Theory]
+    [InlineData(DriveMode.Hill, 3, 0)]
+    [InlineData(DriveMode.Snow, 2, 6)]
+    [InlineData(DriveMode.Parking, 25, 3)] // backs into its bay: the gear selector is driven again too
+    public void A_recorded_run_driven_again_ends_the_same_way_at_the_same_moment_and_place(DriveMode mode, int level, int truck)
+    {
+        AutoDriveResult driven;
+        LevelRecord record;
+        using (var store = new SqlitePrefs(_dir.Path, new CapturingLog()))
+        {
+            driven = LevelLauncher.DriveHeadless(mode, level, truck, store);
+            Assert.True(driven.Completed, $"{driven.Outcome} ({driven.Reason})");
+            record = store.Record(mode.ToString().ToLowerInvariant(), level)!;
+        }
+        Assert.Equal(driven.SecondsLeft, record.SecondsLeft);
+        var run = RunCheck.Read(record, out string refusal);
+        Assert.True(run is not null, refusal);
+
+        var (replayed, end) = LevelLauncher.ReplayHeadless(run);
+        Assert.Equal(driven.Outcome, replayed.Outcome);
+        Assert.Equal(driven.SecondsLeft, replayed.SecondsLeft);
+        Assert.InRange(MathF.Abs(replayed.SecondsUsed - driven.SecondsUsed), 0f, 1f / 60f + 1e-4f);
+        Assert.Equal((driven.CargoKept, driven.CargoTotal, driven.Coins), (replayed.CargoKept, replayed.CargoTotal, replayed.Coins));
+        Assert.InRange(Vector3.Distance(end, run.EndPosition), 0f, 0.01f);
+    }
+
+    [Fact]
+    public void The_record_survives_the_process_being_killed_right_after_the_level_completed()
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { ProgramProcess.ProgramDll, "autodrive", "--mode", "hill", "--level", "all", "--headless", "--data-dir", _dir.Path })
+            start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        _ = process.StandardError.ReadToEndAsync();
+        // The first level's line comes the frame it completed; the program is on to level 2 when it is killed.
+        string? line = process.StandardOutput.ReadLine();
+        bool running = !process.HasExited;
+        process.Kill();
+        process.WaitForExit();
+        Assert.True(line?.Contains("complete", StringComparison.Ordinal) == true, line);
+        Assert.True(running, "the program ended before it could be killed");
+
+        var log = new CapturingLog();
+        using var store = new SqlitePrefs(_dir.Path, log);
+        Assert.Empty(log.Lines);
+        Assert.Equal(1, store.GetInt("lvF1"));
+        var record = store.Record("hill", 1);
+        Assert.NotNull(record);
+        Assert.Equal(store.GetInt("TotalScore"), record.Coins);
+        Assert.NotNull(RunCheck.Read(record, out string refusal));
+        Assert.Equal("", refusal);
+    }
+}
