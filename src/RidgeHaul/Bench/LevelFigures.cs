@@ -106,6 +106,7 @@ public sealed class LevelFigures : IBenchMeasurement
             : pilot.Result is { } r
                 ? $"level {level.Level}: the autopilot finished ({r.Outcome}) before the frames were done"
                 : $"level {level.Level}, autopilot driving";
+        what += $", {game.Lifecycle.FrameCallCount} of {game.Lifecycle.EnabledCount} enabled components get frame calls";
         Array.Sort(ticks);
         double ms = 1000.0 / Stopwatch.Frequency;
         report.Add(p + "_frame_ms_median", ticks[TimedFrames / 2] * ms, "ms", $"{what}, {TimedFrames} frames");

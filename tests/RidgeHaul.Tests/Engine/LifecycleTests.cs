@@ -106,4 +106,63 @@ public class LifecycleTests
         driver.Start("A");
         Assert.Equal(found, driver.Game.FindWithTag(tag) is not null);
     }
+
+    [Fact]
+    public void Each_frame_moment_goes_in_enable_order_only_to_components_whose_class_overrides_it()
+    {
+        var journal = new List<string>();
+        var driver = new GameDriver(TestScenes.Of(("A", s =>
+        {
+            s.Create("a").AddComponent(new EveryMoment { Id = "a", Journal = journal });
+            s.Create("quiet").AddComponent(new NoMoments());
+            s.Create("b").AddComponent(new FrameByBase { Id = "b", Journal = journal });
+            s.Create("c").AddComponent(new EveryMoment { Id = "c", Journal = journal });
+        })));
+        driver.Start("A").Step();
+        var game = driver.Game;
+        Assert.Equal(4, game.Lifecycle.EnabledCount);
+        Assert.Equal(3, game.Lifecycle.FrameCallCount);
+
+        // One frame of exactly one fixed step.
+        journal.Clear();
+        game.Frame(game.Time.FixedDeltaTime);
+        Assert.Equal(new[] { "a.fixed", "c.fixed", "a.frame", "b.frame", "c.frame", "a.late", "c.late" }, journal);
+
+        // Enabled again, a component comes after the others; one disabled by an earlier call in the pass is skipped.
+        var a = driver.Find("a").GetComponent<EveryMoment>()!;
+        a.Enabled = false;
+        a.Enabled = true;
+        driver.Find("b").GetComponent<FrameByBase>()!.DisableInFrame = driver.Find("c").GetComponent<EveryMoment>();
+        journal.Clear();
+        game.Frame(game.Time.FixedDeltaTime);
+        Assert.Equal(new[] { "c.fixed", "a.fixed", "b.frame", "a.frame", "a.late" }, journal);
+    }
+
+    private sealed class EveryMoment : Component
+    {
+        public List<string> Journal { get; init; } = new();
+        public string Id { get; init; } = "";
+
+        protected internal override void OnFixedStep() => Journal.Add(Id + ".fixed");
+        protected internal override void OnFrame() => Journal.Add(Id + ".frame");
+        protected internal override void OnLateFrame() => Journal.Add(Id + ".late");
+    }
+
+    private class FrameOnly : Component
+    {
+        public List<string> Journal { get; init; } = new();
+        public string Id { get; init; } = "";
+        public Component? DisableInFrame { get; set; }
+
+        protected internal override void OnFrame()
+        {
+            Journal.Add(Id + ".frame");
+            if (DisableInFrame is not null) DisableInFrame.Enabled = false;
+        }
+    }
+
+    /// <summary>Gets its frame calls through the class it derives from.</summary>
+    private sealed class FrameByBase : FrameOnly;
+
+    private sealed class NoMoments : Component;
 }

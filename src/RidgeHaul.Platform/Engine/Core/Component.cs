@@ -5,7 +5,8 @@ namespace RidgeHaul.Platform.Engine;
 /// <summary>
 /// Behaviour attached to a <see cref="GameObject"/>. The engine calls the moments below; override the ones you need.
 /// Order per component: created (once) → enabled → scene start (once, before the first frame call) → fixed step /
-/// frame / late frame while enabled → disabled → destroyed.
+/// frame / late frame while enabled → disabled → destroyed. The fixed step, frame and late frame calls go only to
+/// components whose class (or a base class) overrides them.
 /// </summary>
 public abstract class Component
 {
@@ -54,9 +55,6 @@ public abstract class Component
     protected internal virtual void OnTriggerStay(GameObject other) { }
     protected internal virtual void OnTriggerLeft(GameObject other) { }
     protected internal virtual void OnCollisionStarted(GameObject other) { }
-
-    /// <summary>Engine components that want contact calls say so, so the dispatcher skips the rest cheaply.</summary>
-    protected internal virtual bool WantsFrameCalls => true;
 
     // Routines and delayed calls -------------------------------------------------------------------------------------
 

@@ -1,8 +1,10 @@
 namespace RidgeHaul.Platform.Engine;
 
 /// <summary>
-/// Keeps the component moments: creation, enabling, scene start, frame calls, disabling and destruction. Lists that
-/// the frame walks are changed only through snapshots, so handlers may activate or destroy anything.
+/// Keeps the component moments: creation, enabling, scene start, frame calls, disabling and destruction. The fixed
+/// step, frame and late frame calls go only to the enabled components whose type overrides that moment (see
+/// <see cref="ComponentMoments"/>), each in the order the components were enabled. Lists that the frame walks are
+/// changed only through snapshots, so handlers may activate or destroy anything.
 /// </summary>
 public sealed class Lifecycle
 {
@@ -11,9 +13,7 @@ public sealed class Lifecycle
     private List<Component> _pendingStart = new();
     private List<Component> _startBatch = new();
     private readonly List<GameObject> _pendingDestroy = new();
-    private Component[] _snapshot = new Component[64];
-    private int _snapshotCount;
-    private bool _enabledChanged = true;
+    private readonly MomentList _fixedStep = new(), _frame = new(), _lateFrame = new();
     private readonly List<GameObject> _walk = new();
     // Lists for HierarchyChanged, one per nesting level (a handler may activate objects in turn): blinking objects
     // change every few frames and must not allocate.
@@ -25,6 +25,9 @@ public sealed class Lifecycle
     internal Lifecycle(Game game) => _game = game;
 
     public int EnabledCount => _enabled.Count;
+
+    /// <summary>How many enabled components get frame calls (those whose type overrides the frame moment).</summary>
+    public int FrameCallCount => _frame.Count;
 
     /// <summary>
     /// Changes whenever a component is enabled or disabled, or a renderer's distance gate is set: what is gathered from
@@ -119,7 +122,10 @@ public sealed class Lifecycle
     {
         c.EnabledState = true;
         _enabled.Add(c);
-        _enabledChanged = true;
+        var moments = ComponentMoments.Of(c);
+        if ((moments & Moments.FixedStep) != 0) _fixedStep.Add(c);
+        if ((moments & Moments.Frame) != 0) _frame.Add(c);
+        if ((moments & Moments.LateFrame) != 0) _lateFrame.Add(c);
         _version++;
         if (!c.Started) _pendingStart.Add(c);
         c.OnEnabled();
@@ -129,7 +135,10 @@ public sealed class Lifecycle
     {
         c.EnabledState = false;
         _enabled.Remove(c);
-        _enabledChanged = true;
+        var moments = ComponentMoments.Of(c);
+        if ((moments & Moments.FixedStep) != 0) _fixedStep.Remove(c);
+        if ((moments & Moments.Frame) != 0) _frame.Remove(c);
+        if ((moments & Moments.LateFrame) != 0) _lateFrame.Remove(c);
         _version++;
         c.OnDisabled();
     }
@@ -158,34 +167,27 @@ public sealed class Lifecycle
         batch.Clear();
     }
 
+    // A component disabled or destroyed by an earlier one's call in the same pass is skipped; one enabled during a
+    // pass waits for its start.
     internal void RunFixed()
     {
-        TakeSnapshot();
-        for (int i = 0; i < _snapshotCount; i++)
-        {
-            var c = _snapshot[i];
+        var calls = _fixedStep.Snapshot();
+        foreach (var c in calls)
             if (c.EnabledState && c.Started) c.OnFixedStep();
-        }
     }
 
     internal void RunFrame()
     {
-        TakeSnapshot();
-        for (int i = 0; i < _snapshotCount; i++)
-        {
-            var c = _snapshot[i];
+        var calls = _frame.Snapshot();
+        foreach (var c in calls)
             if (c.EnabledState && c.Started) c.OnFrame();
-        }
     }
 
     internal void RunLate()
     {
-        TakeSnapshot();
-        for (int i = 0; i < _snapshotCount; i++)
-        {
-            var c = _snapshot[i];
+        var calls = _lateFrame.Snapshot();
+        foreach (var c in calls)
             if (c.EnabledState && c.Started) c.OnLateFrame();
-        }
     }
 
     internal void FlushDestroys()
@@ -242,16 +244,6 @@ public sealed class Lifecycle
         }
     }
 
-    private void TakeSnapshot()
-    {
-        if (!_enabledChanged) return;
-        if (_snapshot.Length < _enabled.Count) _snapshot = new Component[_enabled.Count * 2];
-        _enabled.CopyTo(_snapshot);
-        for (int i = _enabled.Count; i < _snapshotCount; i++) _snapshot[i] = null!;
-        _snapshotCount = _enabled.Count;
-        _enabledChanged = false;
-    }
-
     private static void CollectActive(GameObject obj, List<GameObject> into)
     {
         if (!obj.ActiveInHierarchy) return;
@@ -294,5 +286,45 @@ public sealed class Lifecycle
         into.Clear();
         foreach (var c in _enabled)
             if (c is T t) into.Add(t);
+    }
+
+    /// <summary>
+    /// The enabled components that get one moment, in the order they were enabled, with a copy for the pass to walk
+    /// that is taken again only after the list changed.
+    /// </summary>
+    private sealed class MomentList
+    {
+        private readonly List<Component> _members = new();
+        private Component[] _snapshot = new Component[16];
+        private int _snapshotCount;
+        private bool _changed;
+
+        public int Count => _members.Count;
+
+        public void Add(Component c)
+        {
+            _members.Add(c);
+            _changed = true;
+        }
+
+        public void Remove(Component c)
+        {
+            _members.Remove(c);
+            _changed = true;
+        }
+
+        public ReadOnlySpan<Component> Snapshot()
+        {
+            if (_changed)
+            {
+                if (_snapshot.Length < _members.Count) _snapshot = new Component[_members.Count * 2];
+                _members.CopyTo(_snapshot);
+                // Entries past the new count would keep components of a scene that is gone alive.
+                for (int i = _members.Count; i < _snapshotCount; i++) _snapshot[i] = null!;
+                _snapshotCount = _members.Count;
+                _changed = false;
+            }
+            return new ReadOnlySpan<Component>(_snapshot, 0, _snapshotCount);
+        }
     }
 }

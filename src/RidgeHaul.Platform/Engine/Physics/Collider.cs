@@ -71,8 +71,6 @@ public abstract class Collider : Component
     /// <summary>The rigid body this collider is part of, or null while it is static (or not enabled).</summary>
     public Rigidbody? AttachedRigidbody => Host;
 
-    protected internal override bool WantsFrameCalls => false;
-
     // Bridge state, kept by PhysicsWorld ---------------------------------------------------------------------------
 
     internal PhysicsWorld? World;

@@ -181,8 +181,6 @@ public sealed class Rigidbody : Component
         }
     }
 
-    protected internal override bool WantsFrameCalls => false;
-
     protected internal override void OnEnabled() => Scene.Physics.AddRigidbody(this);
 
     protected internal override void OnDisabled() => World?.RemoveRigidbody(this);

@@ -15,8 +15,6 @@ public sealed class Camera : Component
 
     protected internal override void OnEnabled() => EnabledOrder = Interlocked.Increment(ref _enableCounter);
 
-    protected internal override bool WantsFrameCalls => false;
-
     /// <summary>The camera that draws this frame, or null.</summary>
     public static Camera? Current(Game game)
     {

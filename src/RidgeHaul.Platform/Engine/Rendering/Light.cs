@@ -9,7 +9,5 @@ public sealed class Light : Component
     public float Intensity { get; set; } = 1f;
     public bool Shadows { get; set; } = true;
 
-    protected internal override bool WantsFrameCalls => false;
-
     public Vector3 Direction => Transform.Forward;
 }

@@ -81,6 +81,4 @@ public sealed class MeshRenderer : Component
         for (int i = 0; i < levels.Count && distance >= levels[i].From; i++) mesh = levels[i].Mesh;
         return mesh;
     }
-
-    protected internal override bool WantsFrameCalls => false;
 }

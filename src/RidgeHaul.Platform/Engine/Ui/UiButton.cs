@@ -39,6 +39,4 @@ public sealed class UiButton : Component
         if (!Interactable || !IsActiveAndEnabled) return;
         for (int i = 0; i < _handlers.Count; i++) _handlers[i]();
     }
-
-    protected internal override bool WantsFrameCalls => false;
 }

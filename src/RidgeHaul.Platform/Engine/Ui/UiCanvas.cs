@@ -11,7 +11,5 @@ public sealed class UiCanvas : Component
 
     public int SortOrder { get; set; }
 
-    protected internal override bool WantsFrameCalls => false;
-
     public static float ScaleFor(int width, int height) => MathF.Min(width / ReferenceWidth, height / ReferenceHeight);
 }

@@ -36,6 +36,4 @@ public sealed class UiImage : Component
 
     /// <summary>Vertical gradient: the colour at the bottom (alpha 0: plain colour).</summary>
     public Vector4 GradientBottom { get; set; }
-
-    protected internal override bool WantsFrameCalls => false;
 }

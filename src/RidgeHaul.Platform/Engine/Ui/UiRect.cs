@@ -23,8 +23,6 @@ public sealed class UiRect : Component
     /// <summary>The canvas scale used for this layout (window pixels per reference pixel).</summary>
     public float Scale { get; internal set; } = 1f;
 
-    protected internal override bool WantsFrameCalls => false;
-
     /// <summary>Centres the element on a point anchor.</summary>
     public UiRect At(float anchorX, float anchorY, float x, float y, float w, float h)
     {

@@ -15,6 +15,4 @@ public sealed class UiText : Component
 
     /// <summary>Wrap lines to the element's width.</summary>
     public bool Wrap { get; set; }
-
-    protected internal override bool WantsFrameCalls => false;
 }
