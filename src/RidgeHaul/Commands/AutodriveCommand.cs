@@ -22,6 +22,7 @@ public static class AutodriveCommand
         var command = new Command("autodrive", "Let the autopilot drive levels");
         options.AddTo(command);
         level.AddTo(command);
+        options.RefuseScene(command);
         command.Options.Add(json);
         command.SetAction(result =>
         {

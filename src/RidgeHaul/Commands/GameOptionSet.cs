@@ -80,19 +80,21 @@ public sealed class GameOptionSet
         });
     }
 
-    /// <summary>The option's value; false when it did not parse (the parser reports that error itself).</summary>
-    private static bool TryValue<T>(System.CommandLine.Parsing.OptionResult result, out T value)
+    private static bool TryValue<T>(System.CommandLine.Parsing.OptionResult result, out T value) =>
+        CommandLineRules.TryValue(result, out value);
+
+    /// <summary>
+    /// Refuses --scene on <paramref name="command"/>, which opens a scene of its own choosing (a level's): a scene asked
+    /// for and then not opened would be an option quietly ignored.
+    /// </summary>
+    public void RefuseScene(Command command)
     {
-        try
+        ArgumentNullException.ThrowIfNull(command);
+        command.Validators.Add(r =>
         {
-            value = result.GetValueOrDefault<T>();
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            value = default!;
-            return false;
-        }
+            if (r.GetResult(Scene) is not null)
+                r.AddError($"--scene cannot be used with {command.Name}: it starts in the level's own scene");
+        });
     }
 
     /// <summary>Adds every option to <paramref name="command"/>.</summary>

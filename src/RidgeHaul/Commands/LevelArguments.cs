@@ -25,8 +25,7 @@ public sealed class LevelArguments
         Mode.AcceptOnlyFromAmong("hill", "snow", "parking");
         Truck.Validators.Add(r =>
         {
-            int t = r.GetValueOrDefault<int>();
-            if (t is < 0 or > 6) r.AddError("--truck must be 0-6");
+            if (CommandLineRules.TryValue<int>(r, out int t) && t is < 0 or > 6) r.AddError("--truck must be 0-6");
         });
     }
 

@@ -13,6 +13,7 @@ public static class PlayCommand
         var command = new Command("play", "Start straight in a level");
         options.AddTo(command);
         level.AddTo(command);
+        options.RefuseScene(command);
         command.SetAction(result =>
         {
             var mode = LevelArguments.ParseMode(result.GetValue(level.Mode)!);

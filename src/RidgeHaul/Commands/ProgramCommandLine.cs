@@ -23,6 +23,7 @@ public static class ProgramCommandLine
         root.Subcommands.Add(ShotsCommand.Create());
         root.Subcommands.Add(Bench.LevelProbeCommand.Create());
         root.Subcommands.Add(IconCommand.Create());
+        CommandLineRules.Apply(root);
         return root;
     }
 
@@ -40,7 +41,13 @@ public static class ProgramCommandLine
         }
         try
         {
-            return result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+            return result.Invoke(new InvocationConfiguration
+            {
+                EnableDefaultExceptionHandler = false,
+
+                // A headless run ends on Ctrl+C or SIGTERM by itself (see HeadlessRunner); the window closes as any does.
+                ProcessTerminationTimeout = null,
+            });
         }
         catch (DataFolderInUseException e)
         {

@@ -115,32 +115,22 @@ public sealed unsafe class FontSet : IDisposable
         return list.ToArray();
     }
 
-    /// <summary>Asks fontconfig for a font file; null when fc-match is missing or names no TrueType/OpenType file.</summary>
-    public static string? FindSystemFont(string pattern)
+    /// <summary>How long the font lookup may take before the game starts with its built-in font instead.</summary>
+    public static readonly TimeSpan LookupLimit = TimeSpan.FromSeconds(3);
+
+    /// <summary>
+    /// Asks fontconfig for a font file; null when fc-match is missing, names no TrueType/OpenType file, or does not
+    /// answer within <see cref="LookupLimit"/>.
+    /// </summary>
+    public static string? FindSystemFont(string pattern) => FindSystemFont(pattern, "fc-match", LookupLimit);
+
+    /// <summary><see cref="FindSystemFont(string)"/> through <paramref name="program"/>, given <paramref name="limit"/>.</summary>
+    internal static string? FindSystemFont(string pattern, string program, TimeSpan limit)
     {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add(pattern);
-            using var process = Process.Start(start);
-            if (process is null) return null;
-            var output = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(3000)) return null;
-            if (output.Length == 0 || !File.Exists(output)) return null;
-            var ext = System.IO.Path.GetExtension(output).ToLowerInvariant();
-            return ext is ".ttf" or ".otf" ? output : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
-        {
-            return null;
-        }
+        var output = ExternalLookup.Run(program, ["-f", "%{file}", pattern], limit)?.Trim();
+        if (string.IsNullOrEmpty(output) || !File.Exists(output)) return null;
+        var ext = System.IO.Path.GetExtension(output).ToLowerInvariant();
+        return ext is ".ttf" or ".otf" ? output : null;
     }
 
     public void Dispose()

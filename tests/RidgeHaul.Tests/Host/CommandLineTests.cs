@@ -17,13 +17,76 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--width", "--width", "wide")]
     [InlineData("--screenshot", "--headless", "--screenshot", "x.png")]
     [InlineData(".png", "--screenshot", "x.jpg")]
+    [InlineData("--truck must be a whole number, not 'abc'", "play", "--level", "2", "--truck", "abc")]
+    [InlineData("--truck must be a whole number, not '1.5'", "autodrive", "--level", "2", "--truck", "1.5", "--headless")]
+    [InlineData("--seed must be a whole number from -2147483648 to 2147483647", "--seed", "99999999999", "--headless")]
+    [InlineData("--frames must be a whole number", "monkey", "--frames", "1e9", "--seed", "1")]
+    [InlineData("--scene cannot be used with play", "play", "--level", "2", "--scene", "Menu")]
+    [InlineData("--scene cannot be used with autodrive", "autodrive", "--level", "2", "--scene", "Menu", "--headless")]
     public void Bad_arguments_exit_2_with_one_line_naming_the_problem(string expected, params string[] args)
     {
         var run = ProgramProcess.Run([.. args, "--data-dir", _dir], ProgramProcess.NoDisplay());
 
-        Assert.Equal(2, run.ExitCode);
+        Assert.True(run.ExitCode == 2, run.Describe());
         var line = Assert.Single(run.ErrLines);
         Assert.Contains(expected, line);
+        Assert.DoesNotContain("System.", line);
+    }
+
+    [Theory]
+    [InlineData("--headless", "--frames", "2")]
+    [InlineData("monkey", "--frames", "2", "--seed", "1", "--headless")]
+    [InlineData("cycle-scenes", "--headless")]
+    [InlineData("prefs-burst", "--count", "1")]
+    public void An_empty_data_folder_is_refused_rather_than_taken_for_the_players_own(params string[] args)
+    {
+        var run = ProgramProcess.Run([.. args, "--data-dir", ""], ProgramProcess.NoDisplay());
+
+        Assert.True(run.ExitCode == 2, run.Describe());
+        Assert.Contains("--data-dir must name a folder", Assert.Single(run.ErrLines));
+    }
+
+    [Fact]
+    public void Every_command_prints_its_help()
+    {
+        var names = RidgeHaul.Commands.ProgramCommandLine.Build().Subcommands.Select(c => c.Name).Prepend("").ToList();
+        Assert.Contains("prefs-burst", names);
+        foreach (var name in names)
+        {
+            var run = ProgramProcess.Run(name.Length == 0 ? ["--help"] : [name, "--help"], ProgramProcess.NoDisplay());
+            Assert.True(run.ExitCode == 0, $"{name} --help: {run.Describe()}");
+            Assert.Contains("Usage:", run.StdOut);
+            Assert.Contains(("ridgehaul " + name).Trim(), run.StdOut);
+        }
+    }
+
+    [Fact]
+    public async Task A_headless_run_without_frames_goes_on_until_it_is_told_to_stop_then_exits_0()
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { ProgramProcess.ProgramDll, "--headless", "--data-dir", _dir }) start.ArgumentList.Add(a);
+        start.Environment.Remove("DISPLAY");
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
+
+        // Still running well after the start (nothing ends it by itself), then stopped the way a service manager does.
+        if (process.WaitForExit(TimeSpan.FromSeconds(3))) Assert.Fail("the headless run ended by itself: " + await stderr);
+        using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            kill.WaitForExit();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(20)))
+        {
+            process.Kill();
+            Assert.Fail("the headless run did not stop on SIGTERM");
+        }
+
+        var errors = await stderr;
+        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {errors}");
     }
 
     [Fact]
