@@ -125,6 +125,21 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("OpenGL", line);
     }
 
+    [XvfbFact]
+    public void Short_runs_under_an_xvfb_of_their_own_report_the_programs_exit_code_every_time()
+    {
+        // Each run ends at once (exit 1, no OpenGL there), just as its X server resets for the client that left.
+        var codes = new int[24];
+        Parallel.For(0, codes.Length, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i =>
+        {
+            var dir = Path.Combine(_dir, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            codes[i] = ProgramProcess.Run(["--frames", "5", "--data-dir", dir], underXvfb: true,
+                xvfbServer: "-screen 0 640x480x24 -extension GLX").ExitCode;
+        });
+
+        Assert.All(codes, code => Assert.Equal(1, code));
+    }
+
     [Fact]
     public void Version_prints_the_one_version_number_the_menu_also_shows()
     {

@@ -81,7 +81,6 @@ public sealed class ShadowCasterCacheTests
         var (house, tree, truck) = Casters();
         Mesh mesh = Primitives.Box(Vector3.One);
         var cache = new ShadowCasterCache();
-        cache.Clear(expected: 3);
         // The camera turns and meets the casters one by one: the table has room for them already.
         MeshRenderer[] met = [house, tree, truck];
         long meeting = AllocationCheck.Bytes(() =>
@@ -91,7 +90,7 @@ public sealed class ShadowCasterCacheTests
                 cache.BeginFrame();
                 cache.Add(r, mesh);
             }
-        });
+        }, reset: () => cache.Clear(expected: 3));
         Assert.Equal(0, meeting);
         var view = Matrix4x4.Identity;
         void OneFrame()

@@ -14,10 +14,12 @@ public static class WindowDisplay
     /// <summary>
     /// Arguments for xvfb-run before the command: a free server number searched from a random start (tests start
     /// servers at the same moment, and two searches from the same number can pick the same one) and a screen big
-    /// enough for 1920x1080.
+    /// enough for 1920x1080. The server never resets: an Xvfb that resets when its last client leaves (the program,
+    /// as it exits) signals xvfb-run again, and when that signal lands in xvfb-run's clean-up the clean-up reports a
+    /// failure of its own (exit 5) instead of the program's exit code.
     /// </summary>
     public static string[] XvfbArguments(string server = DefaultServer) =>
-        ["-a", "-n", Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", server];
+        ["-a", "-n", Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", server + " -noreset"];
 
     public const string DefaultServer = "-screen 0 1920x1080x24";
 

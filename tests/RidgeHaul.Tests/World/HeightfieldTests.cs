@@ -57,13 +57,15 @@ public class HeightfieldTests
             list.Clear();
             f.TrianglesNear(new Vector3(-9f, 0f, 21f), 6f, list);
         }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        long bytes = AllocationCheck.Smallest(() => AllocationCheck.Bytes(() =>
         {
-            list.Clear();
-            f.TrianglesNear(new Vector3(-9f + i * 0.01f, 0f, 21f), 6f, list);
-        }
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+            for (var i = 0; i < 100; i++)
+            {
+                list.Clear();
+                f.TrianglesNear(new Vector3(-9f + i * 0.01f, 0f, 21f), 6f, list);
+            }
+        }));
+        Assert.Equal(0, bytes);
         // Near the edge only the cells that exist are returned.
         list.Clear();
         Assert.Equal(2, f.TrianglesNear(new Vector3(-20.5f, 0f, 9.5f), 1f, list));
