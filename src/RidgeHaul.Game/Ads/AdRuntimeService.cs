@@ -25,8 +25,8 @@ public sealed class AdRuntimeService : IFrameService
 
     /// <summary>
     /// Creates the networks with <paramref name="settings"/> (null: the defaults) and registers them with
-    /// <paramref name="game"/>, both as this service and as the <see cref="AdRuntime"/> service. Call it before the
-    /// first scene when the ads should run by other settings (tests); otherwise the ad adapter installs the defaults.
+    /// <paramref name="game"/>, both as this service and as the <see cref="AdRuntime"/> service. The game's factory
+    /// calls it; a test that makes a bare engine game with the ad adapter in it calls it before the first scene.
     /// </summary>
     public static AdRuntimeService Install(Platform.Engine.Game game, AdServerSettings? settings = null)
     {
@@ -42,9 +42,6 @@ public sealed class AdRuntimeService : IFrameService
         game.HoldScene = () => screen.BlocksInput;
         return service;
     }
-
-    /// <summary>The service already registered with <paramref name="game"/>, or a new one with the default settings.</summary>
-    public static AdRuntimeService For(Platform.Engine.Game game) => game.GetService<AdRuntimeService>() ?? Install(game);
 
     /// <summary>
     /// Runs the networks, then lets keys and the gamepad close a full-window ad the way its close button does:

@@ -109,7 +109,7 @@ public sealed partial class PrimoAds : Component, IVestaListener
         }
         instance = this;
         Game.DontDestroyOnLoad(GameObject);
-        _runtime = AdRuntimeService.For(Game).Runtime;
+        _runtime = Game.Service<AdRuntimeService>().Runtime;
         rewardedAd = Primo.RewardedVideo;
         Primo.Start(GameID);
         Vesta.Initialize(VestaAdId);

@@ -302,7 +302,7 @@ public abstract class LevelController : Component
         string stored = Game.Prefs.GetString(Keys.Control);
         if (!ControlSchemes.TryGetSwitches(stored, out _, out _)) return;
         if (SchemeLogLine(stored) is { } line) Game.Log.Info(line);
-        ControlSchemes.Apply(Game.GetService<SteeringSettings>(), stored);
+        ControlSchemes.Apply(Game.Service<SteeringSettings>(), stored);
     }
 
     /// <summary>Starts the countdown with <see cref="timeLeft"/>.</summary>
@@ -420,6 +420,6 @@ public abstract class LevelController : Component
     {
         PlayClick();
         Game.Prefs.SetString(Keys.Control, scheme);
-        ControlSchemes.Apply(Game.GetService<SteeringSettings>(), scheme);
+        ControlSchemes.Apply(Game.Service<SteeringSettings>(), scheme);
     }
 }

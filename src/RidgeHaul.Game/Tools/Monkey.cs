@@ -73,7 +73,8 @@ public sealed class Monkey
     /// <summary>Plays every frame headless, starting again after each quit; returns what happened.</summary>
     public MonkeyReport Run()
     {
-        var game = CreateGame(null, inlineBuilds: true);
+        var host = new HeadlessHost(_prefs, _log, frameTime: FrameTime, capture: false);
+        var game = CreateGame(host, inlineBuilds: true);
         StartGame(game);
         while (!Done)
         {
@@ -81,7 +82,7 @@ public sealed class Monkey
             if (Failed) break;
             try
             {
-                game.Frame(FrameTime);
+                game.Frame(host.FrameSeconds());
             }
             catch (Exception e)
             {
@@ -91,7 +92,7 @@ public sealed class Monkey
             if (!AfterFrame(game)) break;
             if (game.QuitRequested)
             {
-                game = CreateGame(null, inlineBuilds: true);
+                game = CreateGame(host, inlineBuilds: true);
                 StartGame(game);
             }
         }
@@ -103,20 +104,13 @@ public sealed class Monkey
     /// ads seeded from the monkey's seed, links recorded only. <paramref name="inlineBuilds"/> builds background
     /// loads on the main thread, which keeps a headless run repeatable.
     /// </summary>
-    public EngineGame CreateGame(IAudioOut? audio, bool inlineBuilds)
+    public EngineGame CreateGame(IGameHost host, bool inlineBuilds)
     {
+        ArgumentNullException.ThrowIfNull(host);
         StaticState.Reset();
-        var services = new GameServices
-        {
-            Prefs = _prefs,
-            Log = _log,
-            Random = new GameRandom(Seed ^ (_loads * 7919)),
-            Links = new RecordingLinkOpener(_log),
-            AudioOut = audio ?? new SilentAudioOut(),
-        };
-        var game = ToolGame.Create(services, _assets);
+        var own = new SwappedHost(host) { PrefsInstead = _prefs, LogInstead = _log, LinksInstead = new RecordingLinkOpener(_log) };
+        var game = GameFactory.Create(own, new GameRecipe { Seed = Seed ^ (_loads * 7919), Ads = new AdServerSettings { Seed = Seed }, Assets = _assets });
         game.Scenes.BuildInline = inlineBuilds;
-        AdRuntimeService.Install(game, new AdServerSettings { Seed = Seed });
         game.Scenes.Switched += OnSwitched;
         return game;
     }
@@ -126,10 +120,10 @@ public sealed class Monkey
     {
         ArgumentNullException.ThrowIfNull(game);
         if (_loads > 0) _relaunches++;
-        Remember("start " + GameScenes.StartScene);
+        Remember("start " + GameFactory.StartScene);
         try
         {
-            game.Start(GameScenes.StartScene);
+            game.Start(GameFactory.StartScene);
         }
         catch (Exception e)
         {

@@ -63,12 +63,13 @@ public sealed class SceneCycle
     /// <summary>Runs every load headless at 1/60 s a frame; returns the samples.</summary>
     public IReadOnlyList<CycleSample> Run(IPrefs prefs, ILog log)
     {
-        var game = CreateGame(prefs, log, null);
+        var host = new HeadlessHost(prefs, log, capture: false);
+        var game = CreateGame(host);
         StartGame(game);
         while (!Done)
         {
             BeforeFrame(game);
-            game.Frame(1f / 60f);
+            game.Frame(host.FrameSeconds());
             AfterFrame(game);
 
             // The builder's thread needs the core more than a frame of a scene that is about to go does.
@@ -77,18 +78,12 @@ public sealed class SceneCycle
         return _samples;
     }
 
-    /// <summary>A fresh game on <paramref name="prefs"/>, with statics at their start values, not yet started.</summary>
-    public EngineGame CreateGame(IPrefs prefs, ILog log, IAudioOut? audio)
+    /// <summary>A fresh player's game on <paramref name="host"/>, with statics at their start values and links recorded only, not yet started.</summary>
+    public EngineGame CreateGame(IGameHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         StaticState.Reset();
-        var game = ToolGame.Create(new GameServices
-        {
-            Prefs = prefs,
-            Log = log,
-            Random = new GameRandom(1),
-            Links = new RecordingLinkOpener(log),
-            AudioOut = audio ?? new SilentAudioOut(),
-        });
+        var game = GameFactory.Create(new SwappedHost(host) { LinksInstead = new RecordingLinkOpener(host.Log) }, new GameRecipe { Seed = 1 });
         game.Scenes.Switched += (_, _) =>
         {
             SceneLoads++;
@@ -102,7 +97,7 @@ public sealed class SceneCycle
     public void StartGame(EngineGame game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        game.Start(GameScenes.StartScene);
+        game.Start(GameFactory.StartScene);
         SceneLoads = 1;
     }
 

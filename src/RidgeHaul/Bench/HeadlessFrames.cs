@@ -1,7 +1,7 @@
 namespace RidgeHaul.Bench;
 
 using System.Diagnostics;
-using RidgeHaul.Game.Scenes;
+using RidgeHaul.Game;
 using RidgeHaul.Platform.Engine;
 
 /// <summary>
@@ -19,9 +19,8 @@ public sealed class HeadlessFrames : IBenchMeasurement
 
     public void Run(BenchReport report)
     {
-        var services = new GameServices { Log = new CapturingLog(), Random = new GameRandom(1) };
-        var driver = new GameDriver(GameScenes.Create(), services);
-        driver.Start(GameScenes.StartScene);
+        var driver = GameFactory.Driver();
+        driver.Start(GameFactory.StartScene);
         var game = driver.Game;
         float dt = driver.FrameTime;
         for (int i = 0; i < WarmupFrames; i++) game.Frame(dt);
@@ -35,7 +34,7 @@ public sealed class HeadlessFrames : IBenchMeasurement
         }
         Array.Sort(ticks);
         double ms = 1000.0 / Stopwatch.Frequency;
-        string note = $"scene {GameScenes.StartScene}, {TimedFrames} frames";
+        string note = $"scene {GameFactory.StartScene}, {TimedFrames} frames";
         report.Add("frame_ms_median", ticks[TimedFrames / 2] * ms, "ms", note);
         report.Add("frame_ms_p99", ticks[Math.Min(TimedFrames - 1, (int)(TimedFrames * 0.99))] * ms, "ms", note);
 

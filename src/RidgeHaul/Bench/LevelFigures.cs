@@ -42,7 +42,7 @@ public sealed class LevelFigures : IBenchMeasurement
 
     private void MeasureBuild(BenchLevel level, BenchReport report, AssetStore assets)
     {
-        var scenes = GameScenes.Create();
+        var scenes = GameFactory.BuildList();
         int index = scenes.IndexOf(level.SceneName);
         var build = scenes.BuilderAt(index);
         string p = level.Prefix;
@@ -79,11 +79,7 @@ public sealed class LevelFigures : IBenchMeasurement
         string p = level.Prefix;
         StaticState.Reset();
         LevelLauncher.Prepare(level.Mode, level.Level, 0);
-        var driver = new GameDriver(GameScenes.Create(), new GameServices
-        {
-            Prefs = new MemoryPrefs(), Log = new CapturingLog(), Random = new GameRandom(level.Level),
-        }, assets: assets);
-        GameSetup.Install(driver.Game);
+        var driver = GameFactory.Driver(recipe: new GameRecipe { Seed = level.Level, Assets = assets });
         driver.Start(level.SceneName);
         var pilot = LevelLauncher.AddAutopilot(driver.Game, level.Mode, level.Level, 0);
         var game = driver.Game;

@@ -3,6 +3,7 @@ namespace RidgeHaul.Bench;
 using System.Diagnostics;
 using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.Progress;
+using RidgeHaul.Game;
 using RidgeHaul.Game.Tools;
 using RidgeHaul.Platform.Engine;
 
@@ -63,7 +64,7 @@ public sealed class MenuToLevel : IBenchMeasurement
     private static double Once(string selection, string level, int levelNo, AssetStore assets)
     {
         StaticState.Reset();
-        var game = ToolGame.Create(new GameServices { Log = new RecentLog(), Random = new GameRandom(1) }, assets);
+        var game = GameFactory.Create(new HeadlessHost(log: new RecentLog(), capture: false), new GameRecipe { Seed = 1, Assets = assets });
         game.Start(selection);
         game.Frame(FrameTime);
         game.Frame(FrameTime);

@@ -5,6 +5,7 @@ using System.Globalization;
 using System.Text;
 using RidgeHaul.Game.Level.Autopilot;
 using RidgeHaul.Game.Progress;
+using RidgeHaul.Game.Tools;
 using RidgeHaul.Platform.Engine;
 
 /// <summary>
@@ -36,13 +37,12 @@ public static class AutodriveCommand
             int truck = result.GetValue(level.Truck);
             var game = options.Read(result);
             var results = new List<AutoDriveResult>();
-            // Headless runs keep their progress and records in the same store as the window's.
-            var store = game.Headless ? ProgramServices.OpenPrefs(game.DataDir, ProgramServices.Log()) : null;
-            using var closeStore = store as IDisposable;
+            // Headless as in the window, what the levels pay and unlock (and their records) is stored in the data folder.
+            using var prefs = game.Headless ? ProgramServices.OpenPrefs(game.DataDir, ProgramServices.Log()) : null;
             var assets = new AssetStore(); // each level a fresh game, the world built once for them all
             foreach (int n in levels)
             {
-                var r = game.Headless ? LevelLauncher.DriveHeadless(mode, n, truck, store, assets) : DriveInWindow(game, mode, n, truck, out int code);
+                var r = prefs is not null ? HeadlessAutodrive.Drive(mode, n, truck, prefs, assets) : DriveInWindow(game, mode, n, truck, out int code);
                 if (r is null) return ExitCodes.Failure;
                 results.Add(r);
                 if (!result.GetValue(json)) Console.Out.WriteLine(Line(r));

@@ -1,7 +1,7 @@
 namespace RidgeHaul.Commands;
 
 using System.CommandLine;
-using RidgeHaul.Game.Scenes;
+using RidgeHaul.Game;
 
 /// <summary>
 /// The options that say how the game starts (data folder, seed, scene, frames, screenshot, window size). Commands that
@@ -19,7 +19,7 @@ public sealed class GameOptionSet
 
     public Option<string?> Scene { get; } = new("--scene")
     {
-        Description = $"Scene to open (default: {GameScenes.StartScene})",
+        Description = $"Scene to open (default: {GameFactory.StartScene})",
         HelpName = "NAME",
     };
 
@@ -75,7 +75,7 @@ public sealed class GameOptionSet
         Scene.Validators.Add(r =>
         {
             if (!TryValue<string?>(r, out var name) || name is null) return;
-            var list = GameScenes.Create();
+            var list = GameFactory.BuildList();
             if (list.IndexOf(name) < 0) r.AddError($"unknown scene '{name}' (scenes: {string.Join(", ", list.Names)})");
         });
     }

@@ -2,6 +2,7 @@ namespace RidgeHaul.Commands;
 
 using System.CommandLine;
 using RidgeHaul.Game.Level.Autopilot;
+using RidgeHaul.Game.Tools;
 using RidgeHaul.Game.Level.Records;
 using RidgeHaul.Game.Progress;
 using RidgeHaul.Platform.Engine;
@@ -48,7 +49,7 @@ public static class ReplayCommand
                 return ExitCodes.Failure;
             }
 
-            var r = game.Headless ? LevelLauncher.ReplayHeadless(run).Result : ReplayInWindow(game, run);
+            var r = game.Headless ? HeadlessAutodrive.Replay(run).Result : ReplayInWindow(game, run);
             if (r is null) return ExitCodes.Failure;
             Console.Out.WriteLine(result.GetValue(json) ? AutodriveCommand.Json([r]) : AutodriveCommand.Line(r));
             return r.Completed ? ExitCodes.Ok : ExitCodes.Failure;

@@ -2,9 +2,8 @@ namespace RidgeHaul.Host;
 
 using System.Runtime.InteropServices;
 using RidgeHaul.Commands;
-using RidgeHaul.Game.Scenes;
+using RidgeHaul.Game;
 using RidgeHaul.Platform.Engine;
-using EngineGame = RidgeHaul.Platform.Engine.Game;
 
 /// <summary>
 /// Runs the game with no window: a fixed 1/60 s per frame, as fast as it goes, until the frames are done, it quits, or
@@ -13,21 +12,24 @@ using EngineGame = RidgeHaul.Platform.Engine.Game;
 /// </summary>
 public static class HeadlessRunner
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = HeadlessHost.DefaultFrameTime;
 
     public static int Run(GameOptions options)
     {
         var log = ProgramServices.Log();
-        var game = new EngineGame(GameScenes.Create(), ProgramServices.Create(options, log));
-        RidgeHaul.Game.GameSetup.Install(game);
-        game.Start(options.Scene ?? GameScenes.StartScene);
+        using var opened = options.Prefs is null ? ProgramServices.OpenPrefs(options.DataDir, log) : null;
+        // The stored progress (or the run's own) and the system's link opener, as in the window; the log goes to the console only.
+        var host = new HeadlessHost(options.Prefs ?? opened, log, ProgramServices.Links(log), frameTime: FrameTime,
+            dataFolder: opened is null ? null : DataFolder.Resolve(options.DataDir), capture: false);
+        var game = GameFactory.Create(host, new GameRecipe { Seed = options.Seed });
+        game.Start(options.Scene ?? GameFactory.StartScene);
         options.AfterStart?.Invoke(game);
-        ProgramServices.Attach(game);
         long frames = 0;
         using var stop = new StopSignal();
         while (!game.QuitRequested && !stop.Raised && (options.Frames is not { } n || frames < n))
         {
-            game.Frame(FrameTime);
+            host.ReadInput(game.Input);
+            game.Frame(host.FrameSeconds());
             frames++;
             if (options.StopWhen?.Invoke(game) == true) break;
         }

@@ -10,8 +10,8 @@ using EngineGame = RidgeHaul.Platform.Engine.Game;
 /// </summary>
 public interface IWindowDriver
 {
-    /// <summary>The game the window runs, not yet started; <paramref name="audio"/> is the window's sound output.</summary>
-    EngineGame CreateGame(IAudioOut audio, ILog log);
+    /// <summary>The game the window runs (from the game's factory), not yet started; <paramref name="host"/> is the window.</summary>
+    EngineGame CreateGame(IGameHost host);
 
     /// <summary>Opens the game's first scene (after the host has hooked the renderer to it).</summary>
     void StartGame(EngineGame game);

@@ -3,30 +3,52 @@ namespace RidgeHaul.Host;
 using Raylib_cs;
 using RidgeHaul.Audio;
 using RidgeHaul.Commands;
-using RidgeHaul.Game.Scenes;
+using RidgeHaul.Game;
 using RidgeHaul.Platform.AdNetworks;
 using RidgeHaul.Platform.Engine;
 using RidgeHaul.Rendering;
 using RidgeHaul.Ui;
-using EngineGame = RidgeHaul.Platform.Engine.Game;
 
 /// <summary>
 /// The desktop host: a resizable window, the frame loop (window size and input in, one engine frame, then drawing),
-/// sound out, F11 for fullscreen, and the screenshot of the last frame.
+/// sound out, F11 for fullscreen, and the screenshot of the last frame. As the game's <see cref="IGameHost"/> it gives
+/// raylib's frame clock, keyboard, pointer and gamepad, the window's size, the sound device, the stored progress in
+/// the data folder (opened when first asked for), the system's link opener and the console log.
 /// </summary>
-public static class RaylibHost
+public sealed class RaylibHost : IGameHost, IDisposable
 {
     public const string Title = "RidgeHaul";
 
-    public static int Run(GameOptions options) => Run(options, GameScenes.Create(), GameScenes.StartScene);
+    private readonly string? _dataDir;
+    private readonly IPrefs? _given;
+    private SqlitePrefs? _prefs;
 
-    /// <summary>Runs a build list of its own (tools and checks); <paramref name="startScene"/> opens when none is asked for.</summary>
-    public static int Run(GameOptions options, SceneList scenes, string startScene) => Run(options, scenes, startScene, null);
+    private RaylibHost(GameOptions options, IAudioOut audio, ILog log)
+    {
+        _dataDir = options.DataDir;
+        _given = options.Prefs;
+        AudioOut = audio;
+        Log = log;
+        Links = ProgramServices.Links(log);
+    }
+
+    public IAudioOut AudioOut { get; }
+    public ILog Log { get; }
+    public ILinkOpener Links { get; }
+    public string? DataFolder => _given is null ? Platform.Engine.DataFolder.Resolve(_dataDir) : null;
+    public IPrefs Prefs => _given ?? (_prefs ??= ProgramServices.OpenPrefs(_dataDir, Log));
+    public int Width => Math.Max(1, Raylib.GetScreenWidth());
+    public int Height => Math.Max(1, Raylib.GetScreenHeight());
+    public float FrameSeconds() => Raylib.GetFrameTime();
+    public void ReadInput(InputState input) => InputMapper.Apply(input);
+
+    public void Dispose() => _prefs?.Dispose();
+
+    /// <summary>Runs the player's game in the window until it quits, the window closes or the frames are done.</summary>
+    public static int Run(GameOptions options) => Run(options, null);
 
     /// <summary>Runs the window with <paramref name="driver"/> making the game and acting in every frame.</summary>
-    public static int Run(GameOptions options, IWindowDriver driver) => Run(options, GameScenes.Create(), GameScenes.StartScene, driver);
-
-    private static int Run(GameOptions options, SceneList scenes, string startScene, IWindowDriver? driver)
+    public static int Run(GameOptions options, IWindowDriver? driver)
     {
         if (!DisplayCheck.HasDisplay(out var reason))
         {
@@ -60,7 +82,7 @@ public static class RaylibHost
 
         try
         {
-            return RunWindow(options, scenes, startScene, driver);
+            return RunWindow(options, driver);
         }
         finally
         {
@@ -79,7 +101,7 @@ public static class RaylibHost
         RaylibLog.Normal();
     }
 
-    private static int RunWindow(GameOptions options, SceneList scenes, string startScene, IWindowDriver? driver)
+    private static int RunWindow(GameOptions options, IWindowDriver? driver)
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back).
         Raylib.SetWindowMinSize(320, 180);
@@ -88,23 +110,22 @@ public static class RaylibHost
 
         var log = ProgramServices.Log();
         using var audio = RaylibAudioOut.Open(log);
-        var game = driver?.CreateGame(audio, log) ?? new EngineGame(scenes, ProgramServices.Create(options, log, audio));
-        RidgeHaul.Game.GameSetup.Install(game);
+        using var host = new RaylibHost(options, audio, log);
+        var game = driver?.CreateGame(host) ?? GameFactory.Create(host, new GameRecipe { Seed = options.Seed });
         // The first scene is built on a worker thread while the renderer compiles its shaders and the fonts are
         // rasterised: the first frame comes a fifth of a second sooner.
-        var first = driver is null ? game.BuildInBackground(options.Scene ?? startScene) : null;
+        var first = driver is null ? game.BuildInBackground(options.Scene ?? GameFactory.StartScene) : null;
         using var renderer = new SceneRenderer();
         game.AddService(renderer); // for the benchmark's probes
         var fonts = FontSet.Load(log);
         using var ui = new UiPainter(fonts);
         game.Scenes.Switched += renderer.OnSceneSwitched;
 
-        game.ScreenWidth = Raylib.GetScreenWidth();
-        game.ScreenHeight = Raylib.GetScreenHeight();
+        game.ScreenWidth = host.Width;
+        game.ScreenHeight = host.Height;
         if (driver is not null) driver.StartGame(game);
         else game.Start(first!);
         options.AfterStart?.Invoke(game);
-        ProgramServices.Attach(game);
 
         int exitCode = ExitCodes.Ok;
         bool captured = false;
@@ -115,9 +136,9 @@ public static class RaylibHost
         {
             probe?.BeginFrame(frames + 1);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            game.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
-            game.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
-            InputMapper.Apply(game.Input);
+            game.ScreenWidth = host.Width;
+            game.ScreenHeight = host.Height;
+            host.ReadInput(game.Input);
             options.BeforeFrame?.Invoke(game);
             // Ads sit over the game: a pointer on an ad (or anywhere while a full-window ad is up) is theirs.
             var ads = game.GetService<AdRuntime>();
@@ -129,7 +150,7 @@ public static class RaylibHost
             }
             driver?.BeforeFrame(game);
 
-            game.Frame(Raylib.GetFrameTime());
+            game.Frame(host.FrameSeconds());
             audio.Update();
             frames++;
             bool last = options.Frames is { } n && frames >= n;

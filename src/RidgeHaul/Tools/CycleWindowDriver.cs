@@ -28,7 +28,7 @@ public sealed class CycleWindowDriver : IWindowDriver
     public IReadOnlyList<int> MeshCounts => _meshCounts;
 
     /// <inheritdoc />
-    public EngineGame CreateGame(IAudioOut audio, ILog log) => _cycle.CreateGame(_prefs, log, audio);
+    public EngineGame CreateGame(IGameHost host) => _cycle.CreateGame(new SwappedHost(host) { PrefsInstead = _prefs });
 
     /// <inheritdoc />
     public void StartGame(EngineGame game) => _cycle.StartGame(game);

@@ -16,7 +16,7 @@ public sealed class MonkeyWindowDriver(Monkey monkey) : IWindowDriver
     public bool GameQuit { get; set; }
 
     /// <inheritdoc />
-    public EngineGame CreateGame(IAudioOut audio, ILog log) => monkey.CreateGame(audio, inlineBuilds: false);
+    public EngineGame CreateGame(IGameHost host) => monkey.CreateGame(host, inlineBuilds: false);
 
     /// <inheritdoc />
     public void StartGame(EngineGame game) => monkey.StartGame(game);

@@ -9,7 +9,7 @@ namespace RidgeHaul.Tests.Ads;
 /// A headless game whose start scene carries the ads, driven in frames of 1/60 s, over networks that always fill
 /// after 0.2 s. A second scene, "Level", is empty; tests add their panels to it.
 /// </summary>
-internal sealed class AdGame
+internal sealed class AdGame : TestGame
 {
     public const string Splash = "Splash";
     public const string Level = "Level";
@@ -33,25 +33,32 @@ internal sealed class AdGame
     /// <param name="stored">Fills the prefs before the game starts (an earlier run).</param>
     /// <param name="vestaStarts">False gives the second network an empty game id: it never finishes starting.</param>
     public AdGame(AdServerSettings? settings = null, Action<IPrefs>? stored = null, bool vestaStarts = true)
+        : this(new Counter(), settings, stored, vestaStarts)
     {
-        StaticState.Reset();
-        var scenes = new SceneList()
-            .Add(Splash, scene =>
-            {
-                AdsSetup.AddTo(scene, () => NoVideoCalls++);
-                if (!vestaStarts) scene.FindIncludingInactive(AdsSetup.AdapterObject)!.GetComponent<PrimoAds>()!.VestaAdId = "";
-            })
-            .Add(Level, _ => { });
-        Driver = new GameDriver(scenes);
-        stored?.Invoke(Driver.Prefs);
-        Networks = AdRuntimeService.Install(Driver.Game, settings ?? Sure).Runtime;
+    }
+
+    private AdGame(Counter noVideo, AdServerSettings? settings, Action<IPrefs>? stored, bool vestaStarts)
+        : base(scenes: Scenes(noVideo, vestaStarts), ads: settings ?? Sure, stored: stored)
+    {
+        _noVideo = noVideo;
         Driver.Start(Splash);
         Run(1f);
     }
 
-    public GameDriver Driver { get; }
+    private readonly Counter _noVideo;
 
-    public AdRuntime Networks { get; }
+    private static SceneList Scenes(Counter noVideo, bool vestaStarts) => new SceneList()
+        .Add(Splash, scene =>
+        {
+            AdsSetup.AddTo(scene, () => noVideo.Count++);
+            if (!vestaStarts) scene.FindIncludingInactive(AdsSetup.AdapterObject)!.GetComponent<PrimoAds>()!.VestaAdId = "";
+        })
+        .Add(Level, _ => { });
+
+    private sealed class Counter
+    {
+        public int Count;
+    }
 
     public AdScreen Screen => Networks.Screen;
 
@@ -59,14 +66,8 @@ internal sealed class AdGame
 
     public PrimoAds Adapter => PrimoAds.instance!;
 
-    public IPrefs Prefs => Driver.Prefs;
-
-    public CapturingLog Log => Driver.Log;
-
     /// <summary>How often the dispatcher reported that no rewarded video was ready.</summary>
-    public int NoVideoCalls { get; private set; }
-
-    public void Run(float seconds) => Driver.Advance(seconds);
+    public int NoVideoCalls => _noVideo.Count;
 
     /// <summary>Loads a scene by name and runs the frame that switches to it and the next.</summary>
     public void Load(string scene)

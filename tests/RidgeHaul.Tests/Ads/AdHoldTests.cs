@@ -24,11 +24,10 @@ public class AdHoldTests
     [InlineData(FullWindowAd.RewardedVideo)]
     public void A_full_window_ad_holds_the_level_below_it_until_it_is_closed(FullWindowAd kind)
     {
-        StaticState.Reset();
+        var game = new TestGame(seed: 3, ads: AdGame.Sure with { InterstitialSeconds = 30, RewardedSeconds = 30 });
         LevelLauncher.Prepare(DriveMode.Hill, 1, 0);
-        var d = new GameDriver(GameScenes.Create(), new GameServices { Prefs = new MemoryPrefs(), Log = new CapturingLog(), Random = new GameRandom(3) });
-        GameSetup.Install(d.Game);
-        var screen = AdRuntimeService.Install(d.Game, AdGame.Sure with { InterstitialSeconds = 30, RewardedSeconds = 30 }).Runtime.Screen;
+        var d = game.Driver;
+        var screen = game.Networks.Screen;
         d.Start(SceneNames.Splash).Advance(1f);
         d.Game.Scenes.Load(SceneNames.HillRoads);
         Assert.True(d.WaitForScene(SceneNames.HillRoads));

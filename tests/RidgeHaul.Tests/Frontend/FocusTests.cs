@@ -81,9 +81,7 @@ public sealed class FocusTests
     [InlineData(true)]
     public void From_a_fresh_install_keys_or_a_pad_alone_reach_a_level_and_drive_it(bool pad)
     {
-        StaticState.Reset();
-        var d = new GameDriver(GameScenes.Create(), new GameServices { Prefs = new MemoryPrefs(), Log = new CapturingLog(), Random = new GameRandom(5) });
-        GameSetup.Install(d.Game);
+        var d = new TestGame(seed: 5).Driver;
         d.Start(SceneNames.Splash);
         var hands = new Hands(d, pad);
 

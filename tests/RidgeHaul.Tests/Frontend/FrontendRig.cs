@@ -1,33 +1,20 @@
 using RidgeHaul.Game.Ads;
-using RidgeHaul.Game.Progress;
-using RidgeHaul.Game.Scenes;
 using RidgeHaul.Platform.Engine;
 
 namespace RidgeHaul.Tests.Frontend;
 
-/// <summary>The real game headless with fresh prefs, a recording link opener and a captured log.</summary>
-internal sealed class FrontendRig
+/// <summary>The real game headless with fresh prefs, a recording link opener and a captured log, started in one screen.</summary>
+internal sealed class FrontendRig : TestGame
 {
-    private FrontendRig(SceneList scenes, int seed)
+    private FrontendRig(SceneList? scenes, int seed, Action<IPrefs>? stored)
+        : base(seed, scenes, stored: stored)
     {
-        StaticState.Reset();
-        Prefs = new MemoryPrefs();
-        Log = new CapturingLog();
-        Links = new RecordingLinkOpener(Log);
-        Driver = new GameDriver(scenes, new GameServices { Prefs = Prefs, Log = Log, Links = Links, Random = new GameRandom(seed) }, assets: TestAssets.Shared);
     }
 
-    public GameDriver Driver { get; }
-    public MemoryPrefs Prefs { get; }
-    public CapturingLog Log { get; }
-    public RecordingLinkOpener Links { get; }
-    public RidgeHaul.Platform.Engine.Game Game => Driver.Game;
-
-    /// <summary>Starts <paramref name="scene"/> of the game's build list after <paramref name="seed"/> has written its keys, and runs its first frame.</summary>
+    /// <summary>Starts <paramref name="scene"/> of the game's build list after <paramref name="seedPrefs"/> has written its keys, and runs its first frame.</summary>
     public static FrontendRig Start(string scene, Action<IPrefs>? seedPrefs = null, int randomSeed = 1, SceneList? scenes = null)
     {
-        var rig = new FrontendRig(scenes ?? GameScenes.Create(), randomSeed);
-        seedPrefs?.Invoke(rig.Prefs);
+        var rig = new FrontendRig(scenes, randomSeed, seedPrefs);
         rig.Driver.Start(scene).Step();
         return rig;
     }
@@ -38,17 +25,6 @@ internal sealed class FrontendRig
         var obj = new GameObject("AdManager");
         Game.Persistent.Add(obj);
         return obj.AddComponent<admanager>();
-    }
-
-    public bool Shown(string name) => Driver.IsShown(name);
-
-    /// <summary>Presses and releases a key over two frames.</summary>
-    public void Press(Key key)
-    {
-        Game.Input.SetKey(key, true);
-        Driver.Step();
-        Game.Input.SetKey(key, false);
-        Driver.Step();
     }
 
     public int Clicks()

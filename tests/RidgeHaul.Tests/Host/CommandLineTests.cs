@@ -2,6 +2,8 @@ namespace RidgeHaul.Tests.Host;
 
 using System.Text.Json;
 using RidgeHaul.Game;
+using RidgeHaul.Game.Progress;
+using RidgeHaul.Platform.Engine;
 
 /// <summary>The program's command line: exit codes and messages for bad input, no display and headless runs.</summary>
 public sealed class CommandLineTests : IDisposable
@@ -156,6 +158,26 @@ public sealed class CommandLineTests : IDisposable
         var run = ProgramProcess.Run(["--headless", "--frames", "10", "--seed", "3", "--data-dir", _dir], ProgramProcess.NoDisplay());
 
         Assert.True(run.ExitCode == 0, run.Describe());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_headless_autodrive_stores_what_the_level_paid_in_the_data_folder(bool dataDirGiven)
+    {
+        // Without --data-dir the user's data folder is used: here one under a data home of the test's own.
+        string expected = dataDirGiven ? Path.Combine(_dir, "given") : Path.Combine(_dir, "home", "ridgehaul");
+        var args = new List<string> { "autodrive", "--headless", "--mode", "parking", "--level", "21" };
+        if (dataDirGiven) args.AddRange(["--data-dir", expected]);
+        var environment = ProgramProcess.NoDisplay();
+        environment["XDG_DATA_HOME"] = Path.Combine(_dir, "home");
+
+        var run = ProgramProcess.Run(args, environment, timeoutSeconds: 300);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        using var prefs = new SqlitePrefs(expected, new CapturingLog());
+        Assert.Equal(1, prefs.GetInt(Keys.ParkingFinished(21)));
+        Assert.True(prefs.GetInt(Keys.TotalScore) > 0, "no coins were stored");
     }
 
     [Fact]

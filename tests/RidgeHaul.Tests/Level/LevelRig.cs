@@ -14,21 +14,16 @@ public enum Mode { Hill, Snow, Parking }
 /// seconds, contacts with the zone. Contacts are handed to the truck's component directly, once per frame, the way the
 /// physics sends trigger-stay once per step.
 /// </summary>
-internal sealed class LevelRig
+internal sealed class LevelRig : TestGame
 {
     private LevelRig(Mode mode)
+        : base(scenes: LevelTestScenes.Create())
     {
         Mode = mode;
-        Driver = new GameDriver(LevelTestScenes.Create());
-        Driver.Game.AddService(Steering);
     }
 
     public Mode Mode { get; }
-    public GameDriver Driver { get; }
-    public SteeringSettings Steering { get; } = new();
-    public RidgeHaul.Platform.Engine.Game Game => Driver.Game;
-    public IPrefs Prefs => Driver.Prefs;
-    public CapturingLog Log => Driver.Log;
+    public SteeringSettings Steering => Game.Service<SteeringSettings>();
 
     public LevelController Controller => Mode switch
     {
@@ -47,7 +42,6 @@ internal sealed class LevelRig
 
     public string Timer => Driver.Label("timer");
     public float Fill => Driver.Fill("fillBar");
-    public bool Shown(string name) => Driver.IsShown(name);
 
     /// <summary>A rig whose scene has run its first two frames: every scene-start step is done.</summary>
     public static LevelRig Start(Mode mode, int level, int truck = 0, Action<LevelRig>? before = null)

@@ -1,4 +1,5 @@
 using RidgeHaul.Game.Level.Autopilot;
+using RidgeHaul.Game.Tools;
 
 namespace RidgeHaul.Tests.Levels;
 
@@ -25,7 +26,7 @@ public class AutodriveTests
     [MemberData(nameof(RoadLevels))]
     public void The_autopilot_completes_the_level_with_time_left_and_the_cargo_on(DriveMode mode, int level, int truck)
     {
-        var r = LevelLauncher.DriveHeadless(mode, level, truck, assets: TestAssets.Shared);
+        var r = HeadlessAutodrive.Drive(mode, level, truck, assets: TestAssets.Shared);
         Assert.True(r.Completed, $"{r.Outcome} ({r.Reason}) after {r.SecondsUsed:0.0} s");
         int limit = LevelLimit(mode, level);
         Assert.True(r.SecondsLeft >= 0.15f * limit, $"only {r.SecondsLeft} s of {limit} left");

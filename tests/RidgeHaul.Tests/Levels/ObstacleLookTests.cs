@@ -14,8 +14,7 @@ public class ObstacleLookTests
     [InlineData(false)]
     public void Snow_rocks_are_white_and_hill_rocks_bare_whichever_road_is_built_first(bool hillFirst)
     {
-        StaticState.Reset();
-        var d = new GameDriver(GameScenes.Create()); // a store of its own: nothing built before this game
+        var d = new TestGame(assets: new AssetStore()).Driver; // a store of its own: nothing built before this game
         var order = hillFirst ? new[] { HillRoadsScene.Name, SnowRoadsScene.Name } : new[] { SnowRoadsScene.Name, HillRoadsScene.Name };
         var rocks = new Dictionary<string, List<Mesh>>();
         foreach (var name in order)

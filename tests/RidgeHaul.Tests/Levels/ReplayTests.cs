@@ -3,6 +3,7 @@ using System.Numerics;
 using Microsoft.Data.Sqlite;
 using RidgeHaul.Game.Level;
 using RidgeHaul.Game.Level.Autopilot;
+using RidgeHaul.Game.Tools;
 using RidgeHaul.Game.Level.Records;
 using RidgeHaul.Platform.Engine;
 using RidgeHaul.Platform.Vehicle;
@@ -32,7 +33,7 @@ public sealed class ReplayTests : IDisposable
         LevelRecord record;
         using (var store = new SqlitePrefs(_dir.Path, new CapturingLog()))
         {
-            driven = LevelLauncher.DriveHeadless(mode, level, truck, store);
+            driven = HeadlessAutodrive.Drive(mode, level, truck, store);
             Assert.True(driven.Completed, $"{driven.Outcome} ({driven.Reason})");
             record = store.Record(mode.ToString().ToLowerInvariant(), level)!;
         }
@@ -40,7 +41,7 @@ public sealed class ReplayTests : IDisposable
         var run = RunCheck.Read(record, out string refusal);
         Assert.True(run is not null, refusal);
 
-        var (replayed, end) = LevelLauncher.ReplayHeadless(run);
+        var (replayed, end) = HeadlessAutodrive.Replay(run);
         Assert.Equal(driven.Outcome, replayed.Outcome);
         Assert.Equal(driven.SecondsLeft, replayed.SecondsLeft);
         Assert.InRange(MathF.Abs(replayed.SecondsUsed - driven.SecondsUsed), 0f, 1f / 60f + 1e-4f);

@@ -13,12 +13,10 @@ public class RewardDuringLevelTests
     [Fact]
     public void Coins_granted_during_a_level_survive_the_levels_own_payment()
     {
-        StaticState.Reset();
-        var prefs = new MemoryPrefs();
-        prefs.SetInt(Keys.TotalScore, 1000);
+        var game = new TestGame(stored: p => p.SetInt(Keys.TotalScore, 1000));
+        var prefs = game.Prefs;
+        var d = game.Driver;
         LevelLauncher.Prepare(DriveMode.Hill, 3, 0);
-        var d = new GameDriver(GameScenes.Create(), new GameServices { Prefs = prefs, Log = new CapturingLog(), Random = new GameRandom(1) }, assets: TestAssets.Shared);
-        GameSetup.Install(d.Game);
         d.Start(SceneNames.HillRoads).Advance(10f);
 
         // A rewarded video watched to the end adds to the balance as it stands.

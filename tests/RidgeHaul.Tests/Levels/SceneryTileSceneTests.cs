@@ -99,10 +99,8 @@ public class SceneryTileSceneTests
 
     private static GameDriver StartLevel(DriveMode mode, int level)
     {
-        StaticState.Reset();
+        var d = new TestGame(seed: level).Driver;
         LevelLauncher.Prepare(mode, level, 0);
-        var d = new GameDriver(GameScenes.Create(), new GameServices { Prefs = new MemoryPrefs(), Log = new CapturingLog(), Random = new GameRandom(level) }, assets: TestAssets.Shared);
-        GameSetup.Install(d.Game);
         return d.Start(LevelLauncher.SceneFor(mode));
     }
 }

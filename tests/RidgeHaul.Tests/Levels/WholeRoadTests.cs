@@ -14,10 +14,9 @@ public class WholeRoadTests
     [Fact]
     public void From_the_splash_screen_through_the_store_into_hill_level_1_and_home_again()
     {
-        StaticState.Reset();
-        var prefs = new MemoryPrefs();
-        var d = new GameDriver(GameScenes.Create(), new GameServices { Prefs = prefs, Log = new CapturingLog(), Random = new GameRandom(3) }, assets: TestAssets.Shared);
-        GameSetup.Install(d.Game);
+        var game = new TestGame(seed: 3);
+        var prefs = game.Prefs;
+        var d = game.Driver;
         d.Start(SceneNames.Splash);
 
         Assert.True(d.WaitForScene(SceneNames.Menu));

@@ -13,17 +13,13 @@ namespace RidgeHaul.Tests.Parking;
 /// The real parking scene of the game's build list, started straight in one level with one truck number, as the
 /// parking level selection and the store leave it; every truck body carries a <see cref="HurdleProbe"/>.
 /// </summary>
-internal sealed class ParkingRun
+internal sealed class ParkingRun : TestGame
 {
     private ParkingRun(int level, int truck)
+        : base(seed: level)
     {
         Level = level;
         LevelLauncher.Prepare(DriveMode.Parking, level, truck);
-        Driver = new GameDriver(GameScenes.Create(), new GameServices
-        {
-            Prefs = new MemoryPrefs(), Log = new CapturingLog(), Random = new GameRandom(level),
-        }, assets: TestAssets.Shared);
-        GameSetup.Install(Driver.Game);
         Driver.Start(ParkingScene.Name);
         Controller = Driver.FindComponent<GamePlayParking>()!;
         foreach (var body in new[] { Controller.truck1, Controller.truck2, Controller.truck3 })
@@ -31,7 +27,6 @@ internal sealed class ParkingRun
     }
 
     public int Level { get; }
-    public GameDriver Driver { get; }
     public GamePlayParking Controller { get; }
     public List<HurdleProbe> Probes { get; } = new();
     public WorldData World => (WorldData)Driver.Scene.Data[RoadLevelScene.RouteKey];

@@ -11,7 +11,7 @@ namespace RidgeHaul.Tests.Props;
 /// A headless game whose start scene carries the ads wired to the free-coins popup, then a store and a level that each
 /// hold a free-coins panel, and a screen without one. Rewarded videos last 4 s.
 /// </summary>
-internal sealed class PromoGame
+internal sealed class PromoGame : TestGame
 {
     public const string Splash = "Splash";
     public const string Store = "Store";
@@ -22,35 +22,26 @@ internal sealed class PromoGame
     public static readonly AdServerSettings Empty = Ads.AdGame.Sure with { FillRate = 0 };
 
     public PromoGame(AdServerSettings? settings = null, bool withAds = true)
+        : base(scenes: Scenes(withAds), ads: settings ?? Ads.AdGame.Sure)
     {
-        StaticState.Reset();
-        var scenes = new SceneList()
-            .Add(Splash, scene => { if (withAds) AdsSetup.AddTo(scene, FreeCoins.NoVideoAvailable); })
-            .Add(Store, scene =>
-            {
-                var canvas = UiKit.Canvas(scene);
-                FreeCoinsPanel.AddTo(scene, canvas);
-                CrossPromoButton.AddTo(scene, canvas, 0f, 1f, 40, -30);
-            })
-            .Add(Level, scene => FreeCoinsPanel.AddTo(scene, UiKit.Canvas(scene), 0.5f, 0f, 0, 40))
-            .Add(Bare, _ => { });
-        Driver = new GameDriver(scenes);
-        Networks = AdRuntimeService.Install(Driver.Game, settings ?? Ads.AdGame.Sure).Runtime;
         Driver.Start(Splash);
         Driver.Step();
         if (withAds) Driver.Click("ConsentAccept"); // the first-run question would cover every screen
         Driver.Advance(1f);
     }
 
-    public GameDriver Driver { get; }
-
-    public AdRuntime Networks { get; }
-
-    public IPrefs Prefs => Driver.Prefs;
+    private static SceneList Scenes(bool withAds) => new SceneList()
+        .Add(Splash, scene => { if (withAds) AdsSetup.AddTo(scene, FreeCoins.NoVideoAvailable); })
+        .Add(Store, scene =>
+        {
+            var canvas = UiKit.Canvas(scene);
+            FreeCoinsPanel.AddTo(scene, canvas);
+            CrossPromoButton.AddTo(scene, canvas, 0f, 1f, 40, -30);
+        })
+        .Add(Level, scene => FreeCoinsPanel.AddTo(scene, UiKit.Canvas(scene), 0.5f, 0f, 0, 40))
+        .Add(Bare, _ => { });
 
     public bool PopupShown => Driver.IsShown(FreeCoinsPanel.PopupObject);
-
-    public void Run(float seconds) => Driver.Advance(seconds);
 
     /// <summary>Loads a scene by name and runs until it is the active one, plus a frame.</summary>
     public void Load(string scene)

@@ -82,7 +82,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
     [Fact]
     public void A_time_scale_other_than_1_or_the_pause_fails_the_frame_check()
     {
-        var driver = new GameDriver(RidgeHaul.Game.Scenes.GameScenes.Create(), new GameServices { Log = new CapturingLog() });
+        var driver = new TestGame().Driver;
         Assert.Null(MonkeyInvariants.CheckFrame(driver.Game));
         driver.Game.Time.TimeScale = 0.01f;
         Assert.Null(MonkeyInvariants.CheckFrame(driver.Game));

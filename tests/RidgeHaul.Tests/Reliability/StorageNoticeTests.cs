@@ -1,3 +1,4 @@
+using RidgeHaul.Game;
 using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.Progress;
 using RidgeHaul.Game.Scenes;
@@ -81,9 +82,6 @@ public sealed class StorageNoticeTests : IDisposable
 
     private static GameDriver Start(IPrefs prefs)
     {
-        StaticState.Reset();
-        var driver = new GameDriver(GameScenes.Create(), new GameServices { Prefs = prefs, Log = new CapturingLog(), Random = new GameRandom(1) }, assets: TestAssets.Shared);
-        StorageNotice.Install(driver.Game);
-        return driver.Start(GameScenes.StartScene);
+        return new TestGame(prefs: prefs).Driver.Start(GameFactory.StartScene);
     }
 }

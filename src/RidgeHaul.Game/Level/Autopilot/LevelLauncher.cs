@@ -2,7 +2,6 @@ using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.Level.Records;
 using RidgeHaul.Game.Progress;
 using RidgeHaul.Game.World;
-using RidgeHaul.Platform.Engine;
 
 namespace RidgeHaul.Game.Level.Autopilot;
 
@@ -34,34 +33,13 @@ public static class LevelLauncher
     public static Autopilot? AddAutopilot(Platform.Engine.Game game, DriveMode mode, int level, int truck)
     {
         var scene = game.ActiveScene;
-        if (scene is null || !scene.Data.TryGetValue(Scenes.RoadLevelScene.RouteKey, out var data) || data is not WorldData world) return null;
+        if (scene is null || !scene.Data.TryGetValue(WorldData.SceneKey, out var data) || data is not WorldData world) return null;
         var pilot = scene.Create("Autopilot").AddComponent<Autopilot>();
         pilot.Mode = mode;
         pilot.Level = level;
         pilot.TruckNumber = truck;
         pilot.Path = mode == DriveMode.Parking ? Autopilot.ParkingPath(world.Layout(level)) : Autopilot.RoutePath(world.Route(level));
         return pilot;
-    }
-
-    /// <summary>
-    /// Drives one level headless from a fresh start and returns how it went; <paramref name="assets"/> lets a run of
-    /// several levels build each world once.
-    /// </summary>
-    public static AutoDriveResult DriveHeadless(DriveMode mode, int level, int truck, IPrefs? prefs = null, AssetStore? assets = null)
-    {
-        StaticState.Reset();
-        Prepare(mode, level, truck);
-        var driver = new GameDriver(Scenes.GameScenes.Create(), new GameServices
-        {
-            Prefs = prefs ?? new MemoryPrefs(), Log = new CapturingLog(), Random = new GameRandom(level),
-        }, assets: assets);
-        GameSetup.Install(driver.Game);
-        driver.Start(SceneFor(mode));
-        var pilot = AddAutopilot(driver.Game, mode, level, truck)
-                    ?? throw new InvalidOperationException($"scene {SceneFor(mode)} has no route to drive");
-        // A level lasts at most a few minutes of game time.
-        for (int i = 0; i < 60 * 400 && pilot.Result is null; i++) driver.Step();
-        return pilot.Result ?? new AutoDriveResult(mode.ToString().ToLowerInvariant(), level, truck, "fail", 400, 0, 0, 0, 0, "no result");
     }
 
     /// <summary>The mode a recorded run names ("hill", "snow", "parking"); false for any other name.</summary>
@@ -88,26 +66,5 @@ public static class LevelLauncher
         watch.Level = run.Level;
         watch.TruckNumber = run.Truck;
         return watch;
-    }
-
-    /// <summary>
-    /// Drives a recorded run again headless, in the real level, from a fresh start with its own progress (the run pays
-    /// and stores nothing where the player's progress is); returns how it went and where the truck ended.
-    /// </summary>
-    public static (AutoDriveResult Result, System.Numerics.Vector3 End) ReplayHeadless(RecordedRun run)
-    {
-        StaticState.Reset();
-        TryParseMode(run.Mode, out var mode);
-        var driver = new GameDriver(Scenes.GameScenes.Create(), new GameServices
-        {
-            Prefs = new MemoryPrefs(), Log = new CapturingLog(), Random = new GameRandom(run.Level),
-        });
-        GameSetup.Install(driver.Game);
-        PrepareReplay(driver.Game, run);
-        driver.Start(SceneFor(mode));
-        var watch = AddReplayWatch(driver.Game, run);
-        for (int i = 0; i < 60 * 400 && watch.Result is null; i++) driver.Step();
-        return (watch.Result ?? new AutoDriveResult(run.Mode, run.Level, run.Truck, "fail", 400, 0, 0, 0, 0, "no result"),
-            watch.EndPosition);
     }
 }

@@ -18,7 +18,7 @@ namespace RidgeHaul.Game.Scenes;
 /// </summary>
 public static class RoadLevelScene
 {
-    public const string RouteKey = "world";
+    public const string RouteKey = WorldData.SceneKey;
 
     /// <summary>Tyre grip on the snow roads, as a share of the grip on asphalt.</summary>
     public const float SnowGrip = 0.75f;

@@ -8,6 +8,9 @@ namespace RidgeHaul.Game.World;
 /// </summary>
 public sealed class WorldData
 {
+    /// <summary>Key of a level scene's world in <c>Scene.Data</c> (the autopilot and the tools read it there).</summary>
+    public const string SceneKey = "world";
+
     internal WorldData(WorldKind kind, int seed, Heightfield terrain, RoadNetwork roads, RoadSurface surface,
         IReadOnlyList<LevelRoute> routes, IReadOnlyList<ParkingLayout> parkingLayouts, IReadOnlyList<WaterArea> water,
         IReadOnlyList<SceneryPlacement> scenery, IReadOnlyList<WindTurbineSpot> windTurbines, IReadOnlyList<TrafficLane> trafficLanes,

@@ -88,7 +88,13 @@ public sealed class Game
         if (service is IFrameService f && !_frameServices.Contains(f)) _frameServices.Add(f);
     }
 
+    /// <summary>A service the game may run without (the ads, the renderer); null when none was added.</summary>
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>A service the caller cannot do without.</summary>
+    /// <exception cref="InvalidOperationException">None was added; the message names the service.</exception>
+    public T Service<T>() where T : class =>
+        GetService<T>() ?? throw new InvalidOperationException($"the game has no {typeof(T).Name} service (the game's factory adds it)");
 
     // Objects --------------------------------------------------------------------------------------------------------
 

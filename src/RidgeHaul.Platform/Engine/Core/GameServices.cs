@@ -8,4 +8,11 @@ public sealed class GameServices
     public GameRandom Random { get; init; } = new GameRandom(Environment.TickCount);
     public ILinkOpener Links { get; init; } = new RecordingLinkOpener();
     public IAudioOut AudioOut { get; init; } = new SilentAudioOut();
+
+    /// <summary>The services <paramref name="host"/> gives, with <paramref name="random"/> as the game's random source.</summary>
+    public static GameServices From(IGameHost host, GameRandom random)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return new GameServices { Prefs = host.Prefs, Log = host.Log, Random = random, Links = host.Links, AudioOut = host.AudioOut };
+    }
 }

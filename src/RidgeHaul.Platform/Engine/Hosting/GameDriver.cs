@@ -4,24 +4,44 @@ namespace RidgeHaul.Platform.Engine;
 
 /// <summary>
 /// Drives a game headless, the way a player would: start a scene, step frames at a fixed frame time, click buttons by
-/// name, hold driving inputs, read labels, fills and prefs. Tests, the benchmark and the autopilot all use it.
+/// name, hold driving inputs, read labels, fills and prefs. It is the face of a <see cref="HeadlessHost"/> for tests,
+/// the benchmark and the tools. Its <see cref="Log"/> receives every line the game logs.
 /// </summary>
 public sealed class GameDriver
 {
+    /// <summary>A bare engine game on <paramref name="scenes"/> (tests of the engine); the player's game comes from the game's factory.</summary>
+    /// <param name="services">The game's services; null: the silent stand-ins and a random source seeded 1. A log
+    /// given here that is not a <see cref="CapturingLog"/> still gets every line, and so does <see cref="Log"/>.</param>
     /// <param name="assets">The asset store the game uses: pass one to share its worlds, meshes and sounds with other
     /// games in the process (a test fixture, a tool's run); by default the game makes its own.</param>
-    public GameDriver(SceneList scenes, GameServices? services = null, float frameTime = 1f / 60f, AssetStore? assets = null)
+    public GameDriver(SceneList scenes, GameServices? services = null, float frameTime = HeadlessHost.DefaultFrameTime, AssetStore? assets = null)
+        : this(HeadlessHost.For(services, frameTime), host => new Game(scenes, GameServices.From(host, services?.Random ?? new GameRandom(1)), assets))
     {
-        Log = services?.Log as CapturingLog ?? new CapturingLog();
-        var s = services ?? new GameServices { Log = Log, Random = new GameRandom(1) };
-        if (services is not null && services.Log is not CapturingLog) Log = new CapturingLog();
-        Game = new Game(scenes, s, assets);
-        FrameTime = frameTime;
     }
 
+    /// <summary>Drives the game <paramref name="create"/> makes on <paramref name="host"/>.</summary>
+    /// <exception cref="ArgumentException">The host keeps no capture of its log.</exception>
+    public GameDriver(HeadlessHost host, Func<IGameHost, Game> create)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(create);
+        Host = host;
+        Log = host.Captured ?? throw new ArgumentException("a driven game's host must capture its log", nameof(host));
+        Game = create(host);
+        if (!ReferenceEquals(Game.Log, host.Log)) throw new ArgumentException("the game must log through its host", nameof(create));
+    }
+
+    public HeadlessHost Host { get; }
     public Game Game { get; }
     public CapturingLog Log { get; }
-    public float FrameTime { get; set; }
+
+    /// <summary>Real seconds each frame lasts (the host's fixed frame time).</summary>
+    public float FrameTime
+    {
+        get => Host.FrameTime;
+        set => Host.FrameTime = value;
+    }
+
     public IPrefs Prefs => Game.Prefs;
     public Scene Scene => Game.ActiveScene ?? throw new InvalidOperationException("no scene is loaded");
     public string SceneName => Game.Scenes.ActiveName;
@@ -35,7 +55,7 @@ public sealed class GameDriver
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public GameDriver Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Game.Frame(FrameTime);
+        for (int i = 0; i < frames; i++) Frame();
         return this;
     }
 
@@ -60,9 +80,15 @@ public sealed class GameDriver
             if (condition()) return true;
             bool background = Game.Scenes.BuildingInBackground;
             if (i >= frames && (!background || DateTime.UtcNow > deadline)) return false;
-            Game.Frame(FrameTime);
+            Frame();
             if (background) Thread.Sleep(1);
         }
+    }
+
+    private void Frame()
+    {
+        Host.ReadInput(Game.Input);
+        Game.Frame(Host.FrameSeconds());
     }
 
     /// <summary>Waits until the named scene is the active one.</summary>

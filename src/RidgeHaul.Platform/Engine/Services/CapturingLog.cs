@@ -1,10 +1,16 @@
 namespace RidgeHaul.Platform.Engine;
 
-/// <summary>A log that keeps its lines in memory, for tests.</summary>
+/// <summary>A log that keeps its lines in memory (for tests and tools), and passes each on to another log when given one.</summary>
 public sealed class CapturingLog : ILog
 {
     private readonly List<LogLine> _lines = [];
     private readonly Lock _gate = new();
+    private readonly ILog? _next;
+
+    public CapturingLog(ILog? passOnTo = null)
+    {
+        _next = passOnTo;
+    }
 
     /// <summary>A copy of every line logged so far, oldest first.</summary>
     public IReadOnlyList<LogLine> Lines
@@ -25,10 +31,18 @@ public sealed class CapturingLog : ILog
     public IReadOnlyList<string> Infos => TextsOf(LogLevel.Info);
 
     /// <inheritdoc />
-    public void Info(string text) => Add(LogLevel.Info, text);
+    public void Info(string text)
+    {
+        Add(LogLevel.Info, text);
+        _next?.Info(text);
+    }
 
     /// <inheritdoc />
-    public void Warning(string text) => Add(LogLevel.Warning, text);
+    public void Warning(string text)
+    {
+        Add(LogLevel.Warning, text);
+        _next?.Warning(text);
+    }
 
     /// <summary>Whether a line of <paramref name="level"/> whose text contains <paramref name="fragment"/> was logged.</summary>
     public bool Contains(LogLevel level, string fragment)
