@@ -28,9 +28,8 @@ public sealed class ShadowWindowTests(ITestOutputHelper output) : IDisposable
     private int ShadowPixels(int quality)
     {
         var data = Path.Combine(_dir, "data" + quality);
-        var prefs = ProgramServices.OpenPrefs(data, new CapturingLog());
-        prefs.SetInt("Graphics", quality);
-        ((IDisposable)prefs).Dispose();
+        // Written as an earlier run left it; the folder is not claimed here, the game run below claims it.
+        using (var prefs = new SqlitePrefs(data, new CapturingLog())) prefs.SetInt("Graphics", quality);
         var file = "shot" + quality + ".png";
         var run = ProgramProcess.RunWindowed(["--scene", "Demo", "--frames", "120", "--screenshot", file, "--data-dir", data],
             out var note, workingDirectory: _dir);

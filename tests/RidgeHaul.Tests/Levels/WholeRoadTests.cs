@@ -30,7 +30,8 @@ public class WholeRoadTests
         Assert.True(d.WaitForScene(SceneNames.LevelSelection));
         ClickThroughAds(d, "Level1");
         ClickThroughAds(d, "Ok");
-        Assert.True(d.WaitForScene(SceneNames.HillRoads, 60));
+        // The interstitial after Ok holds the loading screen below it until it is closed.
+        Assert.True(d.WaitUntil(() => { CloseAds(d); return d.SceneName == SceneNames.HillRoads; }, 60));
         Assert.Equal(0, RidgeHaul.Game.Frontend.Store.Counter);
         Assert.Equal(1, RidgeHaul.Game.Frontend.LevelSelection.levelNo);
 
