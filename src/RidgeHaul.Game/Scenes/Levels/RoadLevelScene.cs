@@ -189,8 +189,10 @@ public static class RoadLevelScene
         var lv = scene.Create("lv" + route.Level, active: false);
         var zone = scene.Create("Zone" + route.Level, lv);
         zone.Tag = LevelTags.Target;
-        zone.Transform.Position = route.Zone.Centre;
-        zone.Transform.LocalRotation = EulerMath.Yaw(route.Zone.Yaw);
+        // The object stands on the zone's floor, the road: the trigger and the frame both rise from there.
+        var z = route.Zone;
+        zone.Transform.Position = new Vector3(z.Centre.X, z.Centre.Y - z.Size.Y * 0.5f, z.Centre.Z);
+        zone.Transform.LocalRotation = EulerMath.Yaw(z.Yaw);
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.Size = route.Zone.Size;
         trigger.Center = new Vector3(0, route.Zone.Size.Y * 0.5f, 0);
