@@ -14,6 +14,8 @@ public sealed class Store : Component
     /// <summary>The selection, 0..6: the truck shown here and driven in the next level.</summary>
     public static int Counter;
 
+    private bool _leaving;
+
     /// <summary>The seven truck models, in selection order.</summary>
     public GameObject[] truck = [];
 
@@ -73,6 +75,16 @@ public sealed class Store : Component
             _shownTotal = Total;
             TotalCoins.Text = Total.ToString(CultureInfo.InvariantCulture);
         }
+        ShowCounter();
+    }
+
+    /// <summary>
+    /// Shows the truck at <see cref="Counter"/> with its arrows and its Select or Buy button. Run every frame and at
+    /// once when the arrows change the truck, so that a key acting later in the same frame (Enter on Select) acts on
+    /// the truck now on screen.
+    /// </summary>
+    private void ShowCounter()
+    {
         if (Counter == 0)
         {
             unlockd?.SetActive(true);
@@ -119,14 +131,18 @@ public sealed class Store : Component
     public void Left()
     {
         ClickSound.Play(audioSource, click);
+        if (_leaving || Counter <= 0) return;
         Counter--;
+        ShowCounter();
     }
 
     /// <summary>Shows the next truck.</summary>
     public void Right()
     {
         ClickSound.Play(audioSource, click);
+        if (_leaving || Counter >= truck.Length - 1) return;
         Counter++;
+        ShowCounter();
     }
 
     /// <summary>Returns to the main menu.</summary>
@@ -148,6 +164,9 @@ public sealed class Store : Component
     public void Select()
     {
         ClickSound.Play(audioSource, click);
+        if (Counter != 0 && !IsOwned(Counter)) return;
+        // The truck chosen is the one shown now: an arrow acting later in this frame no longer changes it.
+        _leaving = true;
         Game.Scenes.Load(SceneNames.ModeSelection);
     }
 

@@ -1,5 +1,6 @@
 using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.Progress;
+using RidgeHaul.Platform.Engine;
 
 namespace RidgeHaul.Tests.Frontend;
 
@@ -45,6 +46,40 @@ public sealed class StoreTests
         Assert.Equal(!bought, rig.Shown("Buy"));
         Assert.Equal(bought, rig.Shown("Owned"));
         Assert.Equal(coinsAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Driver.Label("TotalCoins"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_truck_never_bought_cannot_be_chosen_by_pressing_the_arrow_and_select_in_one_frame(bool gamepad)
+    {
+        var rig = OpenWith(0);
+        var input = rig.Game.Input;
+        if (gamepad) { input.SetPad(PadButton.DpadRight, true); input.SetPad(PadButton.South, true); }
+        else { input.SetKey(Key.Right, true); input.SetKey(Key.Enter, true); }
+        rig.Driver.Step();
+        input.SetPad(PadButton.DpadRight, false);
+        input.SetPad(PadButton.South, false);
+        input.SetKey(Key.Right, false);
+        input.SetKey(Key.Enter, false);
+        rig.Driver.Step(2);
+
+        // Whichever key acted first, the truck the game goes on with is one the player owns.
+        if (rig.Driver.SceneName == SceneNames.Store) Assert.False(rig.Shown("Select"));
+        else Assert.Equal(0, Store.Counter);
+    }
+
+    [Fact]
+    public void The_arrows_show_the_next_truck_at_once_so_a_second_press_in_the_same_frame_finds_the_screen_changed()
+    {
+        var rig = OpenWith(0);
+        var store = rig.Driver.FindComponent<Store>()!;
+        store.Right();
+        Assert.False(rig.Shown("Select"));
+        Assert.True(rig.Shown("Buy"));
+        store.Left();
+        Assert.True(rig.Shown("Select"));
+        Assert.False(rig.Shown("Left"));
     }
 
     [Fact]
