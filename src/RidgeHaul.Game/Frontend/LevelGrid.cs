@@ -38,6 +38,12 @@ public abstract class LevelGrid : Component
     /// <summary>One record badge per level; entry i − 1 sits on the button of level i.</summary>
     public LevelBadge[] badges = [];
 
+    /// <summary>The brief's "Ghost" switch, shown for a level whose best run is kept.</summary>
+    public GameObject? ghostButton;
+
+    /// <summary>The switch's label: "Ghost: On" or "Ghost: Off".</summary>
+    public UiText? ghostLabel;
+
     /// <summary>The mode's name in the records ("hill", "snow").</summary>
     protected abstract string ModeName { get; }
 
@@ -82,6 +88,21 @@ public abstract class LevelGrid : Component
         buttonsPanel?.SetActive(false);
         infoPanel?.SetActive(true);
         texts[i - 1].SetActive(true);
+        ghostButton?.SetActive(Game.Records.Record(ModeName, i) is { Run.Length: > 0 });
+        ShowGhostSwitch();
+    }
+
+    /// <summary>The "Ghost" switch: shows or hides the best run's ghost truck in the levels from now on.</summary>
+    public void Ghost()
+    {
+        ClickSound.Play(audioSource, click);
+        Level.Records.GhostSwitch.on = !Level.Records.GhostSwitch.on;
+        ShowGhostSwitch();
+    }
+
+    private void ShowGhostSwitch()
+    {
+        if (ghostLabel is not null) ghostLabel.Text = Level.Records.GhostSwitch.on ? "Ghost: On" : "Ghost: Off";
     }
 
     /// <summary>Confirms the chosen level and starts loading it.</summary>

@@ -379,7 +379,13 @@ public abstract class LevelController : Component
         // Room for the whole time limit and more: the clock ends the level before the tape is full.
         _recording = new DriveTape((Math.Max(timeLeft, 0) + 30) * RecordedRun.GameStepsPerSecond);
         truck.Recording = _recording;
+        if (GhostSwitch.on && Game.Records.Record(ModeName, LevelNumber) is { } best
+            && RunCheck.Read(best, out _) is { } run && run.Truck < carControllers.Length)
+            Ghost = GhostTruck.Add(Scene, carControllers[run.Truck], run, _recording);
     }
+
+    /// <summary>The best run's ghost, when the "Ghost" switch is on and the level has a run to show.</summary>
+    public GhostTruck? Ghost { get; private set; }
 
     /// <summary>While a recorded run is driven again, shows the camera it was watched with.</summary>
     protected void FollowRecordedView()

@@ -36,5 +36,6 @@ internal static class StaticFields
         StaticState.Register("MoveTruck.isCollided", () => Level.MoveTruck.isCollided = false);
         StaticState.Register("Wheels.wheelSpeed", () => Level.Wheels.wheelSpeed = Level.Wheels.StartSpeed);
         StaticState.Register("FreeCoins.show", () => Frontend.FreeCoins.show = false);
+        StaticState.Register("GhostSwitch.on", () => Level.Records.GhostSwitch.on = false);
     }
 }

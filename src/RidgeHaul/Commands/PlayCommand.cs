@@ -3,7 +3,10 @@ namespace RidgeHaul.Commands;
 using System.CommandLine;
 using RidgeHaul.Game.Level.Autopilot;
 
-/// <summary>`ridgehaul play --mode hill|snow|parking --level N [--truck K]`: starts straight in a level.</summary>
+/// <summary>
+/// `ridgehaul play --mode hill|snow|parking --level N [--truck K] [--ghost]`: starts straight in a level, with the
+/// level's best run as a ghost truck for --ghost (the level brief's switch).
+/// </summary>
 public static class PlayCommand
 {
     public static Command Create()
@@ -14,6 +17,8 @@ public static class PlayCommand
         options.AddTo(command);
         level.AddTo(command);
         options.RefuseScene(command);
+        var ghost = new Option<bool>("--ghost") { Description = "Show the level's best run as a ghost truck" };
+        command.Options.Add(ghost);
         command.SetAction(result =>
         {
             var mode = LevelArguments.ParseMode(result.GetValue(level.Mode)!);
@@ -24,6 +29,7 @@ public static class PlayCommand
                 return ExitCodes.Usage;
             }
             LevelLauncher.Prepare(mode, levels[0], result.GetValue(level.Truck));
+            Game.Level.Records.GhostSwitch.on = result.GetValue(ghost);
             var game = options.Read(result) with { Scene = LevelLauncher.SceneFor(mode) };
             return RunCommand.Run(game);
         });

@@ -147,4 +147,28 @@ public sealed class LevelSelectionTests
         Assert.True(rig.Driver.Find($"Level{level}Text").GetComponent<UiRect>()!.Position.Y < 0);
         Assert.Equal(0f, rig.Driver.Find($"Level{level + 1}Text").GetComponent<UiRect>()!.Position.Y);
     }
+
+    [Fact]
+    public void The_brief_of_a_level_with_a_kept_run_offers_the_ghost_switch()
+    {
+        var rig = FrontendRig.Start(SceneNames.LevelSelection, p => p.SetInt("lvF1", 1));
+        rig.Game.Records.Finish("lvF3", new LevelRecord("hill", 3, 40, 121, 0, 0, 0, 0, "", [1]));
+        rig.Game.Records.Finish("lvF2", new LevelRecord("hill", 2, 40, 121, 0, 0, 0, 0, "", []));
+        rig.Driver.Start(SceneNames.LevelSelection).Step();
+
+        rig.Driver.Click("Level3");
+        Assert.True(rig.Shown("GhostSwitch"));
+        Assert.Equal("Ghost: Off", rig.Driver.Label("GhostSwitchText"));
+        rig.Driver.Click("GhostSwitch");
+        Assert.True(Game.Level.Records.GhostSwitch.on);
+        Assert.Equal("Ghost: On", rig.Driver.Label("GhostSwitchText"));
+
+        // A record without a run has no ghost to show.
+        rig.Driver.Start(SceneNames.LevelSelection).Step();
+        rig.Driver.Click("Level2");
+        Assert.False(rig.Shown("GhostSwitch"));
+        rig.Driver.Start(SceneNames.LevelSelection).Step();
+        rig.Driver.Click("Level1");
+        Assert.False(rig.Shown("GhostSwitch"));
+    }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Microsoft.Data.Sqlite;
 using RidgeHaul.Game.Level;
+using RidgeHaul.Game.Progress;
 using RidgeHaul.Game.Level.Autopilot;
 using RidgeHaul.Game.Tools;
 using RidgeHaul.Game.Level.Records;
@@ -47,6 +48,33 @@ public sealed class ReplayTests : IDisposable
         Assert.InRange(MathF.Abs(replayed.SecondsUsed - driven.SecondsUsed), 0f, 1f / 60f + 1e-4f);
         Assert.Equal((driven.CargoKept, driven.CargoTotal, driven.Coins), (replayed.CargoKept, replayed.CargoTotal, replayed.Coins));
         Assert.InRange(Vector3.Distance(end, run.EndPosition), 0f, 0.01f);
+    }
+
+    [Fact]
+    public void With_the_ghost_switch_on_the_best_run_drives_beside_the_player_and_touches_nothing()
+    {
+        using var store = new SqlitePrefs(_dir.Path, new CapturingLog());
+        Assert.True(LevelLauncher.DriveHeadless(DriveMode.Hill, 3, 0, store).Completed);
+        var run = RunCheck.Read(store.Record("hill", 3)!, out _)!;
+
+        StaticState.Reset();
+        GhostSwitch.on = true;
+        LevelLauncher.Prepare(DriveMode.Hill, 3, 0);
+        var driver = new GameDriver(Game.Scenes.GameScenes.Create(), new GameServices { Prefs = store, Log = new CapturingLog() });
+        Game.GameSetup.Install(driver.Game);
+        driver.Start(LevelLauncher.SceneFor(DriveMode.Hill));
+        driver.Advance(10f);
+
+        var ghost = driver.FindComponent<GhostTruck>();
+        Assert.NotNull(ghost);
+        // The player stood still: the ghost is where the run was after as many physics steps, well down the road.
+        int steps = ghost.Clock.Count;
+        var (expected, _) = run.Tape.Pose(steps / DriveTape.PoseInterval);
+        Assert.InRange(Vector3.Distance(ghost.Transform.Position, expected), 0f, 0.5f);
+        Assert.True(Vector3.Distance(ghost.Transform.Position, driver.Game.FindWithTag("Player")!.Transform.Position) > 20f);
+        Assert.All(ghost.GameObject.Transform.Children, c => Assert.Null(c.GameObject.GetComponent<Collider>()));
+        Assert.All(ghost.GameObject.Transform.Children, c => Assert.True(c.GameObject.GetComponent<MeshRenderer>()!.Material.Transparent));
+        GhostSwitch.on = false;
     }
 
     [Fact]

@@ -74,6 +74,11 @@ public static class LevelSelectionScene
         var ok = UiKit.Button(scene, info, "Ok", "Drive", 0.5f, 1f, 0, -30, 280, 84, Palette.Good, "play", 40);
         ok.FocusFirst = true;
         ok.OnClick(grid.Ok);
+        var ghost = UiKit.Button(scene, info, "GhostSwitch", "Ghost: Off", 0f, 1f, 30, -40, 170, 64, Palette.PanelMid, textSize: 24,
+            active: false);
+        ghost.OnClick(grid.Ghost);
+        grid.ghostButton = ghost.GameObject;
+        grid.ghostLabel = ghost.GameObject.Transform.Find("GhostSwitchText")?.GameObject.GetComponent<UiText>();
 
         grid.adLoading = FrontendUi.AdLoading(scene, canvas);
         grid.loadingPanel = FrontendUi.LoadingPanel(scene, canvas, snow ? SceneNames.SnowRoads : SceneNames.HillRoads,
