@@ -54,14 +54,13 @@ public sealed class ReplayTests : IDisposable
     public void With_the_ghost_switch_on_the_best_run_drives_beside_the_player_and_touches_nothing()
     {
         using var store = new SqlitePrefs(_dir.Path, new CapturingLog());
-        Assert.True(LevelLauncher.DriveHeadless(DriveMode.Hill, 3, 0, store).Completed);
+        Assert.True(HeadlessAutodrive.Drive(DriveMode.Hill, 3, 0, store).Completed);
         var run = RunCheck.Read(store.Record("hill", 3)!, out _)!;
 
         StaticState.Reset();
         GhostSwitch.on = true;
         LevelLauncher.Prepare(DriveMode.Hill, 3, 0);
-        var driver = new GameDriver(Game.Scenes.GameScenes.Create(), new GameServices { Prefs = store, Log = new CapturingLog() });
-        Game.GameSetup.Install(driver.Game);
+        var driver = RidgeHaul.Game.GameFactory.Driver(new HeadlessHost(store));
         driver.Start(LevelLauncher.SceneFor(DriveMode.Hill));
         driver.Advance(10f);
 
