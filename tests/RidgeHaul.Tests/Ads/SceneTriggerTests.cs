@@ -14,6 +14,26 @@ public class SceneTriggerTests
         return game;
     }
 
+    [Theory]
+    [InlineData(SceneNames.HillRoads)]
+    [InlineData(SceneNames.SnowRoads)]
+    [InlineData(SceneNames.Parking)]
+    public void Every_level_screens_pause_fail_and_complete_panels_carry_the_interstitial_and_the_corner_banner(string sceneName)
+    {
+        var list = RidgeHaul.Game.Scenes.GameScenes.Create();
+        int index = list.IndexOf(sceneName);
+        var scene = new RidgeHaul.Platform.Engine.Scene(sceneName, index, TestAssets.Shared);
+        list.BuilderAt(index)(scene);
+
+        foreach (var name in new[] { "pausePanel", "failPanel", "completePanel" })
+        {
+            var panel = scene.FindIncludingInactive(name)!;
+            Assert.True(panel.GetComponent<pauseads>() is not null, $"{name} asks for no interstitial");
+            var banners = panel.GetComponent<NewBannerHandler>();
+            Assert.True(banners is { bannerTopLeft: true }, $"{name} shows no corner banner");
+        }
+    }
+
     [Fact]
     public void A_pause_panel_asks_for_an_interstitial_each_time_it_is_shown()
     {

@@ -134,6 +134,7 @@ public static class ParkingScene
         controller.camera2 = high;
 
         var hud = LevelScreen.Build(scene, controller, "PARKING");
+        LevelAds.AddTo(hud);
         DrivingHud.Build(scene, hud.Hud);
         DrivingHud.AddShortcuts(scene, hud.Hud);
         scene.ReportProgress(0.95f);
