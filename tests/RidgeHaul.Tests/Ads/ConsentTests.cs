@@ -8,6 +8,31 @@ namespace RidgeHaul.Tests.Ads;
 public class ConsentTests
 {
     [Fact]
+    public void The_consent_prompt_promises_a_setting_only_when_the_settings_can_change_the_answer()
+    {
+        var list = RidgeHaul.Game.Scenes.GameScenes.Create();
+        RidgeHaul.Platform.Engine.Scene Build(string name)
+        {
+            var scene = new RidgeHaul.Platform.Engine.Scene(name, list.IndexOf(name), TestAssets.Shared);
+            list.BuilderAt(list.IndexOf(name))(scene);
+            return scene;
+        }
+        string prompt = Build(SceneNames.Splash).FindIncludingInactive("ConsentText")!.GetComponent<RidgeHaul.Platform.Engine.UiText>()!.Text;
+        var settings = Build(SceneNames.Menu).FindIncludingInactive("ControlPanel")!;
+        var buttons = new List<RidgeHaul.Platform.Engine.UiButton>();
+        Collect(settings.Transform, buttons);
+
+        bool settingExists = buttons.Exists(b => b.Name.Contains("Consent", StringComparison.OrdinalIgnoreCase));
+        if (!settingExists) Assert.DoesNotContain("setting", prompt, StringComparison.OrdinalIgnoreCase);
+    }
+
+    private static void Collect(RidgeHaul.Platform.Engine.Transform t, List<RidgeHaul.Platform.Engine.UiButton> into)
+    {
+        if (t.GameObject.GetComponent<RidgeHaul.Platform.Engine.UiButton>() is { } b) into.Add(b);
+        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), into);
+    }
+
+    [Fact]
     public void Nothing_stored_reads_as_unset_with_ads_allowed()
     {
         var ads = new AdGame().Adapter;
