@@ -3,6 +3,7 @@ using System.Globalization;
 using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.Level.Records;
 using RidgeHaul.Game.Progress;
+using RidgeHaul.Game.World.Ui;
 using RidgeHaul.Platform.Engine;
 using RidgeHaul.Platform.Vehicle;
 
@@ -141,6 +142,31 @@ public abstract class LevelController : Component
 
     /// <summary>Turns off what else sounds when the level fails (the parking alarm).</summary>
     protected virtual void OnFailed() { }
+
+    // The level screen -----------------------------------------------------------------------------------------------
+
+    /// <summary>Makes the level screen in <paramref name="scene"/>, its buttons bound to this level and its parts kept in the screen fields.</summary>
+    public LevelHud BuildScreen(Scene scene, string zoneCaption = "DELIVERY")
+    {
+        var hud = LevelScreen.Build(scene, new LevelScreenActions
+        {
+            Pause = Pause, ChangeCamera = ChangeCamera, SoundOnOff = SoundOnOff, ButtonControl = ButtonControl,
+            TiltControl = TiltControl, SteeringControl = SteeringControl, ChangeGear = ChangeGear, Resume = Resume,
+            Replay = Replay, Home = Home, Next = Next, Rate = Rate, More = More,
+        }, zoneCaption);
+        timer = hud.Timer;
+        fillBar = hud.FillBar;
+        levelScore = hud.LevelScore;
+        newBest = hud.NewBest;
+        pausePanel = hud.PausePanel;
+        completePanel = hud.CompletePanel;
+        failPanel = hud.FailPanel;
+        soundOn = hud.SoundOn;
+        soundOff = hud.SoundOff;
+        forward = hud.Forward;
+        reverse = hud.Reverse;
+        return hud;
+    }
 
     // Buttons -------------------------------------------------------------------------------------------------------
 

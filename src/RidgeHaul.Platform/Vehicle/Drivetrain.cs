@@ -11,12 +11,12 @@ internal sealed class Drivetrain
     private const float Efficiency = 0.88f;
     private const float RadToRpm = 60f / (2f * MathF.PI);
 
-    private readonly TruckDesign _spec;
+    private readonly TruckDesign _design;
     private float _rpm;
 
     public Drivetrain(TruckDesign truckDesign)
     {
-        _spec = truckDesign;
+        _design = truckDesign;
         Gearbox = new Gearbox(truckDesign.GearRatios, truckDesign.ReverseRatio, truckDesign.Engine);
         _rpm = truckDesign.Engine.IdleRpm;
     }
@@ -30,8 +30,8 @@ internal sealed class Drivetrain
     public float Update(ReadOnlySpan<WheelRuntime> wheels, float throttle, float forwardSpeed, Vector3 forward,
         Vector3 gravity, bool semiAutomatic, float dt)
     {
-        var engine = _spec.Engine;
-        float radius = _spec.WheelRadius;
+        var engine = _design.Engine;
+        float radius = _design.WheelRadius;
         float omegaSum = 0f, supported = 0f;
         int driven = 0, drivenGrounded = 0;
         foreach (ref readonly var w in wheels)
@@ -44,10 +44,10 @@ internal sealed class Drivetrain
         }
         float wheelOmega = driven > 0 ? omegaSum / driven : 0f;
 
-        float wheelRpm = wheelOmega * RadToRpm * Gearbox.Ratio * _spec.FinalDrive;
+        float wheelRpm = wheelOmega * RadToRpm * Gearbox.Ratio * _design.FinalDrive;
         Gearbox.Update(dt, wheelRpm, throttle, forwardSpeed, semiAutomatic);
         float ratio = Gearbox.Ratio;
-        wheelRpm = wheelOmega * RadToRpm * ratio * _spec.FinalDrive;
+        wheelRpm = wheelOmega * RadToRpm * ratio * _design.FinalDrive;
 
         // Below the launch speed the converter slips and lets the engine rev up with the throttle.
         float launchRpm = engine.IdleRpm + (engine.PeakTorqueRpm - engine.IdleRpm) * 0.8f * throttle;
@@ -57,7 +57,7 @@ internal sealed class Drivetrain
 
         if (drivenGrounded == 0 || Gearbox.IsShifting) return 0f;
 
-        float topSpeed = (Gearbox.InReverse ? _spec.ReverseTopSpeedKmh : _spec.TopSpeedKmh) / 3.6f;
+        float topSpeed = (Gearbox.InReverse ? _design.ReverseTopSpeedKmh : _design.TopSpeedKmh) / 3.6f;
         float speedInGear = Gearbox.InReverse ? -forwardSpeed : forwardSpeed;
         float governor = Math.Clamp((topSpeed - speedInGear) / (0.04f * topSpeed), 0f, 1f);
         float applied = throttle * governor;
@@ -70,13 +70,13 @@ internal sealed class Drivetrain
             float fade = Math.Clamp(MathF.Abs(forwardSpeed) / 2f, 0f, 1f);
             torque = -0.1f * engine.PeakTorque * (engineRpm / engine.RedlineRpm) * fade * MathF.Sign(wheelRpm);
         }
-        float total = torque * ratio * _spec.FinalDrive * Efficiency / radius;
+        float total = torque * ratio * _design.FinalDrive * Efficiency / radius;
 
         // Traction control: the drive may accelerate the laden truck by at most MaxDriveAcceleration on top of
         // what the slope takes, so a floored throttle pulls away without spinning the tyres or throwing the load.
         float g = MathF.Max(gravity.Length(), 1e-3f);
         float uphill = MathF.Max(0f, -Vector3.Dot(gravity, forward) * MathF.Sign(total));
-        float cap = (_spec.MaxDriveAcceleration + uphill) * supported / g;
+        float cap = (_design.MaxDriveAcceleration + uphill) * supported / g;
         total = Math.Clamp(total, -cap, cap);
         return total / drivenGrounded;
     }

@@ -55,7 +55,7 @@ public static class LevelProbeCommand
                 Scene = LevelLauncher.SceneFor(mode),
                 AfterStart = g =>
                 {
-                    g.Prefs.SetInt(GraphicsQuality.PrefsKey, quality);
+                    g.Prefs.SetInt(Keys.Graphics, quality);
                     g.GetService<SceneRenderer>()?.UseQuality(GraphicsQuality.FromPrefs(g.Prefs));
                     LevelLauncher.AddAutopilot(g, mode, n, truck);
                 },

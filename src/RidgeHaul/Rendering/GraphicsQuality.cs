@@ -1,5 +1,6 @@
 namespace RidgeHaul.Rendering;
 
+using RidgeHaul.Game.Progress;
 using RidgeHaul.Platform.Engine;
 
 /// <summary>
@@ -16,9 +17,6 @@ using RidgeHaul.Platform.Engine;
 public readonly record struct GraphicsQuality(int Level, int ShadowMapSize, float DrawDistance, float MaxDetail,
     int ShadowFilterWidth, int Anisotropy)
 {
-    /// <summary>The prefs key the settings panel stores the choice under.</summary>
-    public const string PrefsKey = "Graphics";
-
     public static readonly GraphicsQuality Low = new(0, 0, 350f, 0.34f, 0, 1);
     public static readonly GraphicsQuality Medium = new(1, 1024, 600f, 0.67f, 3, 4);
     public static readonly GraphicsQuality High = new(2, 2048, 1000f, 1f, 4, 8);
@@ -31,8 +29,8 @@ public readonly record struct GraphicsQuality(int Level, int ShadowMapSize, floa
     /// </summary>
     public static GraphicsQuality FromPrefs(IPrefs prefs)
     {
-        if (!prefs.HasKey(PrefsKey)) return Medium;
-        return prefs.GetInt(PrefsKey) switch
+        if (!prefs.HasKey(Keys.Graphics)) return Medium;
+        return prefs.GetInt(Keys.Graphics) switch
         {
             1 => Medium,
             2 => High,

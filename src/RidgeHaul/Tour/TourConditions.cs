@@ -14,7 +14,6 @@ public static class TourConditions
     public const int SettleFrames = 8;
 
     private const string LoadingFrom = "tour.loadingFrom";
-    private const string PilotKey = "tour.pilot";
     private const string PilotStartKey = "tour.pilotStart";
 
     /// <summary>The named scene is live and has run <paramref name="frames"/> frames.</summary>
@@ -63,12 +62,8 @@ public static class TourConditions
         var pilot = LevelLauncher.AddAutopilot(r.Game, mode, level, truck);
         if (pilot is not null && path is not null && r.Game.ActiveScene!.Data[RoadLevelScene.RouteKey] is WorldData world)
             pilot.Path = path(world);
-        r.State[PilotKey] = pilot;
         r.State[PilotStartKey] = r.Game.Time.Time;
     }
-
-    /// <summary>The autopilot added last, or null.</summary>
-    public static Autopilot? Pilot(TourRunner r) => r.State.GetValueOrDefault(PilotKey) as Autopilot;
 
     /// <summary>Seconds of game time since the autopilot was put in.</summary>
     public static double PilotSeconds(TourRunner r) =>

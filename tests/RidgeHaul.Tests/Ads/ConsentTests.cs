@@ -10,7 +10,7 @@ public class ConsentTests
     [Fact]
     public void The_consent_prompt_promises_a_setting_only_when_the_settings_can_change_the_answer()
     {
-        var list = RidgeHaul.Game.Scenes.GameScenes.Create();
+        var list = RidgeHaul.Game.GameFactory.BuildList();
         RidgeHaul.Platform.Engine.Scene Build(string name)
         {
             var scene = new RidgeHaul.Platform.Engine.Scene(name, list.IndexOf(name), TestAssets.Shared);

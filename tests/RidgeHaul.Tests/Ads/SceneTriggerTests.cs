@@ -20,7 +20,7 @@ public class SceneTriggerTests
     [InlineData(SceneNames.Parking)]
     public void Every_level_screens_pause_fail_and_complete_panels_carry_the_interstitial_and_the_corner_banner(string sceneName)
     {
-        var list = RidgeHaul.Game.Scenes.GameScenes.Create();
+        var list = RidgeHaul.Game.GameFactory.BuildList();
         int index = list.IndexOf(sceneName);
         var scene = new RidgeHaul.Platform.Engine.Scene(sceneName, index, TestAssets.Shared);
         list.BuilderAt(index)(scene);

@@ -164,6 +164,6 @@ internal static class LevelTestScenes
         scene.Create("Click").AddComponent<AudioSource>();
         game.click = Click;
         game.sound = scene.Create("Music");
-        LevelScreen.Build(scene, game);
+        game.BuildScreen(scene);
     }
 }

@@ -16,7 +16,7 @@ public class DeliveryZoneTests
     [InlineData(SceneNames.SnowRoads)]
     public void The_zone_and_its_frame_stand_on_the_road_and_cover_the_same_box(string sceneName)
     {
-        var list = GameScenes.Create();
+        var list = RidgeHaul.Game.GameFactory.BuildList();
         int index = list.IndexOf(sceneName);
         var scene = new Scene(sceneName, index, TestAssets.Shared);
         list.BuilderAt(index)(scene);

@@ -205,9 +205,9 @@ public class TruckDrivingTests
         // Wheels are listed +x side first; turning right (toward +x) that wheel is the inner one and turns further
         // (Ackermann), either side of the lock.
         float inner = MathF.Abs(truck.Wheels[0].SteerAngle), outer = MathF.Abs(truck.Wheels[1].SteerAngle);
-        float lockSpec = truck.TruckDesign.MaxSteerAngle * MathF.PI / 180f;
-        Assert.InRange(lockSpec, outer, inner);
-        Assert.Equal(lockSpec, (inner + outer) * 0.5f, 1);
+        float lockDesign = truck.TruckDesign.MaxSteerAngle * MathF.PI / 180f;
+        Assert.InRange(lockDesign, outer, inner);
+        Assert.Equal(lockDesign, (inner + outer) * 0.5f, 1);
 
         Assert.True(track.DriveUntil(truck, FullThrottle, 20f, tr => tr.SpeedKmh >= 85f) > 0f);
         float headingBefore = Heading(truck);

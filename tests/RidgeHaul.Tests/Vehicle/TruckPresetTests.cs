@@ -42,7 +42,7 @@ public class TruckPresetTests
     [InlineData(1, 6)]
     [InlineData(4, 6)]
     [InlineData(2, 4)]
-    public void A_spec_with_the_wrong_axles_or_too_few_gears_is_refused(int axles, int gears)
+    public void A_design_with_the_wrong_axles_or_too_few_gears_is_refused(int axles, int gears)
     {
         var good = TruckPresets.Get(0);
         var axleList = new AxleDesign[axles];

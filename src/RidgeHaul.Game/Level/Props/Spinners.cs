@@ -1,4 +1,3 @@
-using System.Numerics;
 using RidgeHaul.Platform.Engine;
 
 namespace RidgeHaul.Game.Level;
@@ -19,26 +18,5 @@ public static class Spinners
         spin.y = y;
         spin.z = z;
         return spin;
-    }
-
-    /// <summary>
-    /// Creates a pivot at <paramref name="pivot"/> turning about its y axis at <paramref name="degreesPerSecond"/> of
-    /// game time, with a camera hung <paramref name="distance"/> behind it and <paramref name="height"/> above it,
-    /// looking down by <paramref name="pitch"/> degrees toward the pivot.
-    /// </summary>
-    /// <returns>The camera's object ("Camera"); its parent ("CameraPivot") carries the <see cref="camerarotator"/>.</returns>
-    public static GameObject TurningCamera(Scene scene, GameObject? parent, Vector3 pivot, float distance, float height,
-        float pitch, float degreesPerSecond)
-    {
-        ArgumentNullException.ThrowIfNull(scene);
-        var turn = scene.Create("CameraPivot", parent);
-        turn.Transform.LocalPosition = pivot;
-        turn.AddComponent<camerarotator>().speed = degreesPerSecond;
-
-        var cam = scene.Create("Camera", turn);
-        cam.Transform.LocalPosition = new Vector3(0f, height, -distance);
-        cam.Transform.LocalEulerAngles = new Vector3(pitch, 0f, 0f);
-        cam.AddComponent<Camera>();
-        return cam;
     }
 }

@@ -63,7 +63,8 @@ public static class TrafficTruck
 
     /// <summary>
     /// Creates a barrier tagged "Stop" at <paramref name="position"/> turned by <paramref name="yaw"/> degrees; a traffic
-    /// truck that collides with it halts the traffic. Give it a solid collider where physics runs.
+    /// truck that enters it halts the traffic. Where physics runs, give it a trigger collider: a traffic truck is moved
+    /// by code on a kinematic body, which gets no contact with a solid barrier that stands still, only trigger events.
     /// </summary>
     public static GameObject CreateStop(Scene scene, GameObject? parent, Mesh mesh, Vector3 position, float yaw)
     {

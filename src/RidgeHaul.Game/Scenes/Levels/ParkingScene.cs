@@ -133,10 +133,10 @@ public static class ParkingScene
         controller.drvCamera = drv;
         controller.camera2 = high;
 
-        var hud = LevelScreen.Build(scene, controller, "PARKING");
+        var hud = controller.BuildScreen(scene, "PARKING");
         LevelAds.AddTo(hud);
         DrivingHud.Build(scene, hud.Hud);
-        DrivingHud.AddShortcuts(scene, hud.Hud);
+        LevelKeys.AddTo(scene, hud.Hud);
         scene.ReportProgress(0.95f);
     }
 

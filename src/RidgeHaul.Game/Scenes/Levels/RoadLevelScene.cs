@@ -149,10 +149,10 @@ public static class RoadLevelScene
         if (controller is GamePlay hill) hill.trucks = trucks;
         else if (controller is GamePlaySnow snowPlay) snowPlay.truck = trucks;
 
-        var hud = LevelScreen.Build(scene, controller);
+        var hud = controller.BuildScreen(scene);
         LevelAds.AddTo(hud);
         DrivingHud.Build(scene, hud.Hud);
-        DrivingHud.AddShortcuts(scene, hud.Hud);
+        LevelKeys.AddTo(scene, hud.Hud);
         GuideArrows.AddBlinking(scene);
         scene.ReportProgress(0.95f);
         return controller;

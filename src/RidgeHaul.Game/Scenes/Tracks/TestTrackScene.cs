@@ -98,7 +98,7 @@ public static class TestTrackScene
         home.OnClick(() => controller.Game.Scenes.Load(0));
         UiKit.Label(scene, canvas, "Help", "Arrows / WASD drive, Space brakes, R / G reverse / drive, C camera, Backspace reset",
             0.5f, 0f, 0, 20, 900, 30, 20, Palette.TextDim);
-        DrivingHud.AddShortcuts(scene, canvas);
+        LevelKeys.AddTo(scene, canvas);
 
         controller.truck = rig.Controller;
         controller.drvCamera = drv;

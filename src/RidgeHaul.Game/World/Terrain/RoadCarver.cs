@@ -19,9 +19,6 @@ public static class RoadCarver
     /// <summary>Widest shoulder.</summary>
     public const float MaxShoulder = 20f;
 
-    /// <summary>Half the level width of a road's carved bed.</summary>
-    public static float FlatHalfWidth(Road road) => road.HalfWidth + Verge;
-
     /// <summary>Carves every road of <paramref name="roads"/> into <paramref name="field"/> (which holds the natural ground).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Carve(Heightfield field, RoadNetwork roads)

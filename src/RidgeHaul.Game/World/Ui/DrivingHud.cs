@@ -1,13 +1,12 @@
 using System.Numerics;
-using RidgeHaul.Game.Frontend;
 using RidgeHaul.Platform.Engine;
 
 namespace RidgeHaul.Game.World.Ui;
 
 /// <summary>
 /// The driving part of a level screen: speed and gear, the on-screen controls of the current steering scheme (steer
-/// buttons, the steering wheel or the tilt indicator on the left, gas and brake pedals on the right), keyboard
-/// shortcuts for the gear selector (R reverse, F forward) and pause (Escape, P), camera (C).
+/// buttons, the steering wheel or the tilt indicator on the left, gas and brake pedals on the right). The level's
+/// keys for its buttons are added by the scene (<c>LevelKeys</c>).
 /// </summary>
 public static class DrivingHud
 {
@@ -58,42 +57,6 @@ public static class DrivingHud
         Hold(scene, canvas, "Brake", "down", 1f, 1f, -200, -30, 150, Palette.Bad);
         Hold(scene, canvas, "Throttle", "up", 1f, 1f, -30, -30, 150, Palette.Good);
         return view;
-    }
-
-    /// <summary>
-    /// Keys for the level screen's buttons (found by name), so keyboard and gamepad players need no pointer. The
-    /// buttons on <paramref name="hudCanvas"/> take no focus: while driving, the arrows and pad steer and drive.
-    /// </summary>
-    public static void AddShortcuts(Scene scene, GameObject hudCanvas)
-    {
-        KeepFocusOff(hudCanvas);
-        var keys = scene.Create("LevelKeys");
-        Shortcut(scene, keys, Key.R, PadButton.West, "GearReverse");
-        Shortcut(scene, keys, Key.G, PadButton.North, "GearForward");
-        Shortcut(scene, keys, Key.C, PadButton.RightShoulder, "ChangeCamera");
-        Shortcut(scene, keys, Key.Escape, PadButton.Start, "Pause", "PauseResume");
-        Shortcut(scene, keys, Key.None, PadButton.East, "PauseResume");
-        Shortcut(scene, keys, Key.P, null, "Pause", "PauseResume");
-        Shortcut(scene, keys, Key.Enter, PadButton.South, "CompleteNext", "FailReplay");
-        Shortcut(scene, keys, Key.M, null, "SoundOnOff");
-    }
-
-    private static void KeepFocusOff(GameObject obj)
-    {
-        if (obj.GetComponent<UiButton>() is { } b) b.Focusable = false;
-        var t = obj.Transform;
-        for (int i = 0; i < t.ChildCount; i++) KeepFocusOff(t.GetChild(i).GameObject);
-    }
-
-    private static void Shortcut(Scene scene, GameObject parent, Key key, PadButton? pad, params string[] buttons)
-    {
-        var s = parent.AddComponent<KeyShortcut>();
-        s.key = key;
-        s.pad = pad;
-        var targets = new List<UiButton>();
-        foreach (var name in buttons)
-            if (scene.FindIncludingInactive(name)?.GetComponent<UiButton>() is { } b) targets.Add(b);
-        s.targets = targets.ToArray();
     }
 
     private static void Hold(Scene scene, GameObject parent, string input, string icon, float ax, float ay, float x, float y,

@@ -40,4 +40,7 @@ public sealed class LevelHud
 
     /// <summary>The gear selector's reverse indicator (hidden at start).</summary>
     public required GameObject Reverse { get; init; }
+
+    /// <summary>"New best!" on the complete panel (hidden at start).</summary>
+    public required GameObject NewBest { get; init; }
 }

@@ -1,11 +1,10 @@
 using System.Numerics;
-using RidgeHaul.Game.Level;
 using RidgeHaul.Platform.Engine;
 
 namespace RidgeHaul.Game.World.Ui;
 
 /// <summary>
-/// Builds the level screen shared by the three modes and wires it to a level controller: the countdown "timer", the
+/// Builds the level screen shared by the three modes, its buttons bound to the level's actions: the countdown "timer", the
 /// zone bar "fillBar", the buttons "Pause", "ChangeCamera" and "SoundOnOff" (faces "soundOn" / "soundOff"), the
 /// scheme buttons "ButtonControl", "TiltControl" and "SteeringControl", the gear selector "GearForward" /
 /// "GearReverse" (indicators "forward" / "reverse"), and the panels "pausePanel" (buttons "PauseResume",
@@ -16,8 +15,8 @@ public static class LevelScreen
 {
     private const float Icon = 68f;
 
-    /// <summary>Makes the level screen in <paramref name="scene"/>, sets the controller's screen fields and binds its handlers.</summary>
-    public static LevelHud Build(Scene scene, LevelController controller, string zoneCaption = "DELIVERY")
+    /// <summary>Makes the level screen in <paramref name="scene"/> with its buttons bound to <paramref name="actions"/>'s actions.</summary>
+    public static LevelHud Build(Scene scene, LevelScreenActions actions, string zoneCaption = "DELIVERY")
     {
         var hud = UiKit.Canvas(scene, "LevelHud", 5);
 
@@ -32,12 +31,12 @@ public static class LevelScreen
         var fill = UiKit.FillBar(scene, hud, "fillBar", 0.5f, 0f, 0, 46, 380, 26, Palette.Good);
 
         // Pause, camera and sound, top right.
-        Bind(UiKit.IconButton(scene, hud, "Pause", "pause", 1f, 0f, -20, 20, Icon), controller.Pause);
-        Bind(UiKit.IconButton(scene, hud, "ChangeCamera", "camera", 1f, 0f, -100, 20, Icon), controller.ChangeCamera);
+        Bind(UiKit.IconButton(scene, hud, "Pause", "pause", 1f, 0f, -20, 20, Icon), actions.Pause);
+        Bind(UiKit.IconButton(scene, hud, "ChangeCamera", "camera", 1f, 0f, -100, 20, Icon), actions.ChangeCamera);
         // The sound button carries its two faces as children, so it has no icon of its own.
         var soundButton = UiKit.Button(scene, hud, "SoundOnOff", null, 1f, 0f, -180, 20, Icon, Icon, Palette.PanelMid);
         soundButton.GameObject.GetComponent<UiImage>()!.Roundness = 1f;
-        Bind(soundButton, controller.SoundOnOff);
+        Bind(soundButton, actions.SoundOnOff);
         var soundOn = UiKit.Image(scene, soundButton.GameObject, "soundOn", 0.5f, 0.5f, 0, 0, Icon - 16, Icon - 16,
             Palette.Clear, "sound");
         var soundOff = UiKit.Image(scene, soundButton.GameObject, "soundOff", 0.5f, 0.5f, 0, 0, Icon - 16, Icon - 16,
@@ -47,61 +46,49 @@ public static class LevelScreen
         var schemes = UiKit.Panel(scene, hud, "Schemes", 0f, 0.5f, 20, -60, 150, 190);
         UiKit.Label(scene, schemes, "SchemesCaption", "STEERING", 0.5f, 0f, 0, 8, 140, 24, 18, Palette.TextDim);
         Bind(UiKit.Button(scene, schemes, "ButtonControl", "Buttons", 0.5f, 0f, 0, 38, 130, 42, Palette.PanelMid, textSize: 22),
-            controller.ButtonControl);
+            actions.ButtonControl);
         Bind(UiKit.Button(scene, schemes, "TiltControl", "Tilt", 0.5f, 0f, 0, 86, 130, 42, Palette.PanelMid, textSize: 22),
-            controller.TiltControl);
+            actions.TiltControl);
         Bind(UiKit.Button(scene, schemes, "SteeringControl", "Wheel", 0.5f, 0f, 0, 134, 130, 42, Palette.PanelMid, textSize: 22),
-            controller.SteeringControl);
+            actions.SteeringControl);
 
         // Gear selector, right side: D above R, the lit indicator marks the direction chosen.
         var gears = UiKit.Panel(scene, hud, "GearSelector", 1f, 0.5f, -20, -60, 96, 190);
         var drive = UiKit.Button(scene, gears, "GearForward", "D", 0.5f, 0f, 0, 14, 72, 72, Palette.PanelMid, textSize: 34);
         var back = UiKit.Button(scene, gears, "GearReverse", "R", 0.5f, 1f, 0, -14, 72, 72, Palette.PanelMid, textSize: 34);
-        drive.OnClick(() => controller.ChangeGear(0));
-        back.OnClick(() => controller.ChangeGear(1));
+        drive.OnClick(() => actions.ChangeGear(0));
+        back.OnClick(() => actions.ChangeGear(1));
         var forward = Indicator(scene, drive.GameObject, "forward", Palette.Good, active: true);
         var reverse = Indicator(scene, back.GameObject, "reverse", Palette.Bad, active: false);
 
         var overlays = UiKit.Canvas(scene, "LevelPanels", 20);
 
         var pause = UiKit.ModalPanel(scene, overlays, "pausePanel", 460, 360, "PAUSED", out var pauseBox);
-        PanelButton(scene, pauseBox, "PauseResume", "Resume", 100, Palette.Good, controller.Resume);
-        PanelButton(scene, pauseBox, "PauseReplay", "Replay", 170, Palette.Accent, controller.Replay);
-        PanelButton(scene, pauseBox, "PauseHome", "Home", 240, Palette.Grey, controller.Home);
+        PanelButton(scene, pauseBox, "PauseResume", "Resume", 100, Palette.Good, actions.Resume);
+        PanelButton(scene, pauseBox, "PauseReplay", "Replay", 170, Palette.Accent, actions.Replay);
+        PanelButton(scene, pauseBox, "PauseHome", "Home", 240, Palette.Grey, actions.Home);
 
         var complete = UiKit.ModalPanel(scene, overlays, "completePanel", 520, 430, "LEVEL COMPLETE", out var completeBox);
         UiKit.Label(scene, completeBox, "CoinsCaption", "Coins earned", 0.5f, 0f, 0, 92, 300, 30, 24, Palette.TextDim);
         var score = UiKit.Label(scene, completeBox, "levelScore", "0", 0.5f, 0f, 0, 124, 300, 60, 52, Palette.Gold);
         var newBest = UiKit.Label(scene, completeBox, "newBest", "New best!", 1f, 0f, -18, 136, 130, 36, 26, Palette.Good,
             active: false).GameObject;
-        PanelButton(scene, completeBox, "CompleteNext", "Next", 200, Palette.Good, controller.Next);
-        PanelButton(scene, completeBox, "CompleteReplay", "Replay", 264, Palette.Accent, controller.Replay);
-        HalfButton(scene, completeBox, "CompleteHome", "Home", left: true, controller.Home);
-        HalfButton(scene, completeBox, "CompleteRate", "Rate", left: false, controller.Rate);
+        PanelButton(scene, completeBox, "CompleteNext", "Next", 200, Palette.Good, actions.Next);
+        PanelButton(scene, completeBox, "CompleteReplay", "Replay", 264, Palette.Accent, actions.Replay);
+        HalfButton(scene, completeBox, "CompleteHome", "Home", left: true, actions.Home);
+        HalfButton(scene, completeBox, "CompleteRate", "Rate", left: false, actions.Rate);
 
         var fail = UiKit.ModalPanel(scene, overlays, "failPanel", 480, 380, "LEVEL FAILED", out var failBox);
         UiKit.Label(scene, failBox, "FailCaption", "Try again!", 0.5f, 0f, 0, 90, 300, 30, 26, Palette.Bad);
-        PanelButton(scene, failBox, "FailReplay", "Replay", 150, Palette.Accent, controller.Replay);
-        PanelButton(scene, failBox, "FailHome", "Home", 220, Palette.Grey, controller.Home);
-        PanelButton(scene, failBox, "FailMore", "More games", 290, Palette.Blue, controller.More);
-
-        controller.timer = timer;
-        controller.fillBar = fill;
-        controller.levelScore = score;
-        controller.newBest = newBest;
-        controller.pausePanel = pause;
-        controller.completePanel = complete;
-        controller.failPanel = fail;
-        controller.soundOn = soundOn;
-        controller.soundOff = soundOff;
-        controller.forward = forward;
-        controller.reverse = reverse;
+        PanelButton(scene, failBox, "FailReplay", "Replay", 150, Palette.Accent, actions.Replay);
+        PanelButton(scene, failBox, "FailHome", "Home", 220, Palette.Grey, actions.Home);
+        PanelButton(scene, failBox, "FailMore", "More games", 290, Palette.Blue, actions.More);
 
         return new LevelHud
         {
             Hud = hud, Overlays = overlays, Timer = timer, FillBar = fill, LevelScore = score, PausePanel = pause,
             CompletePanel = complete, FailPanel = fail, SoundOn = soundOn, SoundOff = soundOff, Forward = forward,
-            Reverse = reverse,
+            Reverse = reverse, NewBest = newBest,
         };
     }
 
