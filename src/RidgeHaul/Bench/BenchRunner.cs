@@ -13,6 +13,7 @@ public static class BenchRunner
         new WindowFigures(),
         new PhysicsStep(),
         new LevelFigures(),
+        new RecordingFigures(),
         new LevelWindowFigures(),
     ];
 

@@ -77,6 +77,31 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void Autodrive_records_and_replay_agree_on_the_command_line()
+    {
+        string[] dir = ["--data-dir", _dir.Path];
+        var driven = ProgramProcess.Run(["autodrive", "--mode", "hill", "--level", "3", "--headless", "--json", .. dir]);
+        var records = ProgramProcess.Run(["records", "--json", .. dir]);
+        var replayed = ProgramProcess.Run(["replay", "--mode", "hill", "--level", "3", "--headless", "--json", .. dir]);
+        foreach (var r in new[] { driven, records, replayed }) Assert.True(r.ExitCode == 0, r.Describe());
+
+        using var d = System.Text.Json.JsonDocument.Parse(driven.StdOut);
+        using var k = System.Text.Json.JsonDocument.Parse(records.StdOut);
+        using var p = System.Text.Json.JsonDocument.Parse(replayed.StdOut);
+        var drive = d.RootElement[0];
+        var record = Assert.Single(k.RootElement.EnumerateArray());
+        var replay = p.RootElement[0];
+        Assert.Equal("complete", drive.GetProperty("outcome").GetString());
+        foreach (var key in new[] { "outcome", "seconds_used", "seconds_left", "cargo_kept", "cargo_total", "coins" })
+            Assert.Equal(drive.GetProperty(key).ToString(), replay.GetProperty(key).ToString());
+        Assert.Equal(("hill", 3), (record.GetProperty("mode").GetString(), record.GetProperty("level").GetInt32()));
+        Assert.Equal(drive.GetProperty("seconds_left").GetInt32(), record.GetProperty("best_seconds_left").GetInt32());
+        Assert.Equal(drive.GetProperty("coins").GetInt32(), record.GetProperty("coins").GetInt32());
+        Assert.Equal(0, record.GetProperty("truck").GetInt32());
+        Assert.Equal(LevelStars.For(drive.GetProperty("seconds_left").GetInt32(), 121), record.GetProperty("stars").GetInt32());
+    }
+
+    [Fact]
     public void The_record_survives_the_process_being_killed_right_after_the_level_completed()
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
