@@ -4,9 +4,16 @@ using System.Runtime.InteropServices;
 
 /// <summary>
 /// Says whether a window can be opened here before the window library is asked: raylib's window layer crashes the
-/// process when it cannot reach the display or the display has no OpenGL, so on Linux the X server and its GLX
-/// extension are tried first (both cheap: a connection and two questions to the server, no driver loaded).
+/// process when it cannot reach the display or the display gives no OpenGL 3.3, so on Linux the X server, its GLX
+/// extension and an OpenGL 3.3 context are tried first (a connection, two questions to the server and a context made
+/// and dropped again; the driver it loads is the one the window uses a moment later).
 /// </summary>
+/// <remarks>
+/// The X connection of the check stays open for the rest of the process. An X server started by xvfb-run resets when
+/// its last client leaves; had the check closed its connection just before the window library opened its own, the
+/// server could reset under the window's set-up (raylib then goes on without GL and the process dies). Held, it is
+/// never the last client while the game runs, relaunched windows included.
+/// </remarks>
 public static partial class DisplayCheck
 {
     /// <summary>The GLX version the window library needs (it picks its pixel formats through GLX 1.3's calls).</summary>
@@ -28,8 +35,13 @@ public static partial class DisplayCheck
         return CanOpenX11(display, out reason);
     }
 
+    /// <summary>The X connection of a check that passed, held until the process ends (see the remarks above).</summary>
+    private static IntPtr _held;
+
     private static bool CanOpenX11(string display, out string reason)
     {
+        reason = "";
+        if (_held != IntPtr.Zero) return true;
         IntPtr connection;
         try
         {
@@ -45,21 +57,20 @@ public static partial class DisplayCheck
             reason = $"cannot connect to the X server at DISPLAY={display}";
             return false;
         }
-        try
-        {
-            return HasGlx(connection, display, out reason);
-        }
-        finally
+        if (!HasGlx(connection, display, out var gl, out reason) || !GlProbe.HasOpenGl33(connection, gl, display, out reason))
         {
             XCloseDisplay(connection);
+            return false;
         }
+        _held = connection;
+        return true;
     }
 
     /// <summary>Whether the X server on <paramref name="connection"/> speaks GLX, the way OpenGL reaches an X window.</summary>
-    private static unsafe bool HasGlx(IntPtr connection, string display, out string reason)
+    private static unsafe bool HasGlx(IntPtr connection, string display, out IntPtr gl, out string reason)
     {
         // The window library loads the same libraries in this order.
-        if (!NativeLibrary.TryLoad("libGLX.so.0", out var gl) && !NativeLibrary.TryLoad("libGL.so.1", out gl))
+        if (!NativeLibrary.TryLoad("libGLX.so.0", out gl) && !NativeLibrary.TryLoad("libGL.so.1", out gl))
         {
             reason = "the OpenGL library (libGL.so.1 or libGLX.so.0) is not installed";
             return false;
@@ -92,5 +103,5 @@ public static partial class DisplayCheck
     private static partial IntPtr XOpenDisplay(IntPtr name);
 
     [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
+    internal static partial int XCloseDisplay(IntPtr display);
 }

@@ -60,14 +60,9 @@ public sealed class RaylibHost : IGameHost, IDisposable
         // Opened without samples first: a software GL stores, clears and fills every sample of a multisampled window
         // and resolves it each frame (about a fifth of the frame under Mesa's llvmpipe) for edges a software renderer
         // cannot afford anyway. A GPU gets its four samples in a window opened again.
+        // The display check's X connection is still open (see DisplayCheck), so an X server that resets when its last
+        // client leaves cannot reset while the window's own connection is made, nor between relaunched windows.
         OpenWindow(options, multisampled: false);
-        for (int attempt = 2; attempt <= 3 && !Raylib.IsWindowReady(); attempt++)
-        {
-            // Under a busy Xvfb a game opening its window again in the same process (the monkey relaunches it) now and
-            // then does not get it at the first try (seen in CI): a moment's wait and another try before giving up.
-            Thread.Sleep(200);
-            OpenWindow(options, multisampled: false);
-        }
         if (Raylib.IsWindowReady() && !SystemGl.IsSoftware)
         {
             Raylib.CloseWindow();

@@ -45,7 +45,7 @@ public sealed partial class ClickCheckWindowTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// The check in a window (a crash while the window opens is tried again, see <see cref="ProgramProcess.RunWindowed"/>),
+    /// The check in a window (a start the X server refused is tried again, see <see cref="ProgramProcess.RunWindowed"/>),
     /// with room for a slow software-GL window on a loaded machine: the check walks some hundred frames.
     /// </summary>
     private static ProgramProcess.Result RunCheck(IReadOnlyList<string> args) =>

@@ -152,6 +152,19 @@ public sealed class CommandLineTests : IDisposable
         Assert.Matches(@"^\d+\.\d+\.\d+$", GameVersion.Text); // no build metadata such as a commit hash
     }
 
+    [XvfbFact]
+    public void An_X_server_with_only_indirect_GLX_is_no_display_and_not_a_crash()
+    {
+        // Indirect GLX (as over ssh -X) gives no OpenGL 3.3 context; the window library would crash in its set-up.
+        var env = new Dictionary<string, string?> { ["LIBGL_ALWAYS_INDIRECT"] = "1" };
+        var run = ProgramProcess.Run(["--frames", "5", "--data-dir", _dir], env, underXvfb: true);
+
+        Assert.True(run.ExitCode == 1, run.Describe());
+        var line = Assert.Single(run.ErrLines);
+        Assert.StartsWith("no display: ", line);
+        Assert.Contains("OpenGL 3.3", line);
+    }
+
     [Fact]
     public void Headless_frames_run_without_a_display()
     {

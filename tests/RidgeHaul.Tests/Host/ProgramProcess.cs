@@ -21,8 +21,7 @@ public static class ProgramProcess
 
     /// <summary>
     /// Runs <c>dotnet ridgehaul.dll ARGS</c>; <paramref name="environment"/> entries with a null value are removed. A
-    /// start that crashed (SIGSEGV, SIGABRT) before the program wrote a word, or that the X server refused, is tried up to
-    /// four times more, with longer waits between (see <see cref="RunWindowed"/>).
+    /// start the X server refused is tried again (see <see cref="RunWindowed"/>).
     /// </summary>
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null,
         bool underXvfb = false, string? workingDirectory = null, int timeoutSeconds = 120,
@@ -30,14 +29,11 @@ public static class ProgramProcess
         RunRetried(args.ToList(), environment, underXvfb ? xvfbServer : null, workingDirectory, timeoutSeconds, out _);
 
     /// <summary>
-    /// Runs the program in a window: on the display there is, or under xvfb-run when there is none. A crash (SIGSEGV,
-    /// SIGABRT) before the program wrote anything, or the program's own report that the X server would not take its
-    /// connection, is tried up to four times more, and <paramref name="note"/> says so. One cause is known: when many
-    /// clients connect at once, the X server's queue of waiting connections overflows and refuses one (EAGAIN); when
-    /// that is the window library's own connection, raylib goes on to set up a GL that was never loaded and the process
-    /// dies before any of our code draws. The same crash in the window's set-up was also seen now and then with an Xvfb
-    /// of the run's own and no other client, at busy moments of the machine (cause not found). One of our own crashes
-    /// would crash every time.
+    /// Runs the program in a window: on the display there is, or under xvfb-run when there is none. The one start tried
+    /// again (up to four times more, and <paramref name="note"/> says so, as does a line on the test run's output) is one
+    /// the X server would not take, by the program's own report: when many clients connect at once, the server's queue
+    /// of waiting connections overflows and refuses one (EAGAIN), which is the machine's doing, not the game's. Any other
+    /// failure, a crash included, fails the test at once.
     /// </summary>
     public static Result RunWindowed(IEnumerable<string> args, out string? note, string? workingDirectory = null) =>
         RunRetried(args.ToList(), null, WindowDisplay.HasDisplay ? null : WindowDisplay.DefaultServer, workingDirectory, 120, out note);
@@ -48,16 +44,15 @@ public static class ProgramProcess
     {
         var result = RunOnce(args, environment, xvfbServer, workingDirectory, timeoutSeconds);
         note = null;
-        // The same overflow seen by the program's own check of the display, when the test gave it the display there is.
+        // Only a display the test did not choose itself: a test that points DISPLAY somewhere wants that answer.
         bool ownDisplay = environment is null || !environment.ContainsKey("DISPLAY");
         for (int attempt = 2; attempt <= RetryWaits.Length + 1; attempt++)
         {
-            if (result.ExitCode is 139 or 134 && WroteNothing(result.StdErr))
-                note = $"start {attempt - 1} crashed (exit {result.ExitCode}) while opening the window; started again";
-            else if (ownDisplay && result.ExitCode == 1 && result.StdErr.Contains("no display: cannot connect to the X server", StringComparison.Ordinal))
-                note = $"start {attempt - 1} was refused by the X server; started again";
-            else
+            if (!ownDisplay || result.ExitCode != 1 ||
+                !result.StdErr.Contains("no display: cannot connect to the X server", StringComparison.Ordinal))
                 break;
+            note = $"start {attempt - 1} of ridgehaul {string.Join(' ', args)} was refused by the X server; started again";
+            Console.Error.WriteLine("ProgramProcess: " + note);
             Thread.Sleep(RetryWaits[attempt - 2]);
             result = RunOnce(args, environment, xvfbServer, workingDirectory, timeoutSeconds);
         }
@@ -132,11 +127,6 @@ public static class ProgramProcess
             return new Result(process.ExitCode, stdout.Result, stderr.Result);
         }
     }
-
-    /// <summary>Nothing of the program's own on stderr: at most the shell's word that it crashed.</summary>
-    private static bool WroteNothing(string stderr) =>
-        stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-            .All(line => line.Contains("Segmentation fault", StringComparison.Ordinal));
 
     /// <summary>The environment with no display at all.</summary>
     public static Dictionary<string, string?> NoDisplay() => new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
