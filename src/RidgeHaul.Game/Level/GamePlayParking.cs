@@ -66,7 +66,10 @@ public sealed class GamePlayParking : LevelController
     protected override int CargoSet => ParkingLevels.TryGetCargo(LevelNumber, out int cargo) ? cargo : -1;
 
     /// <summary>Declares the level failed (the end of an obstacle hit); after completion it changes nothing.</summary>
-    public void GameFail() => ShowFail();
+    public void GameFail() => ShowFail(FailCause.HitObstacle);
+
+    /// <summary>Declares the level failed for <paramref name="cause"/>; after completion it changes nothing.</summary>
+    public void GameFail(FailCause cause) => ShowFail(cause);
 
     /// <inheritdoc />
     protected override void OnStart()
@@ -115,7 +118,7 @@ public sealed class GamePlayParking : LevelController
                 Alramsound?.SetActive(false);
             }
         }
-        if (timeOver) ShowFail();
+        if (timeOver) ShowFail(FailCause.TimeRanOut);
     }
 
     /// <inheritdoc />

@@ -10,6 +10,6 @@ public sealed class Hurdles : Component
     {
         if (other.Tag != LevelTags.Player) return;
         Game.Log.Info("Here Hurdles");
-        PlayerController.isFail = true;
+        PlayerController.Fail(FailCause.HitObstacle);
     }
 }

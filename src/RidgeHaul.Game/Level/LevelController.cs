@@ -58,6 +58,9 @@ public abstract class LevelController : Component
     /// <summary>Shows the countdown.</summary>
     public UiText timer = null!;
 
+    /// <summary>The fail panel's line under "Try again!" saying why the level failed; may be null.</summary>
+    public UiText? failReason;
+
     /// <summary>The vehicle controller of each truck, by truck number.</summary>
     public VehicleController[] carControllers = [];
 
@@ -101,6 +104,9 @@ public abstract class LevelController : Component
 
     /// <summary>How the level has ended so far.</summary>
     public LevelOutcome Outcome { get; private set; }
+
+    /// <summary>Why the level failed; <see cref="FailCause.None"/> while it has not.</summary>
+    public FailCause FailedBy { get; private set; }
 
     /// <summary>The seconds the countdown shows now.</summary>
     public int SecondsLeft { get; private set; }
@@ -161,6 +167,7 @@ public abstract class LevelController : Component
         pausePanel = hud.PausePanel;
         completePanel = hud.CompletePanel;
         failPanel = hud.FailPanel;
+        failReason = hud.FailReason;
         soundOn = hud.SoundOn;
         soundOff = hud.SoundOff;
         forward = hud.Forward;
@@ -179,12 +186,13 @@ public abstract class LevelController : Component
         sound.SetActive(false);
     }
 
-    /// <summary>Hides the pause panel and lets the level run at normal speed again.</summary>
+    /// <summary>Hides the pause panel and lets the level run at normal speed again, with the music unless it is switched off.</summary>
     public void Resume()
     {
         PlayClick();
         pausePanel.SetActive(false);
-        sound.SetActive(true);
+        // The music comes back only if the player has not switched it off.
+        sound.SetActive(!soundOff.ActiveSelf);
         Time.TimeScale = 1f;
     }
 
@@ -336,10 +344,16 @@ public abstract class LevelController : Component
 
     /// <summary>
     /// The zone bar: grows by 0.2 per second while the truck is in the zone, raises the complete flag when full and
-    /// shows empty whenever the truck is out of the zone (also in the frame that completes).
+    /// shows empty whenever the truck is out of the zone (also in the frame that completes). Once the level has
+    /// failed it stays empty: no completion can come.
     /// </summary>
     protected void AdvanceFill(ref bool inZone, ref bool complete)
     {
+        if (Outcome == LevelOutcome.Failed)
+        {
+            fillBar.Fill = 0f;
+            return;
+        }
         if (inZone) fillBar.Fill += 0.2f * Time.DeltaTime;
         if (fillBar.Fill == 1f)
         {
@@ -438,10 +452,16 @@ public abstract class LevelController : Component
         return RunCodec.Encode(run);
     }
 
-    /// <summary>Fails the level unless it has been completed: fail panel shown, music off.</summary>
-    protected void ShowFail()
+    /// <summary>Fails the level unless it has been completed: fail panel shown with the cause, music off.</summary>
+    protected void ShowFail(FailCause cause)
     {
         if (Outcome == LevelOutcome.Completed) return;
+        if (Outcome == LevelOutcome.Running)
+        {
+            // The first cause stands (the clock keeps asking once it has run out).
+            FailedBy = cause;
+            if (failReason is not null) failReason.Text = FailCauses.Text(cause);
+        }
         Outcome = LevelOutcome.Failed;
         failPanel.SetActive(true);
         sound.SetActive(false);

@@ -14,6 +14,16 @@ public sealed class PlayerController : Component
     /// <summary>The level has failed and the fail panel is still to be shown.</summary>
     public static bool isFail;
 
+    /// <summary>Why <see cref="isFail"/> was raised: the first cause since the flag was last taken.</summary>
+    public static FailCause failCause;
+
+    /// <summary>Raises <see cref="isFail"/> with its cause; a cause already waiting stands.</summary>
+    public static void Fail(FailCause cause)
+    {
+        if (!isFail) failCause = cause;
+        isFail = true;
+    }
+
     /// <summary>The delivery bar is full and the completion is still to be processed.</summary>
     public static bool isComplete;
 
@@ -29,6 +39,7 @@ public sealed class PlayerController : Component
     {
         Time.TimeScale = 1f;
         isFail = false;
+        failCause = FailCause.None;
         isComplete = false;
         isTrigger = false;
         StartRoutine(nameof(ThingsOn));
@@ -49,7 +60,7 @@ public sealed class PlayerController : Component
     /// <inheritdoc />
     protected override void OnTriggerEntered(GameObject other)
     {
-        if (other.Tag == LevelTags.Water) isFail = true;
+        if (other.Tag == LevelTags.Water) Fail(FailCause.FellIntoWater);
     }
 
     /// <inheritdoc />

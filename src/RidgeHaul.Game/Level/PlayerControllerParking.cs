@@ -66,7 +66,8 @@ public sealed class PlayerControllerParking : Component
         }
         if (renderer is not null) renderer.Color = Grey;
         alarm.Stop();
-        game.GameFail();
+        // The bay's barriers are named "Barrier…", the lane cones "Cone…".
+        game.GameFail(other.Name.StartsWith("Barrier", StringComparison.Ordinal) ? FailCause.HitBarrier : FailCause.HitObstacle);
     }
 
     /// <inheritdoc />

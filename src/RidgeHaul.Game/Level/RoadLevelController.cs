@@ -84,8 +84,9 @@ public abstract class RoadLevelController : LevelController
         }
         if (PlayerController.isFail || timeOver)
         {
+            var cause = PlayerController.isFail ? PlayerController.failCause : FailCause.TimeRanOut;
             PlayerController.isFail = false;
-            ShowFail();
+            ShowFail(cause);
         }
     }
 

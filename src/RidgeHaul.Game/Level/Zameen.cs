@@ -13,7 +13,7 @@ public sealed class Zameen : Component
     {
         if (other.Tag != LevelTags.Cargo) return;
         Game.Log.Info("Here Zameen");
-        PlayerController.isFail = true;
+        PlayerController.Fail(FailCause.CargoLost);
     }
 
     /// <inheritdoc />
@@ -21,6 +21,6 @@ public sealed class Zameen : Component
     {
         if (other.Tag != LevelTags.Fall) return;
         Game.Log.Info("Here OnTriggerEnter");
-        PlayerController.isFail = true;
+        PlayerController.Fail(FailCause.WentOverTheEdge);
     }
 }

@@ -21,6 +21,7 @@ internal static class StaticFields
         StaticState.Register("GamePlaySnow.saveCoin", () => Level.GamePlaySnow.saveCoin = 0);
         StaticState.Register("GamePlayParking.saveCoin", () => Level.GamePlayParking.saveCoin = 0);
         StaticState.Register("PlayerController.isFail", () => Level.PlayerController.isFail = false);
+        StaticState.Register("PlayerController.failCause", () => Level.PlayerController.failCause = Level.FailCause.None);
         StaticState.Register("PlayerController.isComplete", () => Level.PlayerController.isComplete = false);
         StaticState.Register("PlayerController.isTrigger", () => Level.PlayerController.isTrigger = false);
         StaticState.Register("PlayerControllerSnow.isFail", () => Level.PlayerControllerSnow.isFail = false);

@@ -200,6 +200,41 @@ public class HazardAndCargoTests
         Assert.False(PlayerController.isFail || PlayerController.isTrigger);
     }
 
+    public enum Failure { Clock, Cargo, Obstacle, Water, Edge, Cone, Barrier }
+
+    [Theory]
+    [InlineData(Mode.Hill, Failure.Clock, "The time ran out")]
+    [InlineData(Mode.Hill, Failure.Cargo, "Cargo lost")]
+    [InlineData(Mode.Hill, Failure.Obstacle, "You hit an obstacle")]
+    [InlineData(Mode.Hill, Failure.Water, "The truck fell into the water")]
+    [InlineData(Mode.Hill, Failure.Edge, "The truck went over the edge")]
+    [InlineData(Mode.Snow, Failure.Clock, "The time ran out")]
+    [InlineData(Mode.Parking, Failure.Clock, "The time ran out")]
+    [InlineData(Mode.Parking, Failure.Cone, "You hit an obstacle")]
+    [InlineData(Mode.Parking, Failure.Barrier, "You hit the bay's barrier")]
+    public void The_fail_panel_says_why_under_its_try_again(Mode mode, Failure failure, string reason)
+    {
+        var rig = LevelRig.Start(mode, mode == Mode.Parking ? 21 : 1);
+        var other = rig.Find(mode == Mode.Parking ? "Zone" : "FallSensor");
+        switch (failure)
+        {
+            case Failure.Clock: rig.Advance(rig.Controller.timeLeft + 2f); break;
+            case Failure.Cargo: other.Tag = LevelTags.Cargo; Touch(rig.Find("Ground"), Contact.Collision, other); break;
+            case Failure.Obstacle: other.Tag = LevelTags.Player; Touch(rig.Find("Obstacle"), Contact.Collision, other); break;
+            case Failure.Water: ((Component)rig.Truck.GetComponent<PlayerController>()!).OnTriggerEntered(rig.Find("Water")); break;
+            case Failure.Edge: other.Tag = LevelTags.Fall; Touch(rig.Find("Ground"), Contact.TriggerEntered, other); break;
+            default:
+                ((Component)rig.Truck.GetComponent<PlayerControllerParking>()!).OnCollisionStarted(rig.Find(failure.ToString()));
+                rig.Advance(3f);
+                break;
+        }
+        rig.Step();
+
+        Assert.True(rig.Shown("failPanel"));
+        Assert.Equal("Try again!", rig.Driver.Label("FailCaption"));
+        Assert.Equal(reason, rig.Driver.Label("failReason"));
+    }
+
     private static void Touch(GameObject hazard, Contact contact, GameObject other)
     {
         foreach (Component c in hazard.Components)

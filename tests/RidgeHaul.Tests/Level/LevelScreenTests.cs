@@ -29,6 +29,41 @@ public class LevelScreenTests
         }
     }
 
+    [Theory]
+    [InlineData(Mode.Hill)]
+    [InlineData(Mode.Snow)]
+    [InlineData(Mode.Parking)]
+    public void Once_the_level_has_failed_the_zone_bar_stays_empty(Mode mode)
+    {
+        var rig = LevelRig.Start(mode, mode == Mode.Parking ? 21 : 1);
+        rig.Advance(rig.Controller.timeLeft + 2f);
+        Assert.True(rig.Shown("failPanel"));
+
+        rig.EnterZone();
+        rig.StayInZone(3f);
+        Assert.Equal(0f, rig.Fill);
+        rig.StayInZone(4f);
+        Assert.Equal(0f, rig.Fill);
+    }
+
+    [Theory]
+    [InlineData(Mode.Hill)]
+    [InlineData(Mode.Parking)]
+    public void Pause_and_resume_keep_the_music_off_when_the_player_switched_it_off(Mode mode)
+    {
+        var rig = LevelRig.Start(mode, mode == Mode.Parking ? 21 : 1);
+        rig.Driver.Click("SoundOnOff");
+        Assert.False(rig.Shown("Music"));
+
+        rig.Driver.Click("Pause");
+        rig.Driver.Click("PauseResume");
+
+        Assert.False(rig.Shown("Music"));
+        Assert.True(rig.Shown("soundOff"));
+        rig.Driver.Click("SoundOnOff");
+        Assert.True(rig.Shown("Music"));
+    }
+
     [Fact]
     public void A_shown_panel_covers_the_level_buttons()
     {

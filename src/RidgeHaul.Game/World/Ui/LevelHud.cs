@@ -43,4 +43,7 @@ public sealed class LevelHud
 
     /// <summary>"New best!" on the complete panel (hidden at start).</summary>
     public required GameObject NewBest { get; init; }
+
+    /// <summary>The fail panel's line under "Try again!" saying why the level failed.</summary>
+    public required UiText FailReason { get; init; }
 }

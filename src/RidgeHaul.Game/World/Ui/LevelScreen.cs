@@ -80,6 +80,7 @@ public static class LevelScreen
 
         var fail = UiKit.ModalPanel(scene, overlays, "failPanel", 480, 380, "LEVEL FAILED", out var failBox);
         UiKit.Label(scene, failBox, "FailCaption", "Try again!", 0.5f, 0f, 0, 90, 300, 30, 26, Palette.Bad);
+        var failReason = UiKit.Label(scene, failBox, "failReason", "", 0.5f, 0f, 0, 118, 420, 26, 20, Palette.TextDim);
         PanelButton(scene, failBox, "FailReplay", "Replay", 150, Palette.Accent, actions.Replay);
         PanelButton(scene, failBox, "FailHome", "Home", 220, Palette.Grey, actions.Home);
         PanelButton(scene, failBox, "FailMore", "More games", 290, Palette.Blue, actions.More);
@@ -88,7 +89,7 @@ public static class LevelScreen
         {
             Hud = hud, Overlays = overlays, Timer = timer, FillBar = fill, LevelScore = score, PausePanel = pause,
             CompletePanel = complete, FailPanel = fail, SoundOn = soundOn, SoundOff = soundOff, Forward = forward,
-            Reverse = reverse, NewBest = newBest,
+            Reverse = reverse, NewBest = newBest, FailReason = failReason,
         };
     }
 
