@@ -72,11 +72,12 @@ internal sealed class Drivetrain
         }
         float total = torque * ratio * _design.FinalDrive * Efficiency / radius;
 
-        // Traction control: the drive may accelerate the laden truck by at most MaxDriveAcceleration on top of
-        // what the slope takes, so a floored throttle pulls away without spinning the tyres or throwing the load.
+        // Traction control: the drive may pull the empty truck at MaxDriveAcceleration (a load makes that less)
+        // on top of what the slope takes from the laden truck, so a floored throttle pulls away without spinning
+        // the tyres or throwing the load.
         float g = MathF.Max(gravity.Length(), 1e-3f);
         float uphill = MathF.Max(0f, -Vector3.Dot(gravity, forward) * MathF.Sign(total));
-        float cap = (_design.MaxDriveAcceleration + uphill) * supported / g;
+        float cap = _design.MaxDriveAcceleration * _design.ChassisMass + uphill * supported / g;
         total = Math.Clamp(total, -cap, cap);
         return total / drivenGrounded;
     }

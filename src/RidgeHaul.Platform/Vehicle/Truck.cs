@@ -10,8 +10,8 @@ namespace RidgeHaul.Platform.Vehicle;
 
 /// <summary>
 /// A truck on a Jitter2 world: one rigid-body chassis (frame, cab and a bed with low walls) carried by ray-cast
-/// wheels with spring and damper suspension, anti-roll bars, tyres whose grip falls off with slip and grows with
-/// load, an engine and an automatic gearbox with reverse, brakes, a handbrake and steering that tightens with speed.
+/// wheels with spring and damper suspension, anti-roll bars, tyres whose grip comes from the ground under each wheel
+/// (see <see cref="GroundMap"/>), falls off with slip and grows with load, an engine and an automatic gearbox with reverse, brakes, a handbrake and steering that tightens with speed.
 /// <para>
 /// The caller owns the world and steps it: set <see cref="Input"/>, call <see cref="Step"/> with the fixed step
 /// length, then step the world with the same length. All read-outs are refreshed by <see cref="Step"/>.
@@ -21,7 +21,6 @@ namespace RidgeHaul.Platform.Vehicle;
 public sealed class Truck
 {
     private const float Gravity = 9.81f;
-    private const float RollingResistance = 0.015f;
     private const float DragCoefficient = 0.8f;
     private const float AirDensity = 1.2f;
     private const float CorneringStiffness = 12f;
@@ -30,7 +29,10 @@ public sealed class Truck
     private const float LoadSensitivity = 0.08f;
     private const float SteerRate = 2.5f;
     private const float BodyFriction = 0.6f;
-    private const float TyreForceHeight = 0.3f;
+    private const float AbsShare = 0.85f;
+    private const float HillHoldTime = 2f;
+    private const float HillHoldGrade = 0.03f;
+    private const float HillHoldSpeed = 0.8f;
     private const float BumpStopRelaxation = 0.5f;
     private const float ParkTime = 1f;
 
@@ -50,6 +52,7 @@ public sealed class Truck
     private float _speedKmh;
     private bool _wake;
     private float _restTime;
+    private float _hillHold;
     private int _pendingSubsteps;
     private Vector3 _pendingDrag;
     private readonly World.WorldStep _applyOnSubstep;
@@ -139,6 +142,15 @@ public sealed class Truck
     /// </summary>
     public Func<IDynamicTreeProxy, bool>? WheelRayIgnore { get; set; }
 
+    /// <summary>
+    /// What lies under the wheels, asked for every grounded wheel every step; without one every wheel stands on
+    /// asphalt. The tyre takes the ground's grip and rolling resistance (<see cref="GroundGrip"/>).
+    /// </summary>
+    public IGroundMap? GroundMap { get; set; }
+
+    /// <summary>True while the hill-start aid holds the brakes of a truck that stopped on a slope.</summary>
+    public bool HillHolding { get; private set; }
+
     /// <summary>Signed speed along the truck's forward axis in km/h (negative when backing up).</summary>
     public float SpeedKmh => _speedKmh;
 
@@ -204,6 +216,8 @@ public sealed class Truck
         _body.AngularVelocity = JVector.Zero;
         _steer = 0f;
         _restTime = 0f;
+        _hillHold = 0f;
+        HillHolding = false;
         _pendingSubsteps = 0;
         for (int i = 0; i < _wheels.Length; i++)
         {
@@ -248,6 +262,7 @@ public sealed class Truck
             brake = 1f;
             handbrake = false;
         }
+        brake = HillStartAid(throttle, brake, dt);
 
         // With nobody driving, a sleeping truck is left asleep, and one that has come to rest is parked (put to
         // sleep with its cargo); driving input wakes it again through the impulses it hands out.
@@ -260,7 +275,7 @@ public sealed class Truck
             return;
         }
 
-        if (!idle) _restTime = 0f;
+        if (!idle || HillHolding) _restTime = 0f;
         else if (ParkWhenAtRest(dt))
         {
             _speedKmh = 0f;
@@ -282,13 +297,41 @@ public sealed class Truck
         ComputeLoads(dt);
         float driveForce = _drivetrain.Update(_wheels, throttle, forwardSpeed, fwd, World.Gravity.ToNumerics(),
             SemiAutomaticGear, dt);
-        ApplyTyreForces(pos, up, driveForce, brake, handbrake, dt);
+        ApplyTyreForces(pos, driveForce, brake, handbrake, dt);
 
         float speed = vel.Length();
         _pendingDrag = speed > 0.01f ? -_dragFactor * speed * vel : Vector3.Zero;
         _pendingSubsteps = World.SubstepCount;
 
         RefreshStates();
+    }
+
+    /// <summary>
+    /// The hill-start aid: a truck that comes to a stop on a slope with both pedals released is held on the
+    /// brakes for <see cref="HillHoldTime"/>, so that the driver can move from the brake to the throttle without
+    /// rolling back. The throttle or the brake pedal ends the hold; it is armed again once the truck has moved off.
+    /// </summary>
+    private float HillStartAid(float throttle, float brake, float dt)
+    {
+        HillHolding = false;
+        var vel = _body.Velocity.ToNumerics();
+        if (!CanControl || throttle > 0f || brake > 0.05f || vel.LengthSquared() > 4f * HillHoldSpeed * HillHoldSpeed)
+        {
+            _hillHold = 0f;
+            return brake;
+        }
+        if (_hillHold >= HillHoldTime || vel.LengthSquared() > HillHoldSpeed * HillHoldSpeed) return brake;
+        var gravity = World.Gravity.ToNumerics();
+        float g = gravity.Length();
+        if (!(g > 0f)) return brake;
+        var fwd = Vector3.Transform(Vector3.UnitZ, _body.Orientation.ToNumerics());
+        if (MathF.Abs(Vector3.Dot(gravity, fwd)) / g < HillHoldGrade) return brake;
+        bool grounded = false;
+        foreach (ref readonly var w in _wheels.AsSpan()) grounded |= w.Grounded;
+        if (!grounded) return brake;
+        _hillHold += dt;
+        HillHolding = true;
+        return 1f;
     }
 
     /// <summary>
@@ -370,6 +413,14 @@ public sealed class Truck
             w.Grounded = true;
             w.Compression = rest + radius - dist;
             w.ContactPoint = mount - up * dist;
+            var kind = GroundMap?.KindAt(w.ContactPoint.X, w.ContactPoint.Z) ?? GroundKind.Asphalt;
+            if (kind != w.Surface || w.Friction == 0f)
+            {
+                var ground = GroundGrip.Of(kind);
+                w.Surface = kind;
+                w.Friction = ground.Friction;
+                w.RollingResistance = ground.RollingResistance;
+            }
             w.ContactNormal = n;
             w.Ground = proxy is RigidBodyShape shape ? shape.RigidBody : null;
 
@@ -429,7 +480,7 @@ public sealed class Truck
             if (_wheels[i].Load < 0f) _wheels[i].Load = 0f;
     }
 
-    private void ApplyTyreForces(Vector3 bodyPos, Vector3 up, float driveForce, float brake, bool handbrake, float dt)
+    private void ApplyTyreForces(Vector3 bodyPos, float driveForce, float brake, bool handbrake, float dt)
     {
         float radius = TruckDesign.WheelRadius;
         float evenShare = TruckDesign.ChassisMass / _wheels.Length;
@@ -450,7 +501,7 @@ public sealed class Truck
 
             float load = w.Load;
             float loadRatio = load / _nominalLoad;
-            float grip = TruckDesign.TyreGrip * Math.Clamp(1f - LoadSensitivity * (loadRatio - 1f), 0.8f, 1.1f);
+            float grip = TruckDesign.TyreGrip * w.Friction * Math.Clamp(1f - LoadSensitivity * (loadRatio - 1f), 0.8f, 1.1f);
             float limit = MathF.Max(grip * load, 1e-3f);
             bool locked = handbrake && !w.Steered;
 
@@ -458,12 +509,16 @@ public sealed class Truck
             float carried = Math.Clamp(load / g, 0.3f * evenShare, 1.5f * evenShare);
             float gainMax = TyreRelaxation * carried / dt;
             float vLong = w.LongitudinalSpeed, vLat = w.LateralSpeed;
-            float fx = w.Driven ? driveForce : 0f;
+            // Traction control, like the anti-lock brakes: the drive never asks a tyre for more than a share of
+            // its grip, so a floored throttle on snow or ice pulls as hard as the ground allows instead of spinning.
+            float fx = w.Driven ? Math.Clamp(driveForce, -AbsShare * limit, AbsShare * limit) : 0f;
 
             // Brakes resist the tyre's slip and the pull of gravity along it, so they hold a truck still on a
-            // slope, but being clamped to their strength they can never push it.
-            float service = MathF.Min(brake * TruckDesign.BrakeTorque / radius, 0.95f * limit);
-            float braking = service + (locked ? TruckDesign.HandbrakeTorque / radius : 0f) + RollingResistance * load;
+            // slope, but being clamped to their strength they can never push it. Like an anti-lock system, the
+            // service brake never asks the tyre for more than a share of its grip, so a braking tyre keeps rolling
+            // and still steers, on ice too; only the handbrake locks a wheel.
+            float service = MathF.Min(brake * TruckDesign.BrakeTorque / radius, AbsShare * limit);
+            float braking = service + (locked ? TruckDesign.HandbrakeTorque / radius : 0f) + w.RollingResistance * load;
             float slopePull = load / g * Vector3.Dot(gravity, w.TyreForward);
             fx -= Math.Clamp(vLong * gainMax + slopePull, -braking, braking);
 
@@ -487,13 +542,11 @@ public sealed class Truck
             // The ground pushes back along its normal; the tyre takes the rest. A push along the tilted body's
             // axis would leave a sideways part that creeps a braked truck along.
             var suspension = w.ContactNormal * load;
-            // Tyre forces act a little above the road: the body leans in corners, but with the low centre of mass
-            // and the anti-roll bars it stays far from tipping.
-            var hub = w.ContactPoint + up * (TyreForceHeight * radius);
+            // Tyre forces act at the contact patch, well below the centre of mass: the body leans in corners
+            // against its springs and anti-roll bars, and a truck pushed far enough past its grip can tip.
             w.PendingSuspension = suspension;
             w.PendingTyre = tyreForce;
-            w.SuspensionArm = w.ContactPoint - bodyPos;
-            w.TyreArm = hub - bodyPos;
+            w.ContactArm = w.ContactPoint - bodyPos;
             w.PendingGround = w.Ground is { MotionType: MotionType.Dynamic } groundBody ? groundBody : null;
 
             float rolling = vLong / radius;
@@ -521,10 +574,10 @@ public sealed class Truck
         {
             ref var w = ref _wheels[i];
             if (!w.Grounded) continue;
-            _body.ApplyImpulse((w.PendingSuspension * h).ToJitter(), (pos + w.SuspensionArm).ToJitter(), _wake);
-            _body.ApplyImpulse((w.PendingTyre * h).ToJitter(), (pos + w.TyreArm).ToJitter(), _wake);
-            w.PendingGround?.ApplyImpulse((-(w.PendingSuspension + w.PendingTyre) * h).ToJitter(),
-                (pos + w.SuspensionArm).ToJitter(), _wake);
+            var impulse = (w.PendingSuspension + w.PendingTyre) * h;
+            var at = (pos + w.ContactArm).ToJitter();
+            _body.ApplyImpulse(impulse.ToJitter(), at, _wake);
+            w.PendingGround?.ApplyImpulse((-impulse).ToJitter(), at, _wake);
         }
         if (_pendingDrag != Vector3.Zero) _body.ApplyImpulse((_pendingDrag * h).ToJitter(), _wake);
     }
@@ -545,7 +598,7 @@ public sealed class Truck
                                * Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.SpinAngle);
             var contact = w.Grounded ? w.ContactPoint : hub - up * TruckDesign.WheelRadius;
             _states[i] = new WheelState(hub, wheelRot, w.SteerAngle, w.SpinAngle, travel, travel / rest, w.Grounded,
-                w.Skid, w.Load, contact);
+                w.Skid, w.Load, contact, w.Surface);
         }
     }
 

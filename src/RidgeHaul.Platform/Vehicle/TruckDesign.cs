@@ -31,7 +31,7 @@ public sealed record TruckDesign
     /// <summary>Height of the chassis underside above the ground with the suspension fully extended.</summary>
     public required float RideHeight { get; init; }
 
-    /// <summary>Centre of mass relative to the chassis box centre; kept low so the truck resists tipping.</summary>
+    /// <summary>Centre of mass relative to the chassis box centre; its height over the track sets how readily the truck tips.</summary>
     public required Vector3 CenterOfMassOffset { get; init; }
 
     /// <summary>Height of the low walls around the bed.</summary>
@@ -52,7 +52,10 @@ public sealed record TruckDesign
     /// <summary>Damper rate of one wheel's suspension in N·s/m.</summary>
     public required float SuspensionDamping { get; init; }
 
-    /// <summary>Peak tyre friction coefficient on asphalt at the nominal load.</summary>
+    /// <summary>
+    /// The tyres' grip as a share of the ground's friction at the nominal load (1 for an ordinary road tyre; the
+    /// ground's own figure comes from <see cref="GroundGrip"/>).
+    /// </summary>
     public required float TyreGrip { get; init; }
 
     /// <summary>Engine torque over rpm.</summary>
@@ -67,6 +70,9 @@ public sealed record TruckDesign
     /// <summary>Final drive ratio between gearbox and wheels.</summary>
     public required float FinalDrive { get; init; }
 
+    /// <summary>The heaviest load the truck is built to carry, in kilograms; the brakes are sized for it.</summary>
+    public float RatedPayload { get; init; }
+
     /// <summary>Brake torque of one wheel at full pedal.</summary>
     public required float BrakeTorque { get; init; }
 
@@ -74,8 +80,9 @@ public sealed record TruckDesign
     public required float HandbrakeTorque { get; init; }
 
     /// <summary>
-    /// Most the engine may accelerate the laden truck on the level, in m/s² (traction control); on a slope the
-    /// pull of gravity is added. Keeps pull-aways smooth enough for an unstrapped load.
+    /// Most the engine may accelerate the empty truck on the level, in m/s² (traction control): a load makes it
+    /// less, and on a slope the pull of gravity on the laden truck is added. Keeps pull-aways smooth enough for an
+    /// unstrapped load.
     /// </summary>
     public float MaxDriveAcceleration { get; init; } = 3f;
 
@@ -158,7 +165,7 @@ public sealed record TruckDesign
         if (!(ChassisMass > 0f && WheelRadius > 0f && SuspensionRestLength > 0f && SuspensionStiffness > 0f
               && SuspensionDamping >= 0f && TyreGrip > 0f && ReverseRatio > 0f && FinalDrive > 0f
               && BrakeTorque > 0f && HandbrakeTorque >= 0f && MaxSteerAngle > 0f && AntiRollStiffness >= 0f
-              && TopSpeedKmh > 0f && ReverseTopSpeedKmh > 0f && MaxDriveAcceleration > 0f))
+              && TopSpeedKmh > 0f && ReverseTopSpeedKmh > 0f && MaxDriveAcceleration > 0f && RatedPayload >= 0f))
             throw new ArgumentException($"{Name}: masses, sizes, rates and speeds must be positive");
         if (!(ChassisSize.X > 0f && ChassisSize.Y > 0f && ChassisSize.Z > 0f
               && CabSize.X > 0f && CabSize.Y > 0f && CabSize.Z > 0f && CabSize.Z < ChassisSize.Z))

@@ -16,6 +16,7 @@ public class VehicleController : Component
     private readonly DriverInputReader _reader = new();
     private bool _canControl = true;
     private bool _semiAutomatic;
+    private IGroundMap? _groundMap;
     private Rigidbody? _rigidbody;
     private UiSteeringWheel? _wheel;
     private bool _wheelLooked;
@@ -23,6 +24,13 @@ public class VehicleController : Component
 
     /// <summary>The truck's physics data (scene data).</summary>
     public TruckDesign TruckDesign { get; set; } = TruckPresets.Get(0);
+
+    /// <summary>What lies under the wheels (scene data); without one the truck drives on asphalt everywhere.</summary>
+    public IGroundMap? GroundMap
+    {
+        get => _groundMap;
+        set { _groundMap = value; if (Truck is not null) Truck.GroundMap = value; }
+    }
 
     /// <summary>Objects drawn as the wheels, in the physics wheel order (front left, front right, then rear axles).</summary>
     public GameObject[] WheelObjects { get; set; } = Array.Empty<GameObject>();
@@ -97,6 +105,7 @@ public class VehicleController : Component
             CanControl = _canControl,
             SemiAutomaticGear = _semiAutomatic,
             WheelRayIgnore = static proxy => PhysicsWorld.IsTriggerShape(proxy),
+            GroundMap = GroundMap,
         };
         if (RequestedGear < 0) truck.ChangeGear(-1);
         Truck = truck;

@@ -15,6 +15,9 @@ internal struct WheelRuntime
     public Vector3 ContactPoint;
     public Vector3 ContactNormal;
     public RigidBody? Ground;
+    public GroundKind Surface;
+    public float Friction;
+    public float RollingResistance;
 
     public float SteerAngle;
     public float AngularVelocity;
@@ -32,7 +35,6 @@ internal struct WheelRuntime
     // Forces of the current step, handed out over its sub-steps.
     public Vector3 PendingSuspension;
     public Vector3 PendingTyre;
-    public Vector3 SuspensionArm;
-    public Vector3 TyreArm;
+    public Vector3 ContactArm;
     public RigidBody? PendingGround;
 }

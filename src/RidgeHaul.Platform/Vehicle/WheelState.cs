@@ -13,6 +13,7 @@ namespace RidgeHaul.Platform.Vehicle;
 /// <param name="Skid">How hard the tyre slides, 0 (gripping) to 1 (sliding freely): for skid sounds and marks.</param>
 /// <param name="Load">Vertical load on the tyre in newtons.</param>
 /// <param name="ContactPoint">World point where the tyre touches (the hub's foot when airborne).</param>
+/// <param name="Surface">The ground the tyre stands on (the last one touched while airborne).</param>
 public readonly record struct WheelState(
     Vector3 HubPosition,
     Quaternion Rotation,
@@ -23,4 +24,5 @@ public readonly record struct WheelState(
     bool Grounded,
     float Skid,
     float Load,
-    Vector3 ContactPoint);
+    Vector3 ContactPoint,
+    GroundKind Surface = GroundKind.Asphalt);

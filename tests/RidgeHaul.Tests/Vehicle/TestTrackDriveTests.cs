@@ -33,6 +33,31 @@ public class TestTrackDriveTests
     }
 
     [Fact]
+    public void Pull_away_and_braking_distance_are_the_same_at_30_60_and_144_frames_a_second()
+    {
+        var results = new List<(float Speed, float Braking)>();
+        foreach (float hz in new[] { 30f, 60f, 144f })
+        {
+            var list = new SceneList().Add("Track", s => TestTrackScene.Build(s, 0));
+            var d = new GameDriver(list, frameTime: 1f / hz).Start("Track").Advance(1.5f);
+            var controller = d.Find("Truck").GetComponent<VehicleController>()!;
+            d.Hold("Throttle").Advance(8f);
+            var truck = controller.Truck!;
+            float speed = controller.SpeedKmh, from = truck.Position.Z;
+            d.Release("Throttle").Hold("Brake");
+            Assert.True(d.WaitUntil(() => MathF.Abs(controller.SpeedKmh) < 0.3f, 10f), $"{hz} Hz: never stopped");
+            results.Add((speed, truck.Position.Z - from));
+        }
+
+        foreach (var r in results)
+        {
+            Assert.InRange(r.Speed, 0.99f * results[1].Speed, 1.01f * results[1].Speed);
+            Assert.InRange(r.Braking, 0.97f * results[1].Braking, 1.03f * results[1].Braking);
+        }
+        Assert.InRange(results[1].Speed, 40f, 70f);
+    }
+
+    [Fact]
     public void The_chase_camera_follows_the_truck_from_behind_and_above()
     {
         var d = Track();

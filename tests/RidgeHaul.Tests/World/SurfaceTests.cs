@@ -6,16 +6,26 @@ namespace RidgeHaul.Tests.World;
 public class SurfaceTests
 {
     [Fact]
-    public void Hill_roads_are_asphalt_and_the_land_beside_them_grass()
+    public void Hill_roads_are_asphalt_with_a_gravel_shoulder_grass_beyond_and_mud_around_the_ponds()
     {
         var world = Worlds.Hill;
         var route = world.Route(3);
         var p = route.PointAt(200f);
         Assert.Equal(new SurfaceSample(true, SurfaceKind.Asphalt), world.Surface.At(p.X, p.Z));
-        var off = Planar.Flat(p) + Planar.Side(route.YawAt(200f)) * 12f;
-        Assert.Equal(new SurfaceSample(false, SurfaceKind.Grass), world.Surface.At(off.X, off.Y));
-        var edge = Planar.Flat(p) + Planar.Side(route.YawAt(200f)) * 4.3f;
+        var side = Planar.Side(route.YawAt(200f));
+        var edge = Planar.Flat(p) + side * 4.3f;
         Assert.True(world.Surface.IsOnRoad(edge.X, edge.Y));
+        Assert.True(world.Roads.TryNearest(p.X, p.Z, 6f, out var hit));
+        var shoulder = Planar.Flat(p) - side * (world.Roads.Roads[hit.Road].HalfWidth + 0.5f * RoadSurface.ShoulderWidth);
+        Assert.Equal(new SurfaceSample(false, SurfaceKind.Gravel), world.Surface.At(shoulder.X, shoulder.Y));
+        var off = Planar.Flat(p) - side * 12f;
+        Assert.Equal(new SurfaceSample(false, SurfaceKind.Grass), world.Surface.At(off.X, off.Y));
+
+        var pond = world.Water[0];
+        var beside = new Vector2(pond.Centre.X, pond.Centre.Z)
+                     + Planar.Side(pond.Yaw) * (0.5f * pond.Size.X + 0.5f * RoadSurface.WaterEdgeWidth);
+        Assert.Equal(SurfaceKind.WaterEdge, world.Surface.At(beside.X, beside.Y).Kind);
+        Assert.Equal(RidgeHaul.Platform.Vehicle.GroundKind.WaterEdge, world.Surface.KindAt(beside.X, beside.Y));
     }
 
     [Fact]

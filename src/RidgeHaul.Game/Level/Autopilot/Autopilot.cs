@@ -128,11 +128,15 @@ public sealed class Autopilot : Component
         return MathF.Max(1f, front - back);
     }
 
-    /// <summary>The path of a road level: its route's waypoints on the ground.</summary>
-    public static List<PathPoint> RoutePath(LevelRoute route)
+    /// <summary>The path of a road level: its route's waypoints on the ground, each with the grip of the road there.</summary>
+    public static List<PathPoint> RoutePath(LevelRoute route, RoadSurface? surface = null)
     {
         var path = new List<PathPoint>(route.Waypoints.Length + 1);
-        foreach (var w in route.Waypoints) path.Add(new PathPoint(new Vector2(w.X, w.Z)));
+        foreach (var w in route.Waypoints)
+        {
+            float friction = surface is null ? 0f : GroundGrip.Of(surface.KindAt(w.X, w.Z)).Friction;
+            path.Add(new PathPoint(new Vector2(w.X, w.Z), Friction: friction));
+        }
         // Finish in the middle of the zone.
         var zone = route.Zone.Centre;
         var last = path[^1].Position;

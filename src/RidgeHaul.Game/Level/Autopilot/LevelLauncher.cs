@@ -38,7 +38,7 @@ public static class LevelLauncher
         pilot.Mode = mode;
         pilot.Level = level;
         pilot.TruckNumber = truck;
-        pilot.Path = mode == DriveMode.Parking ? Autopilot.ParkingPath(world.Layout(level)) : Autopilot.RoutePath(world.Route(level));
+        pilot.Path = mode == DriveMode.Parking ? Autopilot.ParkingPath(world.Layout(level)) : Autopilot.RoutePath(world.Route(level), world.Surface);
         return pilot;
     }
 

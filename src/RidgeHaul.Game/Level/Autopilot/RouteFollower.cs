@@ -5,6 +5,8 @@ namespace RidgeHaul.Game.Level.Autopilot;
 /// <summary>
 /// Follows a ground path the way a careful driver would: pure-pursuit steering toward a point ahead on the path,
 /// speed kept down before curves (so cargo stays on) and on the way into the goal, a gentle stop at the last point.
+/// Where the ground holds the tyres less than the planned pulls need (ice), it corners and brakes that much more
+/// gently, and slows down before it gets there.
 /// Works on ground coordinates (x, z); yaw 0 faces +z.
 /// </summary>
 public sealed class RouteFollower
@@ -12,6 +14,8 @@ public sealed class RouteFollower
     private readonly PathPoint[] _path;
     private readonly float[] _distance; // distance along the path at each point
     private readonly float[] _speedCap; // curvature speed limit at each point
+    private readonly float[] _cornerShare; // share of the planned sideways pull the ground at each point allows
+    private readonly float[] _brakeShare; // share of the planned braking the ground at each point allows
     private int _segment;
     private float _integral;
 
@@ -24,9 +28,26 @@ public sealed class RouteFollower
         _distance = new float[_path.Length];
         for (int i = 1; i < _path.Length; i++)
             _distance[i] = _distance[i - 1] + Vector2.Distance(_path[i - 1].Position, _path[i].Position);
+        _cornerShare = new float[_path.Length];
+        _brakeShare = new float[_path.Length];
+        for (int i = 0; i < _path.Length; i++)
+        {
+            float friction = _path[i].Friction;
+            _cornerShare[i] = friction > 0f ? Math.Clamp(friction / FullCornerFriction, 0.3f, 1f) : 1f;
+            _brakeShare[i] = friction > 0f ? Math.Clamp(friction / FullBrakeFriction, 0.3f, 1f) : 1f;
+        }
         _speedCap = new float[_path.Length];
         ComputeSpeedCaps();
     }
+
+    /// <summary>
+    /// Ground friction from which the planned sideways pull is used in full (gravel and better): on snow a loose
+    /// load rolls and shifts on a bed that the tyres shake more, so the bends are taken a little slower there.
+    /// </summary>
+    public const float FullCornerFriction = 0.4f;
+
+    /// <summary>Ground friction from which the planned braking is used in full (packed snow and better).</summary>
+    public const float FullBrakeFriction = 0.25f;
 
     public float Wheelbase { get; }
     public float MaxSteer { get; }
@@ -73,16 +94,19 @@ public sealed class RouteFollower
 
         // Speed: the lowest of cruise, the curve caps ahead (reachable with planned braking), and the stops ahead.
         float want = CruiseSpeed;
+        // Braking toward a point happens on the ground between here and there: plan with the poorest of it.
+        float share = _brakeShare[_segment];
         for (int i = _segment + 1; i < _path.Length && i <= change; i++)
         {
             float d = _distance[i] - Travelled;
             if (d > 80f) break;
-            float cap = MathF.Sqrt(_speedCap[i] * _speedCap[i] + 2f * PlannedBraking * MathF.Max(0f, d - 2f));
+            share = MathF.Min(share, _brakeShare[i]);
+            float cap = MathF.Sqrt(_speedCap[i] * _speedCap[i] + 2f * PlannedBraking * share * MathF.Max(0f, d - 2f));
             want = MathF.Min(want, cap);
         }
         float stopAt = change < _path.Length - 1 ? _distance[change] : TotalLength;
         float toStop = stopAt - Travelled;
-        want = MathF.Min(want, toStop < 0.6f ? 0f : MathF.Sqrt(2f * PlannedBraking * MathF.Max(0f, toStop - 0.8f)) + 0.5f);
+        want = MathF.Min(want, toStop < 0.6f ? 0f : MathF.Sqrt(2f * PlannedBraking * share * MathF.Max(0f, toStop - 0.8f)) + 0.5f);
         if (reverse) want = MathF.Min(want, 3.5f);
         float limit = _path[_segment + 1].SpeedLimit;
         if (limit > 0) want = MathF.Min(want, limit);
@@ -95,7 +119,8 @@ public sealed class RouteFollower
         _integral = Math.Clamp(_integral + err * dt, -3f, 3f);
         float throttle = 0, brake = 0;
         if (along < -0.3f) brake = 1f;
-        else if (err > 0) throttle = Math.Clamp(0.35f * err + 0.12f * _integral + 0.15f, 0f, 1f);
+        // Pulling hard out of a bend adds to the sideways pull on the load: ease the throttle while steering.
+        else if (err > 0) throttle = Math.Clamp(0.35f * err + 0.12f * _integral + 0.15f, 0f, MathF.Max(0.3f, 1f - 4f * MathF.Abs(steer)));
         else if (err < -0.4f || want == 0f) brake = want == 0f ? 1f : Math.Clamp(-0.3f * err, 0f, 1f);
         if (brake > 0) _integral = MathF.Min(_integral, 0);
         return new DriveCommand(steer, throttle, brake, reverse, false);
@@ -184,7 +209,7 @@ public sealed class RouteFollower
             float ab = Vector2.Distance(a, b), bc = Vector2.Distance(b, c), ca = Vector2.Distance(c, a);
             float area2 = MathF.Abs(Cross(b - a, c - a));
             float curvature = ab * bc * ca > 1e-6f ? 2f * area2 / (ab * bc * ca) : 0f;
-            _speedCap[i] = curvature > 1e-4f ? MathF.Min(CruiseSpeed, MathF.Sqrt(LateralLimit / curvature)) : CruiseSpeed;
+            _speedCap[i] = curvature > 1e-4f ? MathF.Min(CruiseSpeed, MathF.Sqrt(LateralLimit * _cornerShare[i] / curvature)) : CruiseSpeed;
         }
     }
 

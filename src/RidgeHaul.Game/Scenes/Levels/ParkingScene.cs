@@ -71,6 +71,7 @@ public static class ParkingScene
         {
             string name = "truck" + (b + 1);
             var rig = TruckFactory.Build(scene, null, BodyModels[b], name);
+            rig.Controller.GroundMap = world.Surface;
             // The lot has no drops to fall from. Left on, the fall sensor would be a second collider of the truck
             // meeting the zone: its leaving the zone clears the in-zone flag while the body is still parked inside.
             rig.Root.Transform.Find(name + "Fall")?.GameObject.SetActive(false);

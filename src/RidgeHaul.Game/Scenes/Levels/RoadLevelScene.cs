@@ -20,9 +20,6 @@ public static class RoadLevelScene
 {
     public const string RouteKey = WorldData.SceneKey;
 
-    /// <summary>Tyre grip on the snow roads, as a share of the grip on asphalt.</summary>
-    public const float SnowGrip = 0.75f;
-
     public static T Build<T>(Scene scene, WorldData world, WorldMeshes meshes) where T : RoadLevelController, new()
     {
         bool snow = world.Kind == WorldKind.Snow;
@@ -79,9 +76,9 @@ public static class RoadLevelScene
         var soundRoot = scene.Create("sound", active: true);
         for (int i = 0; i < trucks.Length; i++)
         {
-            // Packed snow and ice hold the tyres less well than asphalt.
-            var truckDesign = snow ? TruckPresets.Get(i) with { TyreGrip = TruckPresets.Get(i).TyreGrip * SnowGrip } : TruckPresets.Get(i);
-            var rig = TruckFactory.Build(scene, null, i, "Truck" + (i + 1), truckDesign: truckDesign);
+            var rig = TruckFactory.Build(scene, null, i, "Truck" + (i + 1));
+            // Each wheel takes the grip of the ground under it: asphalt or packed snow, ice, shoulder, grass, mud.
+            rig.Controller.GroundMap = world.Surface;
             var pc = rig.Root.AddComponent<PlayerController>();
             pc.oilTanks = rig.Cargo("oilTanks");
             pc.woods = rig.Cargo("woods");

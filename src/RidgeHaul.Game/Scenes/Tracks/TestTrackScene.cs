@@ -9,8 +9,8 @@ using RidgeHaul.Platform.Vehicle;
 namespace RidgeHaul.Game.Scenes;
 
 /// <summary>
-/// A place to try the trucks by hand: flat asphalt, a 12 % ramp up to a plateau, a bend marked with cones, and a truck
-/// loaded with crates. Backspace puts the truck back at the start.
+/// A place to try the trucks by hand: a flat asphalt pad in a grass field, a 12 % ramp up to a plateau, a bend marked
+/// with cones, and a truck loaded with crates. Backspace puts the truck back at the start.
 /// </summary>
 public static class TestTrackScene
 {
@@ -72,6 +72,7 @@ public static class TestTrackScene
 
         var rig = TruckFactory.Build(scene, null, truckIndex, "Truck", active: true);
         rig.Root.Transform.Position = Start;
+        rig.Controller.GroundMap = new PadGround();
 
         var drv = scene.Create("DrvCam");
         drv.Tag = "DrvCam";
@@ -105,4 +106,15 @@ public static class TestTrackScene
         controller.camera2 = cab;
         controller.cargo = rig.Cargo("woodenBoxes");
     }
+}
+
+/// <summary>The test track's ground: asphalt on the pad (and the ramp beside it), grass all around.</summary>
+internal sealed class PadGround : RidgeHaul.Platform.Vehicle.IGroundMap
+{
+    public const float HalfSize = 100f;
+
+    public RidgeHaul.Platform.Vehicle.GroundKind KindAt(float x, float z)
+        => MathF.Abs(x) <= HalfSize && MathF.Abs(z) <= HalfSize
+            ? RidgeHaul.Platform.Vehicle.GroundKind.Asphalt
+            : RidgeHaul.Platform.Vehicle.GroundKind.Grass;
 }

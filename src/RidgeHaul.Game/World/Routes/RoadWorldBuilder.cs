@@ -93,7 +93,7 @@ internal static class RoadWorldBuilder
         recipe.Scenery(scenery, Math.Clamp(sceneryDensity, 0f, 1f), new WorldRandom(seed, 61));
         Lap("scenery", t);
 
-        return new WorldData(recipe.Kind, seed, ground, network, new RoadSurface(network, recipe.OffRoad), routes,
+        return new WorldData(recipe.Kind, seed, ground, network, new RoadSurface(network, recipe.OffRoad, water: ponds), routes,
             Array.Empty<ParkingLayout>(), ponds, scenery.Placements, turbines, lanes, null, recipe.Palette);
     }
 

@@ -17,4 +17,10 @@ public enum SurfaceKind
 
     /// <summary>The parking lot.</summary>
     Lot,
+
+    /// <summary>The gravel shoulder along the hill roads.</summary>
+    Gravel,
+
+    /// <summary>Mud around a pond.</summary>
+    WaterEdge,
 }
