@@ -8,5 +8,5 @@ public static class VehiclePhysics
     /// (tyres, suspension, drivetrain, step sizes, the physics world's settings): runs recorded under another version
     /// are not driven again.
     /// </summary>
-    public const int Version = 1;
+    public const int Version = 2;
 }
