@@ -8,6 +8,7 @@ public static class BenchRunner
     [
         new MachineInfo(),
         new HeadlessFrames(),
+        new ColdFigures(),
         new MenuToLevel(),
         new SoakFigures(),
         new WindowFigures(),

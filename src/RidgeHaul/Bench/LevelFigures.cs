@@ -64,14 +64,14 @@ public sealed class LevelFigures : IBenchMeasurement
 
         if (!usesWorld)
         {
-            report.Add(p + "_build_cold_ms", warm, "ms", $"{level.SceneName} carries no generated world (placeholder scene)");
+            report.Add(p + "_build_first_ms", warm, "ms", $"{level.SceneName} carries no generated world (placeholder scene)");
             return;
         }
         long c0 = Stopwatch.GetTimestamp();
         var world = level.GenerateWorld();
         WorldMeshes.Build(world);
         double generate = Stopwatch.GetElapsedTime(c0).TotalMilliseconds;
-        report.Add(p + "_build_cold_ms", generate + warm, "ms", $"world generated and meshed ({generate:F0} ms), then one build");
+        report.Add(p + "_build_first_ms", generate + warm, "ms", $"world generated and meshed ({generate:F0} ms), then one build, in the warm bench process");
     }
 
     private void MeasureFrames(BenchLevel level, BenchReport report, AssetStore assets)

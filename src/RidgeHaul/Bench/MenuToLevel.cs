@@ -2,6 +2,7 @@ namespace RidgeHaul.Bench;
 
 using System.Diagnostics;
 using RidgeHaul.Game.Frontend;
+using RidgeHaul.Game.Level.Autopilot;
 using RidgeHaul.Game.Progress;
 using RidgeHaul.Game;
 using RidgeHaul.Game.Tools;
@@ -54,17 +55,25 @@ public sealed class MenuToLevel : IBenchMeasurement
             }
         }
         report.Add("menu_to_level_ms", slowest, "ms", $"slowest mode, \"{slowestMode}\": build, switch and first frame");
-        report.Add("menu_to_level_cold_ms", slowestCold, "ms", $"first entry in a new process, \"{slowestColdMode}\"");
+        report.Add("menu_to_level_first_ms", slowestCold, "ms", $"first entry with a fresh asset store, \"{slowestColdMode}\" (after the other measurements warmed the process)");
     }
 
     /// <summary>
     /// One level entry in a fresh game on <paramref name="assets"/> (empty for the cold entry, holding the world for
     /// the warm ones): milliseconds from the load request to the end of the level's first frame.
     /// </summary>
-    private static double Once(string selection, string level, int levelNo, AssetStore assets)
+    private static double Once(string selection, string level, int levelNo, AssetStore assets) =>
+        Once(selection, level, levelNo, assets, out _);
+
+    /// <summary>The selection, level scene, figure key and first level of <paramref name="mode"/>.</summary>
+    internal static (string Selection, string Level, string Key, int FirstLevel) ModeOf(DriveMode mode) =>
+        Modes[mode switch { DriveMode.Hill => 0, DriveMode.Snow => 1, _ => 2 }];
+
+    /// <summary>As <see cref="Once(string, string, int, AssetStore)"/>, handing back the game, in the level.</summary>
+    internal static double Once(string selection, string level, int levelNo, AssetStore assets, out Platform.Engine.Game game)
     {
         StaticState.Reset();
-        var game = GameFactory.Create(new HeadlessHost(log: new RecentLog(), capture: false), new GameRecipe { Seed = 1, Assets = assets });
+        game = GameFactory.Create(new HeadlessHost(log: new RecentLog(), capture: false), new GameRecipe { Seed = 1, Assets = assets });
         game.Start(selection);
         game.Frame(FrameTime);
         game.Frame(FrameTime);

@@ -23,6 +23,7 @@ public static class ProgramCommandLine
         root.Subcommands.Add(ShotsCommand.Create());
         root.Subcommands.Add(Bench.LevelProbeCommand.Create());
         root.Subcommands.Add(IconCommand.Create());
+        root.Subcommands.Add(Bench.ColdProbeCommand.Create());
         CommandLineRules.Apply(root);
         return root;
     }

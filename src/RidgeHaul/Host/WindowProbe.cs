@@ -15,6 +15,11 @@ public sealed class WindowProbe
     private long _drawStart;
     private long _allocStart;
     private int _allocFrames;
+    private long _frameStart;
+    private long _worstFrame;
+
+    /// <summary>Frames left out of the worst frame: the first second sets up shaders, textures and the shadow map.</summary>
+    public const int SettleFrames = 60;
 
     public WindowProbe(int? frames)
     {
@@ -27,6 +32,9 @@ public sealed class WindowProbe
 
     public void BeginFrame(long frame)
     {
+        long now = Stopwatch.GetTimestamp();
+        if (frame > SettleFrames + 1 && _frameStart != 0) _worstFrame = Math.Max(_worstFrame, now - _frameStart);
+        _frameStart = now;
         if (frame == _frames / 2 + 1)
         {
             _allocStart = GC.GetAllocatedBytesForCurrentThread();
@@ -60,6 +68,7 @@ public sealed class WindowProbe
         double ms = 1000.0 / Stopwatch.Frequency;
         Print("draw_ms_median", ticks[ticks.Length / 2] * ms);
         Print("draw_ms_p99", ticks[Math.Min(ticks.Length - 1, (int)(ticks.Length * 0.99))] * ms);
+        if (_worstFrame > 0) Print("frame_ms_max", _worstFrame * ms);
     }
 
     private static void Print(string key, double value) =>

@@ -30,12 +30,15 @@ public sealed class GpuMeshCache : IDisposable
             gpu.Error = failure;
             gpu.ErrorReported = false;
             gpu.Version = mesh.Version;
+            mesh.Release();
             return gpu;
         }
         var chunks = TryUpload(mesh, out var error);
         gpu = new GpuMesh(mesh, chunks) { Error = error };
         mesh.RendererData = gpu;
         _all.Add(gpu);
+        // A mesh that can be made again need not keep its arrays once the GPU has them.
+        mesh.Release();
         return gpu;
     }
 
@@ -112,6 +115,7 @@ public sealed class GpuMeshCache : IDisposable
         for (int i = 0; i < n; i++) CopyVertex(ref m, i, mesh, i);
         for (int i = 0; i < mesh.Indices.Length; i++) m.Indices[i] = (ushort)mesh.Indices[i];
         Raylib.UploadMesh(ref m, false);
+        FreeCpuCopy(ref m);
         return m;
     }
 
@@ -126,9 +130,26 @@ public sealed class GpuMeshCache : IDisposable
             for (int i = 0; i < vertices.Length; i++) CopyVertex(ref m, i, mesh, vertices[i]);
             for (int i = 0; i < indices.Length; i++) m.Indices[i] = (ushort)indices[i];
             Raylib.UploadMesh(ref m, false);
+            FreeCpuCopy(ref m);
             chunks[c] = m;
         }
         return chunks;
+    }
+
+    /// <summary>
+    /// Frees raylib's copy of the vertex arrays once the GPU buffers hold them: nothing draws from them, and a software
+    /// GL keeps the buffers in memory too. The indices stay: raylib draws a mesh as indexed only while it has them.
+    /// </summary>
+    private static unsafe void FreeCpuCopy(ref RlMesh m)
+    {
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.TexCoords);
+        Raylib.MemFree(m.Colors);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
+        m.Colors = null;
     }
 
     private static RlMesh NewMesh(int vertices, int triangles, bool colors)

@@ -12,7 +12,7 @@ public class LevelFiguresTests
         new LevelFigures { Builds = 1, WarmupFrames = 60, TimedFrames = 60, AllocationFrames = 60 }.Run(report);
 
         foreach (var level in BenchLevel.All)
-            foreach (var figure in new[] { "_build_ms", "_build_cold_ms", "_frame_ms_median", "_frame_ms_p99", "_alloc_bytes_per_frame" })
+            foreach (var figure in new[] { "_build_ms", "_build_first_ms", "_frame_ms_median", "_frame_ms_p99", "_alloc_bytes_per_frame" })
             {
                 var f = report.Find(level.Prefix + figure);
                 Assert.NotNull(f);

@@ -111,6 +111,8 @@ public static class ParkingScene
         var highFollow = high.AddComponent<FollowCamera>();
         highFollow.View = FollowView.High;
         highFollow.Ground = world.Terrain.Sample;
+        // Every parking level starts on the lot, in the middle of the world.
+        meshes.AddStreamer(scene, Vector3.Zero, drv, high);
 
         var click = scene.Create("Click");
         click.AddComponent<AudioSource>();

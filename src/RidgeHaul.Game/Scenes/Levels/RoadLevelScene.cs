@@ -116,6 +116,8 @@ public static class RoadLevelScene
         cabFollow.View = FollowView.High;
         cabFollow.Ground = world.Terrain.Sample;
 
+        meshes.AddStreamer(scene, SelectedStart<T>(world), drv, cab);
+
         var click = scene.Create("Click");
         click.AddComponent<AudioSource>();
 
@@ -153,6 +155,13 @@ public static class RoadLevelScene
         GuideArrows.AddBlinking(scene);
         scene.ReportProgress(0.95f);
         return controller;
+    }
+
+    /// <summary>Where the level chosen in the level selection starts, or null when none in this world is chosen.</summary>
+    private static Vector3? SelectedStart<T>(WorldData world) where T : RoadLevelController
+    {
+        int level = typeof(T) == typeof(GamePlaySnow) ? Frontend.LevelSelectionSnow.levelNo : Frontend.LevelSelection.levelNo;
+        return level >= 1 && level <= world.Routes.Count ? world.Route(level).StartPosition : null;
     }
 
     private static void ApplyEnvironment(Scene scene, bool snow)

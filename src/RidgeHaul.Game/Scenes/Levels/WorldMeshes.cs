@@ -148,37 +148,82 @@ public sealed class WorldMeshes
         return r;
     }
 
+    /// <summary>
+    /// The meshes drawn only near the camera (the ground's quarters, the scenery's cells), made when first needed:
+    /// each with its box and the distance from that box within which it is drawn. Those near a level's start are made
+    /// while the level loads (<see cref="PrepareAround"/>), the rest by a <see cref="WorldStreamer"/> as the truck
+    /// nears them.
+    /// </summary>
+    public IReadOnlyList<NearMesh> NearMeshes { get; init; } = [];
+
+    /// <summary>Makes every near mesh whose box lies within its drawing distance plus <paramref name="margin"/> of <paramref name="point"/>, in parallel.</summary>
+    public void PrepareAround(Vector3 point, float margin)
+    {
+        var due = new List<Mesh>();
+        foreach (var n in NearMeshes)
+            if (n.Mesh.RendererData is null && !n.Mesh.IsReady && n.DistanceTo(point) <= n.Within + margin) due.Add(n.Mesh);
+        Parallel.ForEach(due, m => m.Prepare());
+    }
+
+    /// <summary>Metres beyond their drawing distance within which near meshes are made while a level loads.</summary>
+    public const float StartMargin = 30f;
+
+    /// <summary>
+    /// Makes the near meshes around <paramref name="start"/> (where the level's camera first looks from) now, and adds
+    /// a "WorldStreamer" that makes the rest as <paramref name="views"/> come near them.
+    /// </summary>
+    public void AddStreamer(Scene scene, Vector3? start, params GameObject[] views)
+    {
+        if (start is { } at) PrepareAround(at, StartMargin);
+        var streamer = scene.Create("WorldStreamer").AddComponent<WorldStreamer>();
+        streamer.Meshes = NearMeshes;
+        streamer.Views = views;
+    }
+
     public static WorldMeshes Build(WorldData world)
     {
         bool snow = world.Kind == WorldKind.Snow;
-        var terrain = new List<(Mesh, DistantMesh[], BoundingBox)>();
+        var field = world.Terrain;
+        var near = new List<NearMesh>();
         // The ground is drawn at 4 m cells near the camera (it collides at its full 2 m), and ever coarser further
         // out: 8 m, 16 m, then 32 m cells where the haze hides the shape of the hills anyway.
         // Beside the roads the near ground sinks to the lowest sample around each vertex: its 4 m cells would
         // otherwise rise through the ribbon (laid on the 2 m ground) across a dip or at a cut's edge.
-        var near = TerrainMeshBuilder.Build(world.Terrain, world.Palette, QuarterCells, NearTerrainStep, "terrain",
-            (x, z) => world.Roads.DistanceToPavement(x, z, RoadSink) < RoadSink);
-        var nearLighter = TerrainMeshBuilder.Build(world.Terrain, world.Palette, QuarterCells, TerrainLevels[0].Step, "terrain");
-        var quarters = new List<(Mesh, Mesh)>(near.Count);
-        for (int q = 0; q < near.Count; q++) quarters.Add((near[q].Mesh, nearLighter[q].Mesh));
-        var lighter = new List<TerrainChunk>[TerrainLevels.Length];
-        for (int i = 0; i < TerrainLevels.Length; i++)
-            lighter[i] = TerrainMeshBuilder.Build(world.Terrain, world.Palette, ChunkCells, TerrainLevels[i].Step, "terrain");
-        int quartersPerSide = (int)Math.Round(Math.Sqrt(near.Count));
-        for (int c = 0; c < lighter[0].Count; c++)
+        Func<float, float, bool> sinks = (x, z) => world.Roads.DistanceToPavement(x, z, RoadSink) < RoadSink;
+        int quartersPerSide = (field.Cells + QuarterCells - 1) / QuarterCells;
+        var quarters = new (Mesh, Mesh)[quartersPerSide * quartersPerSide];
+        for (int q = 0; q < quarters.Length; q++)
         {
+            int qc = q % quartersPerSide, qr = q / quartersPerSide;
+            var nearBox = TerrainBox(field, qc, qr, QuarterCells, NearTerrainStep);
+            var lighterBox = TerrainBox(field, qc, qr, QuarterCells, TerrainLevels[0].Step);
+            var nearQuarter = Mesh.Deferred(nearBox, () =>
+                TerrainMeshBuilder.BuildChunk(field, world.Palette, qc, qr, QuarterCells, NearTerrainStep, "terrain", sinks), "terrain");
+            var lighterQuarter = Mesh.Deferred(lighterBox, () =>
+                TerrainMeshBuilder.BuildChunk(field, world.Palette, qc, qr, QuarterCells, TerrainLevels[0].Step, "terrain"), "terrain");
+            quarters[q] = (nearQuarter, lighterQuarter);
+            near.Add(new NearMesh(nearBox, TerrainLevels[0].From, nearQuarter));
+            near.Add(new NearMesh(nearBox, TerrainLevels[0].From, lighterQuarter));
+        }
+        int chunksPerSide = (field.Cells + ChunkCells - 1) / ChunkCells;
+        var terrain = new (Mesh, DistantMesh[], BoundingBox)[chunksPerSide * chunksPerSide];
+        Parallel.For(0, terrain.Length, c =>
+        {
+            int column = c % chunksPerSide, row = c / chunksPerSide;
+            var levels = new Mesh[TerrainLevels.Length];
+            for (int i = 0; i < levels.Length; i++)
+                levels[i] = TerrainMeshBuilder.BuildChunk(field, world.Palette, column, row, ChunkCells, TerrainLevels[i].Step, "terrain");
             var distant = new DistantMesh[TerrainLevels.Length - 1];
-            for (int i = 1; i < TerrainLevels.Length; i++) distant[i - 1] = new DistantMesh(TerrainLevels[i].From, lighter[i][c].Mesh);
+            for (int i = 1; i < TerrainLevels.Length; i++) distant[i - 1] = new DistantMesh(TerrainLevels[i].From, levels[i]);
             // The box over the chunk's quarters as drawn near, which reach a little lower than the chunk's coarse mesh.
-            var box = lighter[0][c].Mesh.Bounds;
-            int column = lighter[0][c].Column, row = lighter[0][c].Row;
+            var box = levels[0].Bounds;
             for (int q = 0; q < 4; q++)
             {
                 int qc = column * 2 + (q & 1), qr = row * 2 + (q >> 1);
-                if (qc < quartersPerSide && qr < quartersPerSide) box = Union(box, near[qr * quartersPerSide + qc].Mesh.Bounds);
+                if (qc < quartersPerSide && qr < quartersPerSide) box = Union(box, quarters[qr * quartersPerSide + qc].Item1.Bounds);
             }
-            terrain.Add((lighter[0][c].Mesh, distant, box));
-        }
+            terrain[c] = (levels[0], distant, box);
+        });
         var nearRoads = RoadMeshBuilder.Build(world);
         var farRoads = RoadMeshBuilder.BuildFar(world);
         var horizonRoads = RoadMeshBuilder.BuildHorizon(world);
@@ -200,11 +245,13 @@ public sealed class WorldMeshes
                Twice(BuildingModels.House(2), BuildingModels.HouseFar(2))];
         var fence = Twice(FenceModels.Segment(3f, snow), FenceModels.SegmentFar(3f, snow));
 
-        var tiles = new Dictionary<(int, int), (MeshBuilder[] Far, MeshBuilder[] Horizon, (MeshBuilder[] Near, MeshBuilder[] Far)?[] Cells)>();
+        // Sort the placements into tiles and cells first; each tile's meshes are then made from its own list alone.
+        var tiles = new Dictionary<(int, int), List<Placed>?[]>();
+        var tileOrder = new List<(int, int)>();
         int n = 0;
         foreach (var s in world.Scenery)
         {
-            var (mesh, far, horizon) = s.Kind switch
+            var model = s.Kind switch
             {
                 SceneryKind.Tree or SceneryKind.Pine => trees[n % trees.Length],
                 SceneryKind.Rock => rocks[n % rocks.Length],
@@ -215,31 +262,104 @@ public sealed class WorldMeshes
             int tier = s.Kind is SceneryKind.House or SceneryKind.Cabin or SceneryKind.Fence ? 0 : n % 3;
             n++;
             var key = ((int)MathF.Floor(s.Position.X / TileSize), (int)MathF.Floor(s.Position.Z / TileSize));
-            if (!tiles.TryGetValue(key, out var b)) tiles[key] = b = (NewTiers(512), NewTiers(256), new (MeshBuilder[], MeshBuilder[])?[CellsPerSide * CellsPerSide]);
+            if (!tiles.TryGetValue(key, out var cells))
+            {
+                tiles[key] = cells = new List<Placed>?[CellsPerSide * CellsPerSide];
+                tileOrder.Add(key);
+            }
             // The cell within the tile, row by row.
             int cx = Math.Clamp((int)MathF.Floor((s.Position.X - key.Item1 * TileSize) / CellSize), 0, CellsPerSide - 1);
             int cz = Math.Clamp((int)MathF.Floor((s.Position.Z - key.Item2 * TileSize) / CellSize), 0, CellsPerSide - 1);
-            var cell = b.Cells[cz * CellsPerSide + cx] ??= (NewTiers(1024), NewTiers(128));
             var m = Matrix4x4.CreateScale(s.Scale) * Matrix4x4.CreateFromQuaternion(EulerMath.Yaw(s.Yaw)) *
                     Matrix4x4.CreateTranslation(s.Position);
-            cell.Near[tier].Append(mesh, m);
-            cell.Far[tier].Append(far, m);
-            b.Far[tier].Append(far, m);
-            b.Horizon[tier].Append(horizon, m);
+            (cells[cz * CellsPerSide + cx] ??= new List<Placed>()).Add(new Placed(model, m, tier));
         }
-        var scenery = new List<SceneryTile>();
+        var scenery = new SceneryTile[tileOrder.Count];
+        var cellMeshes = new List<NearMesh>[tileOrder.Count];
         // Far meshes are welded: from afar the facets are lost anyway, and shared corners are lit once.
-        foreach (var (_, b) in tiles)
+        Parallel.For(0, tileOrder.Count, t =>
         {
+            var far = NewTiers(512);
+            var horizon = NewTiers(256);
             var cells = new List<(Mesh Near, Mesh Far)>();
-            foreach (var c in b.Cells)
-                if (c is var (cellNear, cellFar)) cells.Add((ByTier(cellNear), MeshWeld.Weld(ByTier(cellFar), 0.1f)));
-            var farTile = MeshWeld.Weld(ByTier(b.Far), 0.1f);
-            var box = farTile.Bounds;
-            foreach (var cell in cells) box = Union(box, cell.Near.Bounds);
-            scenery.Add(new SceneryTile(box, farTile, MeshWeld.Weld(ByTier(b.Horizon), 0.1f), cells));
+            var box = default(BoundingBox?);
+            foreach (var placed in tiles[tileOrder[t]])
+            {
+                if (placed is null) continue;
+                foreach (var p in placed)
+                {
+                    far[p.Tier].Append(p.Model.Far, p.Placement);
+                    horizon[p.Tier].Append(p.Model.Horizon, p.Placement);
+                }
+                var nearBox = PlacedBox(placed, near: true);
+                var farBox = PlacedBox(placed, near: false); // welding only merges corners: its box holds the welded mesh
+                cells.Add((Mesh.Deferred(nearBox, () => PlacedTiers(placed, near: true)),
+                           Mesh.Deferred(farBox, () => MeshWeld.Weld(PlacedTiers(placed, near: false), 0.1f))));
+                box = box is { } b ? Union(b, nearBox) : nearBox;
+            }
+            var farTile = MeshWeld.Weld(ByTier(far), 0.1f);
+            var tileBox = box is { } cellsBox ? Union(farTile.Bounds, cellsBox) : farTile.Bounds;
+            scenery[t] = new SceneryTile(tileBox, farTile, MeshWeld.Weld(ByTier(horizon), 0.1f), cells);
+            var list = new List<NearMesh>(cells.Count * 2);
+            foreach (var (cellNear, cellFar) in cells)
+            {
+                list.Add(new NearMesh(tileBox, ScenerySwitch, cellNear));
+                list.Add(new NearMesh(tileBox, ScenerySwitch, cellFar));
+            }
+            cellMeshes[t] = list;
+        });
+        foreach (var list in cellMeshes) near.AddRange(list);
+        return new WorldMeshes { Terrain = terrain, TerrainQuarters = quarters, Roads = roads, Water = water, Scenery = scenery, NearMeshes = near };
+    }
+
+    private readonly record struct Placed((Mesh Near, Mesh Far, Mesh Horizon) Model, Matrix4x4 Placement, int Tier);
+
+    /// <summary>One mesh of the placed models (full or far twins), tier by tier.</summary>
+    private static Mesh PlacedTiers(List<Placed> placed, bool near)
+    {
+        var tiers = NewTiers(near ? 1024 : 128);
+        foreach (var p in placed) tiers[p.Tier].Append(near ? p.Model.Near : p.Model.Far, p.Placement);
+        return ByTier(tiers);
+    }
+
+    /// <summary>The box of every placed model (full or far twin): their corners placed, without making the mesh.</summary>
+    private static BoundingBox PlacedBox(List<Placed> placed, bool near)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in placed)
+        {
+            foreach (var v in (near ? p.Model.Near : p.Model.Far).Positions)
+            {
+                var w = Vector3.Transform(v, p.Placement);
+                min = Vector3.Min(min, w);
+                max = Vector3.Max(max, w);
+            }
         }
-        return new WorldMeshes { Terrain = terrain, TerrainQuarters = quarters, Roads = roads, Water = water, Scenery = scenery };
+        return new BoundingBox(min, max);
+    }
+
+    /// <summary>
+    /// A box holding a terrain chunk of <paramref name="cellsPerChunk"/> cells at <paramref name="step"/>: the heights
+    /// it covers, the lowest a vertex may sink to beside it and the skirt hanging below its rim.
+    /// </summary>
+    private static BoundingBox TerrainBox(Heightfield field, int column, int row, int cellsPerChunk, int step)
+    {
+        int x0 = column * cellsPerChunk, z0 = row * cellsPerChunk;
+        int x1 = Math.Min(field.Cells, x0 + cellsPerChunk), z1 = Math.Min(field.Cells, z0 + cellsPerChunk);
+        int reach = Math.Max(1, step / 2);
+        float low = float.MaxValue, high = float.MinValue;
+        for (int z = Math.Max(0, z0 - reach); z <= Math.Min(field.Cells, z1 + reach); z++)
+        for (int x = Math.Max(0, x0 - reach); x <= Math.Min(field.Cells, x1 + reach); x++)
+        {
+            float h = field[x, z];
+            low = MathF.Min(low, h);
+            if (x >= x0 && x <= x1 && z >= z0 && z <= z1) high = MathF.Max(high, h);
+        }
+        float skirt = step > 1 ? 2f * step + 1f : 0f;
+        return new BoundingBox(
+            new Vector3(field.OriginX + x0 * field.CellSize, low - skirt, field.OriginZ + z0 * field.CellSize),
+            new Vector3(field.OriginX + x1 * field.CellSize, high, field.OriginZ + z1 * field.CellSize));
     }
 
     private static BoundingBox Union(in BoundingBox a, in BoundingBox b) => new(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
@@ -285,3 +405,17 @@ public sealed class WorldMeshes
 /// is what the camera's distance is measured to when the tile hands over to its cells.
 /// </summary>
 public sealed record SceneryTile(BoundingBox Box, Mesh Far, Mesh Horizon, IReadOnlyList<(Mesh Near, Mesh Far)> Cells);
+
+/// <summary>
+/// A mesh drawn only near the camera: drawn while the camera is within <paramref name="Within"/> metres of
+/// <paramref name="Box"/>.
+/// </summary>
+public sealed record NearMesh(BoundingBox Box, float Within, Mesh Mesh)
+{
+    /// <summary>Metres from <paramref name="point"/> to the box (0 inside it).</summary>
+    public float DistanceTo(Vector3 point)
+    {
+        var nearest = Vector3.Clamp(point, Box.Min, Box.Max);
+        return Vector3.Distance(point, nearest);
+    }
+}

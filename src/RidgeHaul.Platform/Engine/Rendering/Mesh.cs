@@ -9,27 +9,104 @@ namespace RidgeHaul.Platform.Engine;
 /// </summary>
 public sealed class Mesh
 {
+    private Vector3[]? _positions;
+    private Vector3[]? _normals;
+    private int[]? _indices;
+    private Vector4[]? _colors;
+    private Vector2[]? _uvs;
+    private readonly Func<Mesh>? _make;
+    private readonly object? _gate;
+    private int _triangles = -1;
+    private volatile bool _made;
+
     public Mesh(Vector3[] positions, Vector3[] normals, int[] indices, Vector4[]? colors = null, Vector2[]? uvs = null)
     {
         if (normals.Length != positions.Length) throw new ArgumentException("one normal per position", nameof(normals));
         if (indices.Length % 3 != 0) throw new ArgumentException("indices come in threes", nameof(indices));
-        Positions = positions;
-        Normals = normals;
-        Indices = indices;
-        Colors = colors;
-        Uvs = uvs;
+        _positions = positions;
+        _normals = normals;
+        _indices = indices;
+        _colors = colors;
+        _uvs = uvs;
+        _triangles = indices.Length / 3;
         Bounds = BoundingBox.Of(positions);
     }
 
-    public Vector3[] Positions { get; }
-    public Vector3[] Normals { get; }
-    public int[] Indices { get; }
-    public Vector4[]? Colors { get; }
-    public Vector2[]? Uvs { get; }
+    private Mesh(BoundingBox bounds, Func<Mesh> make, string? textureName)
+    {
+        _make = make;
+        _gate = new object();
+        _textureName = textureName;
+        Bounds = bounds;
+    }
+
+    /// <summary>
+    /// A mesh whose arrays are made by <paramref name="make"/> only when something first reads them (or
+    /// <see cref="Prepare"/> is called, on any thread), and may be let go again with <see cref="Release"/>: for
+    /// geometry drawn only near the camera, most of which a level never needs. <paramref name="bounds"/> must hold
+    /// what <paramref name="make"/> makes, and <paramref name="textureName"/> be the made mesh's texture (the renderer
+    /// picks its shading before the mesh is made); the detail spans are taken from the made mesh.
+    /// </summary>
+    public static Mesh Deferred(BoundingBox bounds, Func<Mesh> make, string? textureName = null) => new(bounds, make, textureName);
+
+    /// <summary>True for a mesh made on first use (<see cref="Deferred"/>).</summary>
+    public bool IsDeferred => _make is not null;
+
+    /// <summary>True while the arrays are in memory (always, for a mesh made from arrays).</summary>
+    public bool IsReady => Volatile.Read(ref _positions) is not null;
+
+    /// <summary>Makes a deferred mesh's arrays now unless they are in memory already; safe from any thread.</summary>
+    public void Prepare()
+    {
+        if (IsReady || _make is null) return;
+        lock (_gate!)
+        {
+            if (_positions is not null) return;
+            var made = _make();
+            _normals = made._normals ?? made.Normals;
+            _indices = made._indices ?? made.Indices;
+            _colors = made.Colors;
+            _uvs = made.Uvs;
+            _detailSpans ??= made.DetailSpans;
+            _triangles = _indices.Length / 3;
+            Volatile.Write(ref _positions, made._positions ?? made.Positions);
+            _made = true;
+        }
+    }
+
+    /// <summary>
+    /// Lets a deferred mesh's arrays go (once the GPU holds them); the next read makes them again. A mesh made from
+    /// arrays keeps them.
+    /// </summary>
+    public void Release()
+    {
+        if (_make is null) return;
+        lock (_gate!)
+        {
+            _positions = null;
+            _normals = null;
+            _indices = null;
+            _colors = null;
+            _uvs = null;
+        }
+    }
+
+    public Vector3[] Positions { get { Prepare(); return _positions ?? Made().Positions; } }
+    public Vector3[] Normals { get { Prepare(); return _normals ?? Made().Normals; } }
+    public int[] Indices { get { Prepare(); return _indices ?? Made().Indices; } }
+    public Vector4[]? Colors { get { Prepare(); return _positions is null ? Made().Colors : _colors; } }
+    public Vector2[]? Uvs { get { Prepare(); return _positions is null ? Made().Uvs : _uvs; } }
     public BoundingBox Bounds { get; private set; }
 
+    // Released by another thread between the make and the read: read a fresh copy rather than nothing.
+    private Mesh Made() => _make!();
+
+    /// <summary>Triangles in the mesh; a deferred mesh is made for it only if it has never been.</summary>
+    public int TriangleCount => _triangles >= 0 ? _triangles : Indices.Length / 3;
+
     /// <summary>Optional name of a texture generated in code (see the renderer's texture set); null: plain colour.</summary>
-    public string? TextureName { get; init; }
+    public string? TextureName { get => _textureName; init => _textureName = value; }
+    private string? _textureName;
 
     /// <summary>The same geometry (arrays shared) drawn with the named texture.</summary>
     public Mesh Textured(string textureName) => new(Positions, Normals, Indices, Colors, Uvs) { TextureName = textureName };
@@ -39,12 +116,22 @@ public sealed class Mesh
     /// does (rising levels, rising counts). The renderer draws the triangles of the highest level the graphics
     /// setting allows, all in one draw; null: the whole mesh is one level (the renderer's <see cref="MeshRenderer.DetailLevel"/>).
     /// </summary>
-    public IReadOnlyList<DetailSpan>? DetailSpans { get; set; }
+    public IReadOnlyList<DetailSpan>? DetailSpans
+    {
+        get
+        {
+            // Made once for them; they outlast a release of the arrays.
+            if (_make is not null && !_made) Prepare();
+            return _detailSpans;
+        }
+        set => _detailSpans = value;
+    }
+    private IReadOnlyList<DetailSpan>? _detailSpans;
 
     /// <summary>How many leading triangles are drawn at <paramref name="maxDetail"/> (all when the mesh has no spans).</summary>
     public int TrianglesUpTo(float maxDetail)
     {
-        if (DetailSpans is not { } spans) return Indices.Length / 3;
+        if (DetailSpans is not { } spans) return TriangleCount;
         int triangles = 0;
         for (int i = 0; i < spans.Count && spans[i].Detail <= maxDetail; i++) triangles = spans[i].Triangles;
         return triangles;
@@ -60,6 +147,7 @@ public sealed class Mesh
     public void MarkChanged()
     {
         Bounds = BoundingBox.Of(Positions);
+        _triangles = Indices.Length / 3;
         Version++;
     }
 }

@@ -1,0 +1,107 @@
+using System.Numerics;
+using RidgeHaul.Platform.Engine;
+
+namespace RidgeHaul.Game.Scenes;
+
+/// <summary>
+/// Makes a world's near meshes (<see cref="WorldMeshes.NearMeshes"/>) on a worker thread while the level runs, nearest
+/// to the camera first, before the camera comes close enough for them to be drawn: a mesh is made once the camera is
+/// within its drawing distance plus <see cref="Lead"/> metres. The main thread only hands the worker the camera's
+/// position each frame. A mesh drawn before the worker got to it is made on the spot (the slow way, never wrong).
+/// </summary>
+public sealed class WorldStreamer : Component
+{
+    /// <summary>Metres beyond a mesh's drawing distance at which it is made: several seconds of driving at full speed.</summary>
+    public const float Lead = 150f;
+
+    /// <summary>The near meshes to make.</summary>
+    public IReadOnlyList<NearMesh> Meshes { get; set; } = [];
+
+    /// <summary>The cameras whose position leads the worker (the first one active is used).</summary>
+    public GameObject[] Views { get; set; } = [];
+
+    private int _generation;
+    private bool _running;
+    private readonly object _focusGate = new();
+    private Vector3 _focus;
+    private bool _hasFocus;
+    private readonly AutoResetEvent _wake = new(false);
+
+    /// <summary>Meshes the worker has made since the level started.</summary>
+    public int Made => Volatile.Read(ref _made);
+    private int _made;
+
+    protected override void OnEnabled()
+    {
+        if (_running || Meshes.Count == 0) return;
+        _running = true;
+        int generation = Interlocked.Increment(ref _generation);
+        new Thread(() => Work(generation)) { IsBackground = true, Name = "world streamer", Priority = ThreadPriority.BelowNormal }.Start();
+    }
+
+    protected override void OnLateFrame()
+    {
+        foreach (var view in Views)
+        {
+            if (!view.ActiveInHierarchy) continue;
+            lock (_focusGate)
+            {
+                _focus = view.Transform.Position;
+                _hasFocus = true;
+            }
+            _wake.Set();
+            return;
+        }
+    }
+
+    protected override void OnDisabled() => Stop();
+
+    protected override void OnDestroyed() => Stop();
+
+    private void Stop()
+    {
+        if (!_running) return;
+        _running = false;
+        Interlocked.Increment(ref _generation);
+        _wake.Set();
+    }
+
+    private void Work(int generation)
+    {
+        while (Volatile.Read(ref _generation) == generation)
+        {
+            Vector3 focus;
+            bool has;
+            lock (_focusGate)
+            {
+                focus = _focus;
+                has = _hasFocus;
+            }
+            var next = has ? Nearest(focus) : null;
+            if (next is null)
+            {
+                _wake.WaitOne(50);
+                continue;
+            }
+            next.Prepare();
+            Interlocked.Increment(ref _made);
+        }
+    }
+
+    /// <summary>The nearest mesh due to be made around <paramref name="focus"/>, or null.</summary>
+    private Mesh? Nearest(Vector3 focus)
+    {
+        Mesh? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var n in Meshes)
+        {
+            var m = n.Mesh;
+            if (m.IsReady || m.RendererData is not null) continue;
+            float d = n.DistanceTo(focus);
+            if (d > n.Within + Lead || d >= bestDistance) continue;
+            best = m;
+            bestDistance = d;
+        }
+        return best;
+    }
+}
