@@ -50,17 +50,5 @@ public sealed class GraphicsSetting : Component
         Mark(quality);
     }
 
-    private void Mark(int quality)
-    {
-        for (int i = 0; i < options.Length; i++)
-        {
-            var color = i == quality ? chosenColor : normalColor;
-            if (options[i].GetComponent<ButtonLook>() is { } look) look.BaseColor = color;
-            else
-            {
-                options[i].Color = color;
-                options[i].GradientBottom = UiKit.Darker(color);
-            }
-        }
-    }
+    private void Mark(int quality) => OptionMarks.Mark(options, quality, normalColor, chosenColor);
 }

@@ -168,6 +168,12 @@ public abstract class LevelController : Component
         completePanel = hud.CompletePanel;
         failPanel = hud.FailPanel;
         failReason = hud.FailReason;
+        // The steering panel marks the scheme in use, again after each choice.
+        var steering = hud.Hud.AddComponent<SteeringSetting>();
+        steering.normalColor = Palette.PanelMid;
+        steering.chosenColor = Palette.Accent;
+        steering.options = [.. hud.SchemeButtons.Select(b => b.GetComponent<UiImage>()!)];
+        foreach (var b in hud.SchemeButtons) b.OnClick(steering.Mark);
         soundOn = hud.SoundOn;
         soundOff = hud.SoundOff;
         forward = hud.Forward;

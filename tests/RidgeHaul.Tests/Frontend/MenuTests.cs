@@ -44,6 +44,26 @@ public sealed class MenuTests
         Assert.Equal(Palette.PanelMid, medium.BaseColor);
     }
 
+    [Theory]
+    [InlineData(null, "ControlButton")]
+    [InlineData("Tilt", "ControlTilt")]
+    [InlineData("Steering", "ControlSteering")]
+    public void SteeringChoiceIsMarked(string? stored, string marked)
+    {
+        var rig = FrontendRig.Start(SceneNames.Menu, p => { if (stored is not null) p.SetString(Keys.Control, stored); });
+        var d = rig.Driver;
+        d.Click("Settings").Step();
+        string[] all = ["ControlButton", "ControlTilt", "ControlSteering"];
+        foreach (var name in all)
+            Assert.Equal(name == marked ? Palette.Accent : Palette.Blue, d.Get<ButtonLook>(name).BaseColor);
+
+        // Another choice moves the mark at once.
+        string other = marked == "ControlTilt" ? "ControlSteering" : "ControlTilt";
+        d.Click(other);
+        foreach (var name in all)
+            Assert.Equal(name == other ? Palette.Accent : Palette.Blue, d.Get<ButtonLook>(name).BaseColor);
+    }
+
     [Fact]
     public void TheMenuShowsTheProgramVersion()
     {

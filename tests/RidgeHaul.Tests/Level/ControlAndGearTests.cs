@@ -27,6 +27,22 @@ public class ControlAndGearTests
     }
 
     [Theory]
+    [InlineData(Mode.Hill, "Tilt", "TiltControl")]
+    [InlineData(Mode.Snow, "Steering", "SteeringControl")]
+    [InlineData(Mode.Parking, null, "ButtonControl")]
+    public void The_steering_panel_marks_the_scheme_in_use_and_follows_a_new_choice(Mode mode, string? stored, string marked)
+    {
+        var rig = LevelRig.Start(mode, Level(mode), before: r => { if (stored is not null) r.Prefs.SetString(Keys.Control, stored); });
+        string[] all = ["ButtonControl", "TiltControl", "SteeringControl"];
+        bool Marked(string name) => rig.Driver.Get<RidgeHaul.Game.World.Ui.ButtonLook>(name).BaseColor == RidgeHaul.Game.World.Ui.Palette.Accent;
+        Assert.Equal([.. all.Select(n => n == marked)], all.Select(Marked).ToArray());
+
+        string other = marked == "TiltControl" ? "ButtonControl" : "TiltControl";
+        rig.Driver.Click(other);
+        Assert.Equal([.. all.Select(n => n == other)], all.Select(Marked).ToArray());
+    }
+
+    [Theory]
     [MemberData(nameof(StoredSchemes))]
     public void The_stored_scheme_is_applied_when_the_level_starts(Mode mode, string? stored, bool tilt, bool wheel,
         string? log)

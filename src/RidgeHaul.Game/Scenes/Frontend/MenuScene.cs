@@ -83,9 +83,13 @@ public static class MenuScene
         var buttons = UiKit.Button(scene, box, "ControlButton", "Buttons", 0.5f, 0f, -240, 140, 220, 84, Palette.Blue, "buttons", 28);
         var tilt = UiKit.Button(scene, box, "ControlTilt", "Tilt", 0.5f, 0f, 0, 140, 220, 84, Palette.Blue, "tilt", 28);
         var wheel = UiKit.Button(scene, box, "ControlSteering", "Wheel", 0.5f, 0f, 240, 140, 220, 84, Palette.Blue, "steering", 28);
-        buttons.OnClick(menu.ButtonControl);
-        tilt.OnClick(menu.TiltControl);
-        wheel.OnClick(menu.SteeringControl);
+        var steering = dim.AddComponent<SteeringSetting>();
+        steering.normalColor = Palette.Blue;
+        steering.chosenColor = Palette.Accent;
+        steering.options = [buttons.GetComponent<UiImage>()!, tilt.GetComponent<UiImage>()!, wheel.GetComponent<UiImage>()!];
+        buttons.OnClick(menu.ButtonControl).OnClick(steering.Mark);
+        tilt.OnClick(menu.TiltControl).OnClick(steering.Mark);
+        wheel.OnClick(menu.SteeringControl).OnClick(steering.Mark);
 
         UiKit.Label(scene, box, "GraphicsHeading", "Graphics", 0.5f, 0f, 0, 250, 700, 40, 30, Palette.Text);
         var graphics = dim.AddComponent<GraphicsSetting>();

@@ -46,4 +46,7 @@ public sealed class LevelHud
 
     /// <summary>The fail panel's line under "Try again!" saying why the level failed.</summary>
     public required UiText FailReason { get; init; }
+
+    /// <summary>The steering panel's scheme buttons: buttons, tilt, wheel.</summary>
+    public required UiButton[] SchemeButtons { get; init; }
 }

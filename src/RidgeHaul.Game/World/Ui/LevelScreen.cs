@@ -45,12 +45,15 @@ public static class LevelScreen
         // Steering schemes, left side.
         var schemes = UiKit.Panel(scene, hud, "Schemes", 0f, 0.5f, 20, -60, 150, 190);
         UiKit.Label(scene, schemes, "SchemesCaption", "STEERING", 0.5f, 0f, 0, 8, 140, 24, 18, Palette.TextDim);
-        Bind(UiKit.Button(scene, schemes, "ButtonControl", "Buttons", 0.5f, 0f, 0, 38, 130, 42, Palette.PanelMid, textSize: 22),
-            actions.ButtonControl);
-        Bind(UiKit.Button(scene, schemes, "TiltControl", "Tilt", 0.5f, 0f, 0, 86, 130, 42, Palette.PanelMid, textSize: 22),
-            actions.TiltControl);
-        Bind(UiKit.Button(scene, schemes, "SteeringControl", "Wheel", 0.5f, 0f, 0, 134, 130, 42, Palette.PanelMid, textSize: 22),
-            actions.SteeringControl);
+        UiButton[] schemeButtons =
+        [
+            UiKit.Button(scene, schemes, "ButtonControl", "Buttons", 0.5f, 0f, 0, 38, 130, 42, Palette.PanelMid, textSize: 22),
+            UiKit.Button(scene, schemes, "TiltControl", "Tilt", 0.5f, 0f, 0, 86, 130, 42, Palette.PanelMid, textSize: 22),
+            UiKit.Button(scene, schemes, "SteeringControl", "Wheel", 0.5f, 0f, 0, 134, 130, 42, Palette.PanelMid, textSize: 22),
+        ];
+        Bind(schemeButtons[0], actions.ButtonControl);
+        Bind(schemeButtons[1], actions.TiltControl);
+        Bind(schemeButtons[2], actions.SteeringControl);
 
         // Gear selector, right side: D above R, the lit indicator marks the direction chosen.
         var gears = UiKit.Panel(scene, hud, "GearSelector", 1f, 0.5f, -20, -60, 96, 190);
@@ -90,6 +93,7 @@ public static class LevelScreen
             Hud = hud, Overlays = overlays, Timer = timer, FillBar = fill, LevelScore = score, PausePanel = pause,
             CompletePanel = complete, FailPanel = fail, SoundOn = soundOn, SoundOff = soundOff, Forward = forward,
             Reverse = reverse, NewBest = newBest, FailReason = failReason,
+            SchemeButtons = schemeButtons,
         };
     }
 
