@@ -4,7 +4,7 @@ using RidgeHaul.Platform.Engine;
 
 namespace RidgeHaul.Tests.Props;
 
-/// <summary>A headless game of one scene, "Props", built by the test, stepped at a fixed frame rate.</summary>
+/// <summary>The game headless with one scene, "Props", built by the test, stepped at a fixed frame rate.</summary>
 internal static class PropScene
 {
     public const string Name = "Props";
@@ -19,8 +19,7 @@ internal static class PropScene
     /// <summary>Puts the static fields back and builds the scene; nothing has started yet.</summary>
     public static GameDriver Load(SceneBuilder build, float fps = 60f)
     {
-        StaticState.Reset();
-        var driver = new GameDriver(new SceneList().Add(Name, build), frameTime: 1f / fps);
+        var driver = new TestGame(scenes: new SceneList().Add(Name, build), frameTime: 1f / fps).Driver;
         driver.Start(Name);
         return driver;
     }
