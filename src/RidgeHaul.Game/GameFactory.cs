@@ -57,6 +57,7 @@ public static class GameFactory
         var ads = recipe.Ads ?? (recipe.Seed is { } seed ? new AdServerSettings { Seed = seed } : new AdServerSettings());
         AdRuntimeService.Install(game, ads);
         StorageNotice.Install(game);
+        PlayerSettings.Load(game);
         return game;
     }
 

@@ -60,7 +60,7 @@ public static class AdsSetup
         var dim = UiKit.ModalPanel(scene, canvas, "ConsentPanel", w, h, "Ads and your data", out var box);
         var text = UiKit.Label(scene, box, "ConsentText",
             "RidgeHaul is free thanks to ads. May our ad partners use data about this device to show ads that suit "
-            + "you? If you deny, you still see ads, only less personal ones.",
+            + "you? If you deny, you still see ads, only less personal ones. You can change this in the settings.",
             0.5f, 0.5f, 0, -8, w - 80, 150, 24, Palette.TextDim);
         text.Wrap = true;
         UiKit.Button(scene, box, "ConsentDeny", "Deny", 0f, 1f, 40, -28, 240, 64, Palette.Grey).OnClick(prompt.Deny);

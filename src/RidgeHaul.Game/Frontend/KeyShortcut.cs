@@ -18,6 +18,9 @@ public sealed class KeyShortcut : Component
     /// <summary>The buttons tried, in order; the first that can be clicked is clicked.</summary>
     public UiButton[] targets = [];
 
+    /// <summary>When set, the key and button are the ones this driving action is bound to now (the settings change them).</summary>
+    public DriveAction? action;
+
     private FocusMove? _claimed;
 
     protected override void OnEnabled()
@@ -42,9 +45,22 @@ public sealed class KeyShortcut : Component
     protected override void OnFrame()
     {
         var input = Game.Input;
-        bool pressed = (key != Key.None && input.WasKeyPressed(key)) || (pad is { } p && input.WasPadPressed(p));
+        var k = key;
+        var p = pad;
+        if (action is { } a)
+        {
+            k = input.Bindings.KeyOf(a);
+            p = input.Bindings.PadOf(a);
+        }
+        bool pressed = (k != Key.None && input.WasKeyPressed(k)) || (p is { } b && input.WasPadPressed(b));
         if (!pressed) return;
         for (int i = 0; i < targets.Length; i++)
-            if (Game.Ui.ClickAt(targets[i].GameObject)) return;
+        {
+            if (!Game.Ui.ClickAt(targets[i].GameObject)) continue;
+            // Taken: another shortcut on the same key does not act on this press as well.
+            if (k != Key.None) input.Consume(k);
+            if (p is { } taken) input.Consume(taken);
+            return;
+        }
     }
 }

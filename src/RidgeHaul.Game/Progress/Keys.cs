@@ -13,6 +13,20 @@ public static class Keys
     /// <summary>Display settings kept with the progress (graphics quality 0 low, 1 medium, 2 high).</summary>
     public const string Graphics = "Graphics";
 
+    /// <summary>Sound settings: music and effects volume in per cent (0..100; missing: 100).</summary>
+    public const string MusicVolume = "MusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
+
+    /// <summary>Window settings: "Windowed", "Fullscreen" or "Borderless"; "1280x720"; vsync 0/1; frame cap (0: none).</summary>
+    public const string WindowMode = "WindowMode";
+    public const string WindowSize = "WindowSize";
+    public const string VSync = "VSync";
+    public const string FpsCap = "FpsCap";
+
+    /// <summary>"Bind" + action + "Key" / "Pad": the key or gamepad button a driving action is bound to, by name.</summary>
+    public static string BoundKey(string action) => "Bind" + action + "Key";
+    public static string BoundPad(string action) => "Bind" + action + "Pad";
+
     /// <summary>"lvF" + n: hill-road level n finished (1..20).</summary>
     public static string HillFinished(int level) => "lvF" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -111,8 +111,16 @@ public sealed class Monkey
         var own = new SwappedHost(host) { PrefsInstead = _prefs, LogInstead = _log, LinksInstead = new RecordingLinkOpener(_log) };
         var game = GameFactory.Create(own, new GameRecipe { Seed = Seed ^ (_loads * 7919), Ads = new AdServerSettings { Seed = Seed }, Assets = _assets });
         game.Scenes.BuildInline = inlineBuilds;
+        // The display settings' buttons are pressed like any other; the window the monkey plays in stays as it is.
+        game.AddService<IDisplay>(new UnchangedDisplay());
         game.Scenes.Switched += OnSwitched;
         return game;
+    }
+
+    private sealed class UnchangedDisplay : IDisplay
+    {
+        public IReadOnlyList<DisplaySize> Sizes { get; } = Frontend.SettingsMenu.FallbackSizes;
+        public void Apply(DisplaySettings settings) { }
     }
 
     /// <summary>Opens the start scene of a game made by <see cref="CreateGame"/>; a second call counts as a relaunch.</summary>

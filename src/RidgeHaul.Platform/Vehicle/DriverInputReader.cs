@@ -22,11 +22,12 @@ public sealed class DriverInputReader
     {
         var input = game.Input;
 
-        // Keyboard.
-        float keySteer = (input.IsKeyDown(Key.Right) || input.IsKeyDown(Key.D) ? 1f : 0f) -
-                         (input.IsKeyDown(Key.Left) || input.IsKeyDown(Key.A) ? 1f : 0f);
-        float keyGas = input.IsKeyDown(Key.Up) || input.IsKeyDown(Key.W) ? 1f : 0f;
-        float keyBrake = input.IsKeyDown(Key.Down) || input.IsKeyDown(Key.S) || input.IsKeyDown(Key.Space) ? 1f : 0f;
+        // Keyboard (and the gamepad buttons bound to the same actions).
+        var bound = input.Bindings;
+        float keySteer = (bound.IsDown(input, DriveAction.SteerRight) ? 1f : 0f) -
+                         (bound.IsDown(input, DriveAction.SteerLeft) ? 1f : 0f);
+        float keyGas = bound.IsDown(input, DriveAction.Throttle) ? 1f : 0f;
+        float keyBrake = bound.IsDown(input, DriveAction.Brake) ? 1f : 0f;
         float steer = _keys.Update(keySteer, dt);
 
         // Gamepad.
@@ -36,8 +37,6 @@ public sealed class DriverInputReader
             padSteer = GamepadDeadZone.Axis(input.PadLeftX);
             padGas = GamepadDeadZone.Trigger(input.PadRightTrigger);
             padBrake = GamepadDeadZone.Trigger(input.PadLeftTrigger);
-            if (input.IsPadDown(PadButton.South)) padGas = 1f;
-            if (input.IsPadDown(PadButton.East)) padBrake = 1f;
         }
 
         // On-screen controls.
@@ -72,7 +71,7 @@ public sealed class DriverInputReader
         if (input.IsHeld("Steer")) steer = input.Named("Steer");
         float gas = MathF.Max(MathF.Max(keyGas, padGas), MathF.Max(uiGas, input.Named("Throttle")));
         float brake = MathF.Max(MathF.Max(keyBrake, padBrake), MathF.Max(uiBrake, input.Named("Brake")));
-        bool handbrake = input.Named("Handbrake") > 0.5f || input.IsKeyDown(Key.LeftShift);
+        bool handbrake = input.Named("Handbrake") > 0.5f || bound.IsDown(input, DriveAction.Handbrake);
         return new DriveInput(steer, gas, brake, handbrake).Clamped();
     }
 

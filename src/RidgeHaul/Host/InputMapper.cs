@@ -13,6 +13,7 @@ public static class InputMapper
     {
         input.PointerPosition = Raylib.GetMousePosition();
         input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.WindowFocused = Raylib.IsWindowFocused();
 
         for (int k = 1; k < (int)Key.Count; k++) input.SetKey((Key)k, Raylib.IsKeyDown(KeyCodes[k]));
 
@@ -66,6 +67,19 @@ public static class InputMapper
         t[(int)Key.Q] = KeyboardKey.Q;
         t[(int)Key.E] = KeyboardKey.E;
         t[(int)Key.G] = KeyboardKey.G;
+        foreach (var letter in "BFIJKLOTUVXYZ")
+            t[(int)Enum.Parse<Key>(letter.ToString())] = Enum.Parse<KeyboardKey>(letter.ToString());
+        KeyboardKey[] digits =
+        [
+            KeyboardKey.Zero, KeyboardKey.One, KeyboardKey.Two, KeyboardKey.Three, KeyboardKey.Four, KeyboardKey.Five,
+            KeyboardKey.Six, KeyboardKey.Seven, KeyboardKey.Eight, KeyboardKey.Nine,
+        ];
+        for (int i = 0; i < digits.Length; i++) t[(int)Key.Digit0 + i] = digits[i];
+        t[(int)Key.RightShift] = KeyboardKey.RightShift;
+        t[(int)Key.LeftControl] = KeyboardKey.LeftControl;
+        t[(int)Key.RightControl] = KeyboardKey.RightControl;
+        t[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
+        t[(int)Key.RightAlt] = KeyboardKey.RightAlt;
         return t;
     }
 

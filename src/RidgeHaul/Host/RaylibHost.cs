@@ -116,6 +116,17 @@ public sealed class RaylibHost : IGameHost, IDisposable
         using var ui = new UiPainter(fonts);
         game.Scenes.Switched += renderer.OnSceneSwitched;
 
+        var display = game.GetService<IDisplay>();
+        if (display is null) game.AddService<IDisplay>(display = new RaylibDisplay());
+        if (RidgeHaul.Game.Frontend.PlayerSettings.HasDisplay(game.Prefs))
+        {
+            // The player's window, except a size given on the command line.
+            var stored = RidgeHaul.Game.Frontend.PlayerSettings.Display(game.Prefs);
+            if (options.Width != GameOptions.DefaultWidth || options.Height != GameOptions.DefaultHeight)
+                stored = stored with { Mode = WindowMode.Windowed, Size = new DisplaySize(options.Width, options.Height) };
+            display.Apply(stored);
+        }
+
         game.ScreenWidth = host.Width;
         game.ScreenHeight = host.Height;
         if (driver is not null) driver.StartGame(game);

@@ -34,6 +34,13 @@ public static class ShotTour
         steps.Add(TourStep.Click("Settings"));
         steps.Add(Panel("ControlPanel"));
         steps.Add(TourStep.Shoot("settings"));
+        foreach (var (tab, page, shot) in SettingsTabs)
+        {
+            steps.Add(TourStep.Click(tab));
+            steps.Add(Panel(page));
+            steps.Add(TourStep.Shoot(shot));
+        }
+        steps.Add(TourStep.Click("TabGeneral"));
         steps.Add(TourStep.Click("SettingsBack"));
         steps.Add(TourStep.Click("Exit"));
         steps.Add(Panel("ExitPanel"));
@@ -130,6 +137,14 @@ public static class ShotTour
         steps.Add(TourStep.Shoot("parking level"));
         return steps;
     }
+
+    /// <summary>The settings page's tabs after the first: tab button, page, and the stop's name.</summary>
+    public static readonly (string Tab, string Page, string Shot)[] SettingsTabs =
+    [
+        ("TabControls", "SettingsControls", "settings: controls"),
+        ("TabSound", "SettingsSound", "settings: sound and display"),
+        ("TabAds", "SettingsAds", "settings: ads and privacy"),
+    ];
 
     private static bool InScene(TourRunner r, string scene) => r.Game.Scenes.ActiveName == scene;
 

@@ -148,11 +148,32 @@ public sealed class FocusTests
 
         hands.Press();
         Assert.True(d.IsShown("ControlPanel"));
-        Assert.Equal("ControlButton", hands.Focused);
+        Assert.Equal("TabGeneral", hands.Focused);
         Assert.Equal([Links.ThisGame], rig.Links.Opened); // the click on Rate; Enter pressed Settings only
         hands.Back();
         Assert.True(d.IsShown("MainPanel"));
         Assert.Equal("Settings", hands.Focused);
+    }
+
+    [Fact]
+    public void A_level_pauses_when_the_window_loses_focus_stays_paused_and_R_replays_from_the_pause_panel()
+    {
+        var rig = FrontendRig.Start(SceneNames.HillRoads, _ => HillLevel1());
+        var d = rig.Driver;
+        d.Step(5);
+        Assert.False(d.IsShown("pausePanel"));
+        Assert.Equal("Replay  (R)", d.Label("PauseReplayText"));
+
+        d.Game.Input.WindowFocused = false;
+        d.Step(2);
+        Assert.True(d.IsShown("pausePanel"));
+        d.Game.Input.WindowFocused = true;
+        d.Step(30);
+        Assert.True(d.IsShown("pausePanel"));
+
+        var before = d.Scene;
+        rig.Press(Key.R);
+        Assert.True(d.WaitUntil(() => d.Scene != before && d.SceneName == SceneNames.HillRoads, 30));
     }
 
     /// <summary>A screen in one state: the scene, the clicks that bring the state about, a panel shown by hand.</summary>
@@ -169,7 +190,7 @@ public sealed class FocusTests
         { SceneNames.LevelSelection, "Level3", "" },
         { SceneNames.LevelSelectionSnow, "", "" },
         { SceneNames.LevelSelectionParking, "", "" },
-        { SceneNames.HillRoads, "", "pausePanel" },
+        { SceneNames.HillRoads, "Pause", "" },
         { SceneNames.HillRoads, "", "completePanel" },
         { SceneNames.HillRoads, "", "failPanel" },
     };
@@ -178,8 +199,11 @@ public sealed class FocusTests
     [MemberData(nameof(Screens))]
     public void Every_button_a_player_could_click_is_reached_with_the_arrows_alone(string scene, string clicks, string panel)
     {
-        if (scene == SceneNames.HillRoads) RidgeHaul.Game.Level.Autopilot.LevelLauncher.Prepare(RidgeHaul.Game.Level.Autopilot.DriveMode.Hill, 1, 0);
-        var rig = FrontendRig.Start(scene, Unlocked);
+        var rig = FrontendRig.Start(scene, p =>
+        {
+            Unlocked(p);
+            if (scene == SceneNames.HillRoads) HillLevel1();
+        });
         var d = rig.Driver;
         d.Step(2);
         foreach (var name in clicks.Split(' ', StringSplitOptions.RemoveEmptyEntries)) d.Click(name).Step();
@@ -221,6 +245,9 @@ public sealed class FocusTests
         var missed = focus.Candidates.Where(b => !seen.Contains(b)).Select(b => b.GameObject.Name);
         Assert.True(!missed.Any(), $"not reached from {start.GameObject.Name}: {string.Join(", ", missed)}");
     }
+
+    private static void HillLevel1() =>
+        RidgeHaul.Game.Level.Autopilot.LevelLauncher.Prepare(RidgeHaul.Game.Level.Autopilot.DriveMode.Hill, 1, 0);
 
     private static void Unlocked(IPrefs prefs)
     {

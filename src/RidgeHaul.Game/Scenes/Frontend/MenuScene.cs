@@ -45,7 +45,7 @@ public static class MenuScene
         exit.OnClick(menu.Exit);
         privacy.OnClick(menu.privacypolicy);
 
-        var (sback, controlPanel) = Settings(scene, canvas, menu);
+        var (sback, controlPanel) = SettingsPage.Build(scene, canvas, menu);
         menu.controlPanel = controlPanel;
 
         var exitPanel = UiKit.ModalPanel(scene, canvas, "ExitPanel", 580, 320, "Leave the game?", out var exitBox);
@@ -70,45 +70,9 @@ public static class MenuScene
         var source = obj.AddComponent<AudioSource>();
         source.Clip = FrontendSounds.MenuLoop(scene.Assets, which);
         source.Loop = true;
+        source.Music = true;
         source.PlayOnEnable = true;
         source.Volume = 0.6f;
         return obj;
-    }
-
-    private static (UiButton Back, GameObject Panel) Settings(Scene scene, GameObject canvas, Menu menu)
-    {
-        var dim = UiKit.ModalPanel(scene, canvas, "ControlPanel", 780, 500, "Settings", out var box);
-
-        UiKit.Label(scene, box, "SteeringHeading", "Steering", 0.5f, 0f, 0, 92, 700, 40, 30, Palette.Text);
-        var buttons = UiKit.Button(scene, box, "ControlButton", "Buttons", 0.5f, 0f, -240, 140, 220, 84, Palette.Blue, "buttons", 28);
-        var tilt = UiKit.Button(scene, box, "ControlTilt", "Tilt", 0.5f, 0f, 0, 140, 220, 84, Palette.Blue, "tilt", 28);
-        var wheel = UiKit.Button(scene, box, "ControlSteering", "Wheel", 0.5f, 0f, 240, 140, 220, 84, Palette.Blue, "steering", 28);
-        var steering = dim.AddComponent<SteeringSetting>();
-        steering.normalColor = Palette.Blue;
-        steering.chosenColor = Palette.Accent;
-        steering.options = [buttons.GetComponent<UiImage>()!, tilt.GetComponent<UiImage>()!, wheel.GetComponent<UiImage>()!];
-        buttons.OnClick(menu.ButtonControl).OnClick(steering.Mark);
-        tilt.OnClick(menu.TiltControl).OnClick(steering.Mark);
-        wheel.OnClick(menu.SteeringControl).OnClick(steering.Mark);
-
-        UiKit.Label(scene, box, "GraphicsHeading", "Graphics", 0.5f, 0f, 0, 250, 700, 40, 30, Palette.Text);
-        var graphics = dim.AddComponent<GraphicsSetting>();
-        graphics.click = menu.click;
-        graphics.normalColor = Palette.PanelMid;
-        graphics.chosenColor = Palette.Accent;
-        string[] names = ["Low", "Medium", "High"];
-        var images = new UiImage[3];
-        for (int i = 0; i < 3; i++)
-        {
-            int quality = i;
-            var b = UiKit.Button(scene, box, "Graphics" + names[i], names[i], 0.5f, 0f, -240 + 240 * i, 298, 220, 64, Palette.PanelMid, null, 28);
-            b.OnClick(() => graphics.Set(quality));
-            images[i] = b.GetComponent<UiImage>()!;
-        }
-        graphics.options = images;
-
-        var back = UiKit.Button(scene, box, "SettingsBack", "Back", 0.5f, 1f, 0, -26, 240, 66, Palette.Accent, "back", 30);
-        back.OnClick(menu.Sback);
-        return (back, dim);
     }
 }

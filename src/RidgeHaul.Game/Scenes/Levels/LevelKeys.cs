@@ -1,11 +1,13 @@
 using RidgeHaul.Game.Frontend;
+using RidgeHaul.Game.World.Ui;
 using RidgeHaul.Platform.Engine;
 
 namespace RidgeHaul.Game.Scenes;
 
 /// <summary>
-/// The keys of a level screen: the gear selector (R reverse, G forward), pause (Escape, P), camera (C), sound (M) and
-/// Enter for the complete or fail panel's first button, with their gamepad buttons.
+/// The keys of a level screen: the gear selector (R reverse, G forward), pause (Escape, P), camera (C), sound (M) as
+/// the settings bind them, Enter for the complete or fail panel's first button, R for the pause panel's Replay, with
+/// their gamepad buttons; and the pause when the window loses focus.
 /// </summary>
 public static class LevelKeys
 {
@@ -17,15 +19,28 @@ public static class LevelKeys
     {
         KeepFocusOff(hudCanvas);
         var keys = scene.Create("LevelKeys");
-        Shortcut(scene, keys, Key.R, PadButton.West, "GearReverse");
-        Shortcut(scene, keys, Key.G, PadButton.North, "GearForward");
-        Shortcut(scene, keys, Key.C, PadButton.RightShoulder, "ChangeCamera");
-        Shortcut(scene, keys, Key.Escape, PadButton.Start, "Pause", "PauseResume");
+        Bound(scene, keys, DriveAction.GearReverse, "GearReverse");
+        Bound(scene, keys, DriveAction.GearDrive, "GearForward");
+        Bound(scene, keys, DriveAction.Camera, "ChangeCamera");
+        Bound(scene, keys, DriveAction.Pause, "Pause", "PauseResume");
+        Shortcut(scene, keys, Key.Escape, null, "Pause", "PauseResume");
+        // Pad East brakes while driving: it only closes the pause panel.
         Shortcut(scene, keys, Key.None, PadButton.East, "PauseResume");
-        Shortcut(scene, keys, Key.P, null, "Pause", "PauseResume");
+        Shortcut(scene, keys, ReplayKey, ReplayPad, "PauseReplay");
         Shortcut(scene, keys, Key.Enter, PadButton.South, "CompleteNext", "FailReplay");
-        Shortcut(scene, keys, Key.M, null, "SoundOnOff");
+        Bound(scene, keys, DriveAction.Sound, "SoundOnOff");
+        keys.AddComponent<PauseOnFocusLoss>().pause = scene.FindIncludingInactive("Pause")?.GetComponent<UiButton>();
     }
+
+    /// <summary>The pause panel's key for Replay (its button says so: "Replay  (R)").</summary>
+    public const Key ReplayKey = Key.R;
+
+    /// <summary>The pause panel's gamepad button for Replay.</summary>
+    public const PadButton ReplayPad = PadButton.West;
+
+    /// <summary>A shortcut on whatever key and pad button <paramref name="action"/> is bound to now.</summary>
+    private static void Bound(Scene scene, GameObject parent, DriveAction action, params string[] buttons) =>
+        Shortcut(scene, parent, Key.None, null, buttons).action = action;
 
     private static void KeepFocusOff(GameObject obj)
     {
@@ -34,7 +49,7 @@ public static class LevelKeys
         for (int i = 0; i < t.ChildCount; i++) KeepFocusOff(t.GetChild(i).GameObject);
     }
 
-    private static void Shortcut(Scene scene, GameObject parent, Key key, PadButton? pad, params string[] buttons)
+    private static KeyShortcut Shortcut(Scene scene, GameObject parent, Key key, PadButton? pad, params string[] buttons)
     {
         var s = parent.AddComponent<KeyShortcut>();
         s.key = key;
@@ -43,5 +58,6 @@ public static class LevelKeys
         foreach (var name in buttons)
             if (scene.FindIncludingInactive(name)?.GetComponent<UiButton>() is { } b) targets.Add(b);
         s.targets = targets.ToArray();
+        return s;
     }
 }

@@ -55,6 +55,7 @@ public static class ParkingScene
         var music = soundRoot.AddComponent<AudioSource>();
         music.Clip = SoundBank.Of(scene.Assets).LevelMusic;
         music.Loop = true;
+        music.Music = true;
         music.PlayOnEnable = true;
         music.Volume = 0.35f;
 

@@ -125,6 +125,7 @@ public static class RoadLevelScene
         var music = soundRoot.AddComponent<AudioSource>();
         music.Clip = SoundBank.Of(scene.Assets).LevelMusic;
         music.Loop = true;
+        music.Music = true;
         music.PlayOnEnable = true;
         music.Volume = 0.35f;
         var ambient = new GameObject[2];

@@ -68,7 +68,7 @@ public static class LevelScreen
 
         var pause = UiKit.ModalPanel(scene, overlays, "pausePanel", 460, 360, "PAUSED", out var pauseBox);
         PanelButton(scene, pauseBox, "PauseResume", "Resume", 100, Palette.Good, actions.Resume);
-        PanelButton(scene, pauseBox, "PauseReplay", "Replay", 170, Palette.Accent, actions.Replay);
+        PanelButton(scene, pauseBox, "PauseReplay", "Replay  (R)", 170, Palette.Accent, actions.Replay);
         PanelButton(scene, pauseBox, "PauseHome", "Home", 240, Palette.Grey, actions.Home);
 
         var complete = UiKit.ModalPanel(scene, overlays, "completePanel", 520, 430, "LEVEL COMPLETE", out var completeBox);

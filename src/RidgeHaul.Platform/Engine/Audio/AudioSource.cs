@@ -10,17 +10,27 @@ public sealed class AudioSource : Component
     public bool Loop { get; set; }
     public bool PlayOnEnable { get; set; }
 
+    /// <summary>Music follows the music volume of the settings; everything else the effects volume.</summary>
+    public bool Music { get; set; }
+
     public float Volume
     {
         get => _volume;
-        set { _volume = value; if (_voice != 0) Game.Audio.Set(_voice, _volume, _pitch); }
+        set { _volume = value; if (_voice != 0) Game.Audio.Set(_voice, Heard, _pitch); }
     }
     private float _volume = 1f;
 
     public float Pitch
     {
         get => _pitch;
-        set { _pitch = value; if (_voice != 0 && GameObject.Game is not null) Game.Audio.Set(_voice, _volume, _pitch); }
+        set { _pitch = value; if (_voice != 0 && GameObject.Game is not null) Game.Audio.Set(_voice, Heard, _pitch); }
+    }
+
+    private float Heard => _volume * Game.Audio.GroupVolume(Music);
+
+    internal void ApplyVolume()
+    {
+        if (_voice != 0) Game.Audio.Set(_voice, Heard, _pitch);
     }
     private float _pitch = 1f;
 
@@ -31,7 +41,8 @@ public sealed class AudioSource : Component
     {
         if (Clip is null || !IsActiveAndEnabled) return;
         Stop();
-        _voice = Game.Audio.Play(Name, Clip, Loop, _volume, _pitch);
+        _voice = Game.Audio.Play(Name, Clip, Loop, Heard, _pitch);
+        Game.Audio.Sounding(this, true);
         _endsAt = Game.Time.RealTime + Clip.Length / MathF.Max(0.01f, _pitch);
     }
 
@@ -39,13 +50,14 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip clip, float volume = 1f)
     {
         if (!IsActiveAndEnabled) return;
-        Game.Audio.Play(Name, clip, false, volume * _volume, 1f);
+        Game.Audio.Play(Name, clip, false, volume * Heard, 1f);
     }
 
     public void Stop()
     {
         if (_voice == 0) return;
         Game.Audio.Stop(_voice);
+        Game.Audio.Sounding(this, false);
         _voice = 0;
     }
 

@@ -28,6 +28,38 @@ public sealed class AudioSystem
     }
     private float _master = 1f;
 
+    private readonly List<AudioSource> _sounding = new(64);
+    private float _music = 1f;
+    private float _effects = 1f;
+
+    /// <summary>Volume 0..1 of the sources marked <see cref="AudioSource.Music"/> (the sound settings); playing ones follow at once.</summary>
+    public float MusicVolume
+    {
+        get => _music;
+        set { _music = Math.Clamp(value, 0f, 1f); Refresh(); }
+    }
+
+    /// <summary>Volume 0..1 of every other sound (engine, clicks, wind …); playing ones follow at once.</summary>
+    public float EffectsVolume
+    {
+        get => _effects;
+        set { _effects = Math.Clamp(value, 0f, 1f); Refresh(); }
+    }
+
+    /// <summary>The group volume a source plays at.</summary>
+    internal float GroupVolume(bool music) => music ? _music : _effects;
+
+    internal void Sounding(AudioSource source, bool on)
+    {
+        if (on) { if (!_sounding.Contains(source)) _sounding.Add(source); }
+        else _sounding.Remove(source);
+    }
+
+    private void Refresh()
+    {
+        for (int i = 0; i < _sounding.Count; i++) _sounding[i].ApplyVolume();
+    }
+
     /// <summary>
     /// True while the game is held under a full-window ad: every voice is paused where it stands (a voice started
     /// meanwhile waits too) and goes on from there when this turns false.

@@ -14,6 +14,12 @@ public sealed class InputState
     private readonly bool[] _padBefore = new bool[(int)PadButton.Count];
     private readonly Dictionary<string, float> _named = new(StringComparer.Ordinal);
 
+    /// <summary>The keys and gamepad buttons of the driving actions (the settings change them).</summary>
+    public Bindings Bindings { get; } = new();
+
+    /// <summary>Whether the game's window has the keyboard focus (the host says; headless runs always have it).</summary>
+    public bool WindowFocused { get; set; } = true;
+
     public Vector2 PointerPosition { get; set; } = new(-1, -1);
     public bool PointerDown { get; set; }
     private bool _pointerBefore;

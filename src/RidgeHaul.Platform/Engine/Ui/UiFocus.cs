@@ -27,6 +27,7 @@ public sealed class UiFocus
     private readonly int[] _claims = new int[4];
     private Scene? _scene;
     private bool _provisional;
+    private Func<Key, PadButton?, bool>? _capture;
     private FocusMove? _held;
     private float _heldFor;
     private float _nextRepeat;
@@ -46,6 +47,18 @@ public sealed class UiFocus
     public void Claim(FocusMove move) => _claims[(int)move]++;
 
     public void Unclaim(FocusMove move) => _claims[(int)move] = Math.Max(0, _claims[(int)move] - 1);
+
+    /// <summary>
+    /// Hands the next key or gamepad press to <paramref name="handler"/> (a key: the key and null; a pad button:
+    /// <see cref="Key.None"/> and the button) instead of letting it act; the press is taken. The capture lasts until
+    /// the handler returns true, a pointer press, or <see cref="CancelCapture"/>. For rebinding keys.
+    /// </summary>
+    public void Capture(Func<Key, PadButton?, bool> handler) => _capture = handler;
+
+    /// <summary>Whether a press is awaited by <see cref="Capture"/>.</summary>
+    public bool Capturing => _capture is not null;
+
+    public void CancelCapture() => _capture = null;
 
     /// <summary>Moves the focus to <paramref name="button"/> (null clears it until the next frame picks one).</summary>
     public void Set(UiButton? button)
@@ -107,6 +120,25 @@ public sealed class UiFocus
     /// <summary>Reads this frame's keys and pad; returns true when it pressed a button.</summary>
     internal bool HandleInput(InputState input, float realSeconds)
     {
+        if (_capture is { } capture)
+        {
+            for (int k = 1; k < (int)Key.Count; k++)
+            {
+                if (!input.WasKeyPressed((Key)k)) continue;
+                input.Consume((Key)k);
+                if (capture((Key)k, null)) _capture = null;
+                return false;
+            }
+            for (int b = 0; b < (int)PadButton.Count; b++)
+            {
+                if (!input.WasPadPressed((PadButton)b)) continue;
+                input.Consume((PadButton)b);
+                if (capture(Key.None, (PadButton)b)) _capture = null;
+                return false;
+            }
+            _held = HeldMove(input);
+            return false;
+        }
         if (Focused is null) return false;
         if (PressedAny(input, Key.Enter, Key.Space, PadButton.South))
         {
@@ -139,16 +171,24 @@ public sealed class UiFocus
             _heldFor = 0;
             _nextRepeat = RepeatDelay;
             ConsumeMove(input, held.Value);
-            Move(held.Value);
+            Act(held.Value);
             return false;
         }
         _heldFor += realSeconds;
         if (_heldFor >= _nextRepeat)
         {
             _nextRepeat += RepeatEvery;
-            Move(held.Value);
+            Act(held.Value);
         }
         return false;
+    }
+
+    /// <summary>A slider with the focus takes left and right as its own steps; anything else moves the focus.</summary>
+    private void Act(FocusMove move)
+    {
+        if (move is FocusMove.Left or FocusMove.Right && Focused?.GetComponent<UiSlider>() is { IsActiveAndEnabled: true } slider)
+            slider.Step(move == FocusMove.Right ? 1 : -1);
+        else Move(move);
     }
 
     /// <summary>Moves the focus to the nearest candidate in <paramref name="move"/>'s direction; false when there is none.</summary>
@@ -212,7 +252,7 @@ public sealed class UiFocus
         _ordered.Clear();
         _ordered.AddRange(_candidates);
         // Rows first: a button belongs to the row of the first button above it whose height reaches its centre.
-        _ordered.Sort(ByY.Instance);
+        InsertionSort(0, _ordered.Count, byX: false);
         int start = 0;
         while (start < _ordered.Count)
         {
@@ -220,7 +260,7 @@ public sealed class UiFocus
             float rowEnd = first.Center.Y + first.Height * 0.5f;
             int end = start + 1;
             while (end < _ordered.Count && _ordered[end].GetComponent<UiRect>()!.Screen.Center.Y < rowEnd) end++;
-            _ordered.Sort(start, end - start, ByX.Instance);
+            InsertionSort(start, end, byX: true);
             start = end;
         }
     }
@@ -272,19 +312,26 @@ public sealed class UiFocus
         }
     }
 
-    private sealed class ByY : IComparer<UiButton>
+    // A few dozen buttons at most; List.Sort with a comparer would allocate a delegate every frame.
+    private void InsertionSort(int start, int end, bool byX)
     {
-        public static readonly ByY Instance = new();
-
-        public int Compare(UiButton? a, UiButton? b) =>
-            a!.GetComponent<UiRect>()!.Screen.Center.Y.CompareTo(b!.GetComponent<UiRect>()!.Screen.Center.Y);
+        for (int i = start + 1; i < end; i++)
+        {
+            var b = _ordered[i];
+            float key = SortKey(b, byX);
+            int j = i - 1;
+            while (j >= start && SortKey(_ordered[j], byX) > key)
+            {
+                _ordered[j + 1] = _ordered[j];
+                j--;
+            }
+            _ordered[j + 1] = b;
+        }
     }
 
-    private sealed class ByX : IComparer<UiButton>
+    private static float SortKey(UiButton b, bool byX)
     {
-        public static readonly ByX Instance = new();
-
-        public int Compare(UiButton? a, UiButton? b) =>
-            a!.GetComponent<UiRect>()!.Screen.Center.X.CompareTo(b!.GetComponent<UiRect>()!.Screen.Center.X);
+        var c = b.GetComponent<UiRect>()!.Screen.Center;
+        return byX ? c.X : c.Y;
     }
 }

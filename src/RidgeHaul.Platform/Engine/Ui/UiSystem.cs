@@ -15,6 +15,7 @@ public sealed class UiSystem
     private UiHoldButton? _held;
     private UiSteeringWheel? _wheel;
     private UiButton? _hovered;
+    private UiSlider? _slider;
 
     internal UiSystem(Game game)
     {
@@ -148,6 +149,8 @@ public sealed class UiSystem
         {
             _pressed = overButton is { Interactable: true } ? overButton : null;
             if (_pressed is { Focusable: true }) Focus.Set(_pressed);
+            Focus.CancelCapture();
+            _slider = _pressed?.GetComponent<UiSlider>();
             if (_pressed is not null) _pressed.IsPressed = true;
             _held = over?.GetComponent<UiHoldButton>();
             _wheel = over?.GetComponent<UiSteeringWheel>();
@@ -163,6 +166,12 @@ public sealed class UiSystem
             bool still = input.PointerDown && !blocked && over?.GetComponent<UiHoldButton>() == _held && _held.IsActiveAndEnabled;
             _held.IsHeld = still;
             if (!input.PointerDown || blocked) _held = null;
+        }
+
+        if (_slider is not null)
+        {
+            if (input.PointerDown && !blocked && _slider.IsActiveAndEnabled) _slider.SetFromPointer(input.PointerPosition.X);
+            else _slider = null;
         }
 
         if (_wheel is not null)
