@@ -1,4 +1,5 @@
 using System.Numerics;
+using RidgeHaul.Platform.Engine;
 using RidgeHaul.Platform.Vehicle;
 
 namespace RidgeHaul.Tests.Vehicle;
@@ -53,6 +54,48 @@ public class SteeringInputTests
         Assert.Equal(1f, full.Length(), 2);
         Assert.Equal(0f, GamepadDeadZone.Trigger(0.04f));
         Assert.Equal(1f, GamepadDeadZone.Trigger(1f), 3);
+    }
+
+    public enum Beside { Nothing, KeyRight, PadRight, PressingThePedal }
+
+    /// <summary>The tilt scheme on a 1280-wide window with a throttle pedal at the bottom right.</summary>
+    [Theory]
+    [InlineData(1279f, Beside.Nothing, 1f, 1f)]
+    [InlineData(0f, Beside.Nothing, -1f, -1f)]
+    [InlineData(660f, Beside.Nothing, 0f, 0f)]     // a little off the centre: inside the dead zone
+    [InlineData(600f, Beside.Nothing, 0f, 0f)]
+    [InlineData(0f, Beside.KeyRight, 0.3f, 1f)]    // the keys steer (winding on): the pointer does not
+    [InlineData(0f, Beside.PadRight, 0.5f, 1f)]
+    [InlineData(1200f, Beside.PressingThePedal, 0f, 0f)] // the pointer presses a pedal: no tilt from it
+    public void Tilt_follows_the_pointer_only_while_nothing_else_steers_and_it_presses_no_button(
+        float pointerX, Beside beside, float min, float max)
+    {
+        var driver = new GameDriver(new SceneList().Add("Pedals", scene =>
+        {
+            var canvas = scene.Create("Canvas");
+            canvas.AddComponent<UiCanvas>();
+            var pedal = scene.Create("Throttle", canvas);
+            pedal.AddComponent<UiRect>().At(1f, 1f, -40, -40, 80, 120);
+            pedal.AddComponent<UiHoldButton>().InputName = "Throttle";
+        })).Start("Pedals");
+        var settings = new SteeringSettings { UseTilt = true };
+        var reader = new DriverInputReader();
+        var input = driver.Game.Input;
+        float y = beside == Beside.PressingThePedal ? 620f : 300f;
+        input.PointerPosition = new Vector2(pointerX, y);
+        if (beside == Beside.KeyRight) input.SetKey(Key.Right, true);
+        if (beside == Beside.PadRight) { input.GamepadConnected = true; input.PadLeftX = 0.8f; }
+
+        DriveInput read = default;
+        for (int i = 0; i < 12; i++)
+        {
+            input.PointerDown = beside == Beside.PressingThePedal && i > 0;
+            driver.Step();
+            read = reader.Read(driver.Game, settings, null, Dt);
+        }
+
+        Assert.InRange(read.Steer, min, max);
+        if (beside == Beside.PressingThePedal) Assert.Equal(1f, read.Throttle);
     }
 
     [Fact]
