@@ -113,7 +113,7 @@ public sealed class ShadowFitTests
         var light = Vector3.Normalize(new Vector3(0.3f, -0.8f, 0.5f));
         var eye = new Vector3(310, 42, -1250);
         var fit = ShadowFit.Fit(eye, Vector3.UnitZ, light, Box, Size, step: 8f);
-        var windowed = fit.ViewProjection * SceneRenderer.WindowOnto(x, y, window, Size);
+        var windowed = fit.ViewProjection * ShadowPass.WindowOnto(x, y, window, Size);
         var rng = new Random(7);
         for (int i = 0; i < 200; i++)
         {
