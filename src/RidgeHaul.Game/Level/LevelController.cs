@@ -160,6 +160,8 @@ public abstract class LevelController : Component
             TiltControl = TiltControl, SteeringControl = SteeringControl, ChangeGear = ChangeGear, Resume = Resume,
             Replay = Replay, Home = Home, Next = Next, Rate = Rate, More = More,
         }, zoneCaption);
+        hud.Tally.level = () => ModeName == "parking" && LevelNumber > 20 ? LevelNumber - 20 : LevelNumber;
+        hud.Tally.truck = () => carControllers.Length > Store.Counter ? carControllers[Store.Counter] : null;
         timer = hud.Timer;
         fillBar = hud.FillBar;
         levelScore = hud.LevelScore;

@@ -28,6 +28,12 @@ public static class MenuScene
         UiKit.Label(scene, main, "GameTitle", "RIDGE HAUL", 0f, 0f, 60, 46, 640, 100, 92, Palette.Gold, TextAlign.Left);
         UiKit.Label(scene, main, "GameSubtitle", "CARGO TRUCK DRIVER", 0f, 0f, 66, 140, 640, 40, 30, Palette.Text, TextAlign.Left);
 
+        // The coin balance, top right above Play.
+        var coins = UiKit.Panel(scene, main, "MenuCoins", 1f, 0f, -70, 40, 250, 64);
+        UiKit.Image(scene, coins, "MenuCoinsIcon", 0f, 0.5f, 12, 0, 44, 44, Palette.Clear, "coin").GetComponent<UiImage>()!.IconColor = Palette.Gold;
+        coins.AddComponent<CoinBalance>().label =
+            UiKit.Label(scene, coins, "MenuCoinsText", "0", 1f, 0.5f, -18, 0, 170, 56, 34, Palette.Gold, TextAlign.Right);
+
         var play = UiKit.Button(scene, main, "Play", "PLAY", 1f, 0.5f, -70, -175, 380, 100, Palette.Good, "play", 46);
         var settings = UiKit.Button(scene, main, "Settings", "Settings", 1f, 0.5f, -70, -50, 380, 74, Palette.PanelMid, "settings", 30);
         var rate = UiKit.Button(scene, main, "Rate", "Rate us", 1f, 0.5f, -70, 38, 380, 74, Palette.PanelMid, "star", 30);

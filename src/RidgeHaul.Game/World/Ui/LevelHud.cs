@@ -5,6 +5,9 @@ namespace RidgeHaul.Game.World.Ui;
 /// <summary>The objects of a level screen made by <see cref="LevelScreen.Build"/>, for scene builders and tests.</summary>
 public sealed class LevelHud
 {
+    /// <summary>The level number and cargo under the countdown.</summary>
+    public required LevelTally Tally { get; init; }
+
     /// <summary>The canvas of the timer, bar and buttons.</summary>
     public required GameObject Hud { get; init; }
 

@@ -25,6 +25,11 @@ public static class LevelScreen
         // The pause, complete and fail panels show a banner in this corner: the countdown moves below it meanwhile.
         timerBox.AddComponent<ClearOfBanners>();
         var timer = UiKit.Label(scene, timerBox, "timer", "00:00", 0.5f, 0.5f, 0, 0, 170, 56, 40, Palette.Gold);
+        // The level's number and the cargo kept hang under the countdown (and move with it below a banner).
+        var tallyBox = UiKit.Panel(scene, timerBox, "TallyBox", 0f, 1f, 0, 62, 190, 58, new System.Numerics.Vector4(0.05f, 0.07f, 0.1f, 0.72f));
+        var tally = tallyBox.AddComponent<LevelTally>();
+        tally.levelText = UiKit.Label(scene, tallyBox, "LevelNumber", "", 0.5f, 0f, 0, 3, 180, 26, 21, Palette.Text);
+        tally.cargoText = UiKit.Label(scene, tallyBox, "CargoKept", "", 0.5f, 1f, 0, -3, 180, 26, 21, Palette.TextDim);
 
         // Zone bar, top centre.
         UiKit.Label(scene, hud, "ZoneCaption", zoneCaption, 0.5f, 0f, 0, 16, 360, 26, 20, Palette.TextDim);
@@ -90,7 +95,7 @@ public static class LevelScreen
 
         return new LevelHud
         {
-            Hud = hud, Overlays = overlays, Timer = timer, FillBar = fill, LevelScore = score, PausePanel = pause,
+            Tally = tally, Hud = hud, Overlays = overlays, Timer = timer, FillBar = fill, LevelScore = score, PausePanel = pause,
             CompletePanel = complete, FailPanel = fail, SoundOn = soundOn, SoundOff = soundOff, Forward = forward,
             Reverse = reverse, NewBest = newBest, FailReason = failReason,
             SchemeButtons = schemeButtons,
