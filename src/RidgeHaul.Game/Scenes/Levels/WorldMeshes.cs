@@ -192,11 +192,12 @@ public sealed class WorldMeshes
         Func<float, float, bool> sinks = (x, z) => world.Roads.DistanceToPavement(x, z, RoadSink) < RoadSink;
         int quartersPerSide = (field.Cells + QuarterCells - 1) / QuarterCells;
         var quarters = new (Mesh, Mesh)[quartersPerSide * quartersPerSide];
+        var (lowest, highest) = QuarterHeights(field, quartersPerSide);
         for (int q = 0; q < quarters.Length; q++)
         {
             int qc = q % quartersPerSide, qr = q / quartersPerSide;
-            var nearBox = TerrainBox(field, qc, qr, QuarterCells, NearTerrainStep);
-            var lighterBox = TerrainBox(field, qc, qr, QuarterCells, TerrainLevels[0].Step);
+            var nearBox = QuarterBox(field, lowest, highest, quartersPerSide, qc, qr, NearTerrainStep);
+            var lighterBox = QuarterBox(field, lowest, highest, quartersPerSide, qc, qr, TerrainLevels[0].Step);
             var nearQuarter = Mesh.Deferred(nearBox, () =>
                 TerrainMeshBuilder.BuildChunk(field, world.Palette, qc, qr, QuarterCells, NearTerrainStep, "terrain", sinks), "terrain");
             var lighterQuarter = Mesh.Deferred(lighterBox, () =>
@@ -340,26 +341,56 @@ public sealed class WorldMeshes
     }
 
     /// <summary>
-    /// A box holding a terrain chunk of <paramref name="cellsPerChunk"/> cells at <paramref name="step"/>: the heights
-    /// it covers, the lowest a vertex may sink to beside it and the skirt hanging below its rim.
+    /// The highest height sample of every quarter (its edges included) and the lowest within <see cref="SinkReach"/>
+    /// samples around it (as deep as a vertex of it may sink), in one pass over the field.
     /// </summary>
-    private static BoundingBox TerrainBox(Heightfield field, int column, int row, int cellsPerChunk, int step)
+    private static (float[] Lowest, float[] Highest) QuarterHeights(Heightfield field, int perSide)
     {
-        int x0 = column * cellsPerChunk, z0 = row * cellsPerChunk;
-        int x1 = Math.Min(field.Cells, x0 + cellsPerChunk), z1 = Math.Min(field.Cells, z0 + cellsPerChunk);
-        int reach = Math.Max(1, step / 2);
-        float low = float.MaxValue, high = float.MinValue;
-        for (int z = Math.Max(0, z0 - reach); z <= Math.Min(field.Cells, z1 + reach); z++)
-        for (int x = Math.Max(0, x0 - reach); x <= Math.Min(field.Cells, x1 + reach); x++)
+        var lowest = new float[perSide * perSide];
+        var highest = new float[perSide * perSide];
+        Array.Fill(lowest, float.MaxValue);
+        Array.Fill(highest, float.MinValue);
+        var heights = field.Heights;
+        int side = field.SamplesPerSide;
+        const int n = QuarterCells, b = SinkReach;
+        for (int z = 0; z < side; z++)
         {
-            float h = field[x, z];
-            low = MathF.Min(low, h);
-            if (x >= x0 && x <= x1 && z >= z0 && z <= z1) high = MathF.Max(high, h);
+            // Quarter r holds rows n*r .. n*r + n; with the reach around it, n*r - b .. n*r + n + b.
+            int rOwnFrom = Math.Max(0, (z - 1) / n), rOwnTo = Math.Min(perSide - 1, z / n);
+            int rFrom = z - b - 1 < 0 ? 0 : (z - b - 1) / n, rTo = Math.Min(perSide - 1, (z + b) / n);
+            for (int x = 0; x < side; x++)
+            {
+                float h = heights[z * side + x];
+                int cOwnFrom = Math.Max(0, (x - 1) / n), cOwnTo = Math.Min(perSide - 1, x / n);
+                int cFrom = x - b - 1 < 0 ? 0 : (x - b - 1) / n, cTo = Math.Min(perSide - 1, (x + b) / n);
+                for (int r = rFrom; r <= rTo; r++)
+                for (int c = cFrom; c <= cTo; c++)
+                {
+                    int q = r * perSide + c;
+                    if (h < lowest[q]) lowest[q] = h;
+                    if (r >= rOwnFrom && r <= rOwnTo && c >= cOwnFrom && c <= cOwnTo && h > highest[q]) highest[q] = h;
+                }
+            }
         }
+        return (lowest, highest);
+    }
+
+    /// <summary>Samples around a quarter its vertices may take the lowest height of (half the lighter quarter's step).</summary>
+    private const int SinkReach = 2;
+
+    /// <summary>
+    /// A box holding a quarter at <paramref name="step"/>: the heights it covers, the lowest a vertex may sink to and
+    /// the skirt hanging below its rim.
+    /// </summary>
+    private static BoundingBox QuarterBox(Heightfield field, float[] lowest, float[] highest, int perSide, int column, int row, int step)
+    {
+        float low = lowest[row * perSide + column];
         float skirt = step > 1 ? 2f * step + 1f : 0f;
+        int x0 = column * QuarterCells, z0 = row * QuarterCells;
+        int x1 = Math.Min(field.Cells, x0 + QuarterCells), z1 = Math.Min(field.Cells, z0 + QuarterCells);
         return new BoundingBox(
             new Vector3(field.OriginX + x0 * field.CellSize, low - skirt, field.OriginZ + z0 * field.CellSize),
-            new Vector3(field.OriginX + x1 * field.CellSize, high, field.OriginZ + z1 * field.CellSize));
+            new Vector3(field.OriginX + x1 * field.CellSize, highest[row * perSide + column], field.OriginZ + z1 * field.CellSize));
     }
 
     private static BoundingBox Union(in BoundingBox a, in BoundingBox b) => new(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
@@ -386,14 +417,14 @@ public sealed class WorldMeshes
     /// <summary>One mesh of the tiers in order, with the span each tier ends at.</summary>
     private static Mesh ByTier(MeshBuilder[] tiers)
     {
-        var all = new MeshBuilder(tiers[0].VertexCount + tiers[1].VertexCount + tiers[2].VertexCount);
+        var mesh = MeshBuilder.Join(tiers);
         var spans = new DetailSpan[Tiers];
+        int triangles = 0;
         for (int i = 0; i < Tiers; i++)
         {
-            if (tiers[i].TriangleCount > 0) all.Append(tiers[i].ToMesh(), Matrix4x4.Identity);
-            spans[i] = new DetailSpan(i / (float)(Tiers - 1), all.TriangleCount);
+            triangles += tiers[i].TriangleCount;
+            spans[i] = new DetailSpan(i / (float)(Tiers - 1), triangles);
         }
-        var mesh = all.ToMesh();
         mesh.DetailSpans = spans;
         return mesh;
     }

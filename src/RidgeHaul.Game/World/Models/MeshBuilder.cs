@@ -96,6 +96,41 @@ public sealed class MeshBuilder
         return new Mesh(positions, normals, indices, colors, uvs) { TextureName = textureName };
     }
 
+    /// <summary>
+    /// One mesh of <paramref name="parts"/> one after the other, as if each were appended in turn (a part without
+    /// triangles adds nothing), copying each part's arrays once.
+    /// </summary>
+    public static Mesh Join(ReadOnlySpan<MeshBuilder> parts)
+    {
+        int vertices = 0, indices = 0;
+        bool uvs = false;
+        foreach (var p in parts)
+        {
+            if (p._indexCount == 0) continue;
+            vertices += p._vertexCount;
+            indices += p._indexCount;
+            uvs |= p._hasUvs;
+        }
+        var positions = new Vector3[vertices];
+        var normals = new Vector3[vertices];
+        var colors = new Vector4[vertices];
+        var uv = uvs ? new Vector2[vertices] : null;
+        var index = new int[indices];
+        int v = 0, i = 0;
+        foreach (var p in parts)
+        {
+            if (p._indexCount == 0) continue;
+            p._positions.AsSpan(0, p._vertexCount).CopyTo(positions.AsSpan(v));
+            p._normals.AsSpan(0, p._vertexCount).CopyTo(normals.AsSpan(v));
+            p._colors.AsSpan(0, p._vertexCount).CopyTo(colors.AsSpan(v));
+            if (uv is not null) p._uvs.AsSpan(0, p._vertexCount).CopyTo(uv.AsSpan(v));
+            for (int k = 0; k < p._indexCount; k++) index[i + k] = p._indices[k] + v;
+            v += p._vertexCount;
+            i += p._indexCount;
+        }
+        return new Mesh(positions, normals, index, colors, uv);
+    }
+
     /// <summary>Adds one vertex given in local space; returns its index.</summary>
     public int Vertex(Vector3 position, Vector3 normal) => AddWorld(ToWorld(position), ToWorldNormal(normal), default);
 
