@@ -1,5 +1,7 @@
 using System.Globalization;
 using RidgeHaul.Game.Ads;
+using RidgeHaul.Game.Frontend;
+using RidgeHaul.Game.Level.Autopilot;
 using RidgeHaul.Game.Progress;
 using RidgeHaul.Game.Scenes;
 using RidgeHaul.Platform.AdNetworks;
@@ -11,8 +13,11 @@ namespace RidgeHaul.Game.Tools;
 /// <summary>
 /// Plays the whole game at random from "Splash": every few frames it clicks one button a player could click now
 /// (shown, interactable and not covered; on a full-window ad, its close button or its body), holds random driving
-/// inputs and presses Escape, Enter or an arrow key, all drawn from one seeded source. After every frame it checks
-/// <see cref="MonkeyInvariants"/> and that no exception escaped; the first failure ends the run with its frame.
+/// inputs and presses Escape, Enter or an arrow key, all drawn from one seeded source. It starts with a stock of
+/// coins (<see cref="CoinStock"/>), so the store's purchases are within its reach, and hands one level in three to the
+/// autopilot, so levels get finished and paid for. After every frame it checks <see cref="MonkeyInvariants"/>, every
+/// write to the progress (<see cref="WatchedPrefs"/>) and that no exception escaped; the first failure ends the run
+/// with its frame.
 /// </summary>
 /// <remarks>
 /// Headless, <see cref="Run"/> builds scenes on the main thread, so a seed and a frame count replay the same run. A
@@ -25,11 +30,14 @@ public sealed class Monkey
     /// <summary>The fixed frame time of a headless run.</summary>
     public const float FrameTime = 1f / 60f;
 
+    /// <summary>The balance the monkey starts with at least: enough for a few trucks.</summary>
+    public const int CoinStock = 30000;
+
     private static readonly Key[] PressKeys = [Key.Escape, Key.Enter, Key.Up, Key.Down, Key.Left, Key.Right];
     private const int RecentActionCount = 12;
 
     private readonly GameRandom _random;
-    private readonly IPrefs _prefs;
+    private readonly WatchedPrefs _prefs;
     private readonly RecentLog _log = new();
     private readonly List<UiButton> _enabledButtons = new();
     private readonly List<UiButton> _clickable = new();
@@ -40,6 +48,10 @@ public sealed class Monkey
     private long _nextClick, _nextInput, _nextKey;
     private int _clicks, _adClicks, _keyPresses, _inputChanges, _loads, _relaunches;
     private readonly int _coinsAtStart;
+    private Autopilot? _pilot;
+    private Scene? _pilotScene;
+    private bool _handLevel;
+    private int _pilotLevels, _pilotCompleted;
     private string? _failure;
     private long _failureFrame;
 
@@ -50,9 +62,11 @@ public sealed class Monkey
         ArgumentNullException.ThrowIfNull(prefs);
         Seed = seed;
         Frames = frames;
-        _prefs = prefs;
         _random = new GameRandom(seed);
         _coinsAtStart = prefs.GetInt(Keys.TotalScore);
+        // A balance already broken (negative) is left for the checks to find.
+        if (_coinsAtStart is >= 0 and < CoinStock) prefs.SetInt(Keys.TotalScore, CoinStock);
+        _prefs = new WatchedPrefs(prefs);
     }
 
     public int Seed { get; }
@@ -160,6 +174,7 @@ public sealed class Monkey
     {
         ArgumentNullException.ThrowIfNull(game);
         if (!Failed && MonkeyInvariants.CheckFrame(game) is { } broken) Fail(broken);
+        if (!Failed && _prefs.Broken is { } write) Fail(write);
         return !Done;
     }
 
@@ -186,6 +201,12 @@ public sealed class Monkey
         Warnings = _log.WarningCount,
         CoinsAtStart = _coinsAtStart,
         CoinsAtEnd = _prefs.GetInt(Keys.TotalScore),
+        CoinsEarned = _prefs.Earned,
+        CoinsSpent = _prefs.Spent,
+        LevelsFinished = _prefs.LevelsFinished,
+        TrucksBought = _prefs.TrucksBought,
+        AutopilotLevels = _pilotLevels,
+        AutopilotCompleted = _pilotCompleted,
         ScenesVisited = _visits.ToArray(),
         RecentActions = _recent.ToArray(),
         RecentLog = _log.Recent,
@@ -206,10 +227,83 @@ public sealed class Monkey
         else _visits[i] = new(now.Name, _visits[i].Value + 1);
         Remember("scene " + now.Name);
         if (MonkeyInvariants.CheckSceneStart(now.Name) is { } broken) Fail(broken);
+        _pilot = null;
+        _pilotScene = null;
+        _handLevel = LevelMode(now.Name) is not null && _random.Range(0, 3) == 0;
+    }
+
+    private static DriveMode? LevelMode(string scene) => scene switch
+    {
+        SceneNames.HillRoads => DriveMode.Hill,
+        SceneNames.SnowRoads => DriveMode.Snow,
+        SceneNames.Parking => DriveMode.Parking,
+        _ => null,
+    };
+
+    /// <summary>
+    /// Hands the level just started to the autopilot, or keeps out of its way while it drives: the monkey then only
+    /// closes ads. True while the autopilot has the level.
+    /// </summary>
+    private bool Autopiloting(EngineGame game)
+    {
+        if (_handLevel && game.ActiveScene is { } scene && LevelMode(scene.Name) is { } mode)
+        {
+            _handLevel = false;
+            int level = mode switch
+            {
+                DriveMode.Hill => LevelSelection.levelNo,
+                DriveMode.Snow => LevelSelectionSnow.levelNo,
+                _ => LevelSelectionParking.levelNo,
+            };
+            _pilot = LevelLauncher.AddAutopilot(game, mode, level, Store.Counter);
+            if (_pilot is not null)
+            {
+                _pilotScene = scene;
+                _pilotLevels++;
+                ReleaseAll(game.Input);
+                Remember($"autopilot takes {scene.Name} level {level}");
+            }
+        }
+        if (_pilot is null) return false;
+        if (game.ActiveScene != _pilotScene)
+        {
+            _pilot = null;
+            return false;
+        }
+        if (_pilot.Result is { } result)
+        {
+            if (result.Completed) _pilotCompleted++;
+            Remember($"autopilot: {result.Outcome}");
+            _pilot = null;
+            return false;
+        }
+        return true;
+    }
+
+    private void ReleaseAll(InputState input)
+    {
+        if (_heldKey != Key.None)
+        {
+            input.SetKey(_heldKey, false);
+            _heldKey = Key.None;
+        }
+        input.Release("Throttle");
+        input.Release("Brake");
+        input.Release("Steer");
     }
 
     private void Act(EngineGame game)
     {
+        if (Autopiloting(game))
+        {
+            // A full-window ad over the level still gets closed, as a player would.
+            if (Frame >= _nextClick && game.GetService<AdRuntime>()?.Screen is { Overlay: not null })
+            {
+                _nextClick = Frame + _random.Range(3, 15);
+                Click(game);
+            }
+            return;
+        }
         var input = game.Input;
         if (_heldKey != Key.None)
         {

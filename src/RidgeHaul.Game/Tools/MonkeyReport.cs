@@ -37,6 +37,18 @@ public sealed class MonkeyReport
 
     public int CoinsAtEnd { get; init; }
 
+    /// <summary>What the run's writes did: coins earned and paid for trucks, levels finished, trucks bought.</summary>
+    public long CoinsEarned { get; init; }
+
+    public long CoinsSpent { get; init; }
+    public int LevelsFinished { get; init; }
+    public int TrucksBought { get; init; }
+
+    /// <summary>Levels handed to the autopilot, and how many of them it completed.</summary>
+    public int AutopilotLevels { get; init; }
+
+    public int AutopilotCompleted { get; init; }
+
     /// <summary>How often each scene became live, by name, in the order first seen.</summary>
     public required IReadOnlyList<KeyValuePair<string, int>> ScenesVisited { get; init; }
 
@@ -62,7 +74,8 @@ public sealed class MonkeyReport
         }
         sb.Append(c, $"clicks {Clicks}, ad clicks {AdClicks}, key presses {KeyPresses}, driving inputs {InputChanges}, ")
           .Append(c, $"scene loads {SceneLoads}, relaunches {Relaunches}, warnings logged {Warnings}").AppendLine();
-        sb.Append(c, $"coins: {CoinsAtStart} at start, {CoinsAtEnd} at end").AppendLine();
+        sb.Append(c, $"coins: {CoinsAtStart} at start (topped up to {Monkey.CoinStock}), {CoinsAtEnd} at end, {CoinsEarned} earned, {CoinsSpent} spent; ")
+          .Append(c, $"levels finished {LevelsFinished} (autopilot drove {AutopilotLevels}, completed {AutopilotCompleted}), trucks bought {TrucksBought}").AppendLine();
         sb.Append("scenes visited:");
         foreach (var (name, count) in ScenesVisited) sb.Append(c, $" {name} x{count}");
         sb.AppendLine();
