@@ -37,7 +37,9 @@ public static class ProgramCommandLine
         var result = Build().Parse(args);
         if (result.Errors.Count > 0)
         {
-            Console.Error.WriteLine($"ridgehaul: {result.Errors[0].Message} (see ridgehaul --help)");
+            // One line, even for the parser's messages that list the choices one to a line.
+            var message = System.Text.RegularExpressions.Regex.Replace(result.Errors[0].Message, @"\s*\n\s*", " ");
+            Console.Error.WriteLine($"ridgehaul: {message} (see ridgehaul --help)");
             return ExitCodes.Usage;
         }
         try

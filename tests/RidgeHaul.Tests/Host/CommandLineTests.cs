@@ -24,6 +24,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--seed must be a whole number from -2147483648 to 2147483647", "--seed", "99999999999", "--headless")]
     [InlineData("--frames must be a whole number", "monkey", "--frames", "1e9", "--seed", "1")]
     [InlineData("--scene cannot be used with play", "play", "--level", "2", "--scene", "Menu")]
+    [InlineData("'desert' not recognized. Must be one of: 'hill' 'snow' 'parking'", "play", "--mode", "desert", "--level", "1")]
     [InlineData("--scene cannot be used with autodrive", "autodrive", "--level", "2", "--scene", "Menu", "--headless")]
     public void Bad_arguments_exit_2_with_one_line_naming_the_problem(string expected, params string[] args)
     {
