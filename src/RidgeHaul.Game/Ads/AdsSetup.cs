@@ -40,7 +40,8 @@ public static class AdsSetup
 
     private static RewardToast AddToast(Scene scene, GameObject canvas)
     {
-        var toast = UiKit.Panel(scene, canvas, "RewardToast", 0.5f, 0f, 0, 24, 260, 64, Palette.PanelDark, active: false);
+        // Below the screens' titles and subtitles, clear of the menu's buttons and the store's coin panels.
+        var toast = UiKit.Panel(scene, canvas, "RewardToast", 0.5f, 0f, 0, 210, 260, 64, Palette.PanelDark, active: false);
         var image = toast.GetComponent<UiImage>()!;
         image.BlocksPointer = false;
         image.Roundness = 0.5f;

@@ -22,7 +22,7 @@ public static class AutodriveCommand
         var json = new Option<bool>("--json") { Description = "Print a JSON array of results" };
         var command = new Command("autodrive", "Let the autopilot drive levels");
         options.AddTo(command);
-        level.AddTo(command);
+        level.AddTo(command, allowAll: true);
         options.RefuseScene(command);
         command.Options.Add(json);
         command.SetAction(result =>

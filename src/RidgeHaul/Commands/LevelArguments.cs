@@ -17,8 +17,14 @@ public sealed class LevelArguments
 
     public Option<int> Truck { get; } = new("--truck") { Description = "Truck number 0-6", DefaultValueFactory = _ => 0, HelpName = "K" };
 
-    public void AddTo(Command command)
+    /// <summary>Adds the three options; <paramref name="allowAll"/> says in the help that --level also takes "all".</summary>
+    public void AddTo(Command command, bool allowAll = false)
     {
+        if (allowAll)
+        {
+            Level.Description = "Level number (hill and snow 1-20, parking 21-30), or all for every level of the mode";
+            Level.HelpName = "N|all";
+        }
         command.Options.Add(Mode);
         command.Options.Add(Level);
         command.Options.Add(Truck);

@@ -53,6 +53,34 @@ public sealed class ScreenLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(SceneNames.Menu)]
+    [InlineData(SceneNames.Store)]
+    public void The_free_coins_toast_lies_over_no_title_text_or_button(string scene)
+    {
+        // The screens where free coins can be watched for; the toast once sat over the store's title.
+        var d = new TestGame(seed: 1).Driver;
+        d.Start(SceneNames.Splash).Advance(0.5f);
+        d.Game.Scenes.Load(scene);
+        Assert.True(d.WaitForScene(scene));
+        d.Step(2);
+        RidgeHaul.Game.Ads.admanager.instance!.rewardToast!.Show("+500");
+        d.Game.Ui.Layout();
+
+        var toast = d.Find("RewardToast").GetComponent<UiRect>()!.Screen;
+        var covered = new List<string>();
+        foreach (var root in d.Scene.Roots)
+            Walk(root, o =>
+            {
+                if (!o.ActiveInHierarchy || (o.GetComponent<UiText>() is null && o.GetComponent<UiButton>() is null)) return;
+                if (o.GetComponent<UiText>() is { Text: "" }) return;
+                var r = o.GetComponent<UiRect>()!.Screen;
+                if (r.X < toast.X + toast.Width && r.X + r.Width > toast.X && r.Y < toast.Y + toast.Height && r.Y + r.Height > toast.Y)
+                    covered.Add($"{o.Name} at {r}");
+            });
+        Assert.Empty(covered);
+    }
+
     private static void Check(FrontendRig rig, IEnumerable<GameObject> roots, List<string> misplaced)
     {
         var ui = rig.Game.Ui;

@@ -49,6 +49,17 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("--data-dir must name a folder", Assert.Single(run.ErrLines));
     }
 
+    [Theory]
+    [InlineData("autodrive", true)]
+    [InlineData("play", false)]
+    public void The_level_options_help_says_all_only_where_all_is_taken(string command, bool takesAll)
+    {
+        var level = RidgeHaul.Commands.ProgramCommandLine.Build().Subcommands.Single(c => c.Name == command)
+            .Options.Single(o => o.Name == "--level");
+        string help = level.HelpName + " " + level.Description;
+        Assert.Equal(takesAll, help.Contains("all", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Every_command_prints_its_help()
     {

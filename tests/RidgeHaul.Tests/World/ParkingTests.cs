@@ -5,6 +5,20 @@ namespace RidgeHaul.Tests.World;
 
 public class ParkingTests
 {
+    [Fact]
+    public void The_parking_selections_subtitle_fits_every_level_forwards_or_backed_in()
+    {
+        bool someForwards = Layouts.Any(l => !l.Path[^1].Reverse);
+        var list = RidgeHaul.Game.Scenes.GameScenes.Create();
+        int index = list.IndexOf(RidgeHaul.Game.Progress.SceneNames.LevelSelectionParking);
+        var scene = new RidgeHaul.Platform.Engine.Scene("selection", index, TestAssets.Shared);
+        list.BuilderAt(index)(scene);
+        string subtitle = scene.FindIncludingInactive("Subtitle")!.GetComponent<RidgeHaul.Platform.Engine.UiText>()!.Text;
+
+        // Levels 21 and 22 are driven into their bays forwards: "Back the truck in" would tell their player wrong.
+        if (someForwards) Assert.DoesNotContain("Back", subtitle, StringComparison.OrdinalIgnoreCase);
+    }
+
     private static readonly IReadOnlyList<ParkingLayout> Layouts = ParkingLot.Build();
 
     public static IEnumerable<object[]> Levels() => Enumerable.Range(21, 10).Select(l => new object[] { l });

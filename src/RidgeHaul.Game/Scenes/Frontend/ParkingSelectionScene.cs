@@ -24,7 +24,7 @@ public static class ParkingSelectionScene
         canvas.AddComponent<RidgeHaul.Game.Ads.NewBannerHandler>().bannerBottomLeft = true;
         var back = FrontendUi.BackButton(scene, canvas);
         back.OnClick(parking.Back);
-        FrontendUi.Title(scene, canvas, "PARKING", "Back the truck into its bay before the time runs out.");
+        FrontendUi.Title(scene, canvas, "PARKING", "Park the truck in its bay before the time runs out.");
 
         var panel = UiKit.Panel(scene, canvas, "ButtonsPanel", 0.5f, 0.5f, 0, 40, 900, 330);
         parking.buttonsPanel = panel;
