@@ -20,11 +20,15 @@ public sealed class WorldStreamer : Component
     /// <summary>The cameras whose position leads the worker (the first one active is used).</summary>
     public GameObject[] Views { get; set; } = [];
 
-    private int _generation;
+    /// <summary>Milliseconds without a frame after which the worker ends (a game dropped without closing its scene); the next frame starts it again.</summary>
+    public const int IdleMilliseconds = 1000;
+
+    private readonly object _gate = new();
     private bool _running;
-    private readonly object _focusGate = new();
+    private bool _live;
     private Vector3 _focus;
     private bool _hasFocus;
+    private long _lastFrame;
     private readonly AutoResetEvent _wake = new(false);
 
     /// <summary>Meshes the worker has made since the level started.</summary>
@@ -33,10 +37,7 @@ public sealed class WorldStreamer : Component
 
     protected override void OnEnabled()
     {
-        if (_running || Meshes.Count == 0) return;
-        _running = true;
-        int generation = Interlocked.Increment(ref _generation);
-        new Thread(() => Work(generation)) { IsBackground = true, Name = "world streamer", Priority = ThreadPriority.BelowNormal }.Start();
+        lock (_gate) _live = true;
     }
 
     protected override void OnLateFrame()
@@ -44,10 +45,16 @@ public sealed class WorldStreamer : Component
         foreach (var view in Views)
         {
             if (!view.ActiveInHierarchy) continue;
-            lock (_focusGate)
+            lock (_gate)
             {
                 _focus = view.Transform.Position;
                 _hasFocus = true;
+                _lastFrame = Environment.TickCount64;
+                if (!_running && _live && Meshes.Count > 0)
+                {
+                    _running = true;
+                    new Thread(Work) { IsBackground = true, Name = "world streamer", Priority = ThreadPriority.BelowNormal }.Start();
+                }
             }
             _wake.Set();
             return;
@@ -60,20 +67,23 @@ public sealed class WorldStreamer : Component
 
     private void Stop()
     {
-        if (!_running) return;
-        _running = false;
-        Interlocked.Increment(ref _generation);
+        lock (_gate) _live = false;
         _wake.Set();
     }
 
-    private void Work(int generation)
+    private void Work()
     {
-        while (Volatile.Read(ref _generation) == generation)
+        while (true)
         {
             Vector3 focus;
             bool has;
-            lock (_focusGate)
+            lock (_gate)
             {
+                if (!_live || Environment.TickCount64 - _lastFrame > IdleMilliseconds)
+                {
+                    _running = false;
+                    return;
+                }
                 focus = _focus;
                 has = _hasFocus;
             }
