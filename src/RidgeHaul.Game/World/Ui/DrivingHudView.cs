@@ -41,9 +41,9 @@ public sealed class DrivingHudView : Component
 
         ShowZone();
 
-        var settings = Game.GetService<SteeringSettings>();
-        bool useTilt = settings?.UseTilt == true;
-        bool useWheel = !useTilt && settings?.UseSteeringWheel == true;
+        var settings = Game.Service<SteeringSettings>();
+        bool useTilt = settings.UseTilt;
+        bool useWheel = !useTilt && settings.UseSteeringWheel;
         Show(steerButtons, !useTilt && !useWheel);
         Show(wheel, useWheel);
         Show(tilt, useTilt);
