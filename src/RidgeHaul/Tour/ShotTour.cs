@@ -72,8 +72,8 @@ public static class ShotTour
         steps.Add(Panel("Info1"));
         steps.Add(TourStep.Shoot("hill level 1 brief"));
 
-        // Ok: a moment's wait for the ad, then the loading panel with the interstitial over it. The hill world is built
-        // under the ad, so the player (and the tour) meets the level once the ad is closed.
+        // Ok: a moment's wait for the ad, then the loading panel with the interstitial over it. The ad holds the loading
+        // screen below it: the hill world is built once the ad is closed, and the level's clock starts after that.
         steps.Add(TourStep.Click("Ok"));
         steps.Add(TourStep.ShootWhen("interstitial", OverlayUp, maxFrames: 900, maxSeconds: 30, gone: r => InScene(r, SceneNames.HillRoads)));
         steps.Add(TourStep.Until("the interstitial's close button", OverlayClosable, maxFrames: 900, maxSeconds: 60));
