@@ -3,7 +3,8 @@ using System.Numerics;
 namespace RidgeHaul.Platform.Vehicle;
 
 /// <summary>
-/// The driving camera: follows smoothly behind and above the truck, looks ahead along its velocity and never
+/// The driving camera: follows smoothly behind and above the truck, settles square behind it soon after a turn, looks
+/// ahead the way the truck points (so a sliding truck's nose stays readable) and never
 /// drops below the terrain (plus a margin), nor lets a rise between it and the truck hide the truck.
 /// Pure maths: deterministic for the same inputs and allocation-free per frame.
 /// </summary>
@@ -30,17 +31,17 @@ public sealed class ChaseCameraRig
     /// <summary>Height of the looked-at point above the truck's origin.</summary>
     public float TargetHeight { get; set; } = 1.6f;
 
-    /// <summary>How far ahead the camera looks, in seconds of the truck's current velocity.</summary>
+    /// <summary>How far ahead the camera looks, in seconds of the truck's speed along its heading.</summary>
     public float LookAheadTime { get; set; } = 0.6f;
 
     /// <summary>Cap on the look-ahead distance.</summary>
     public float MaxLookAhead { get; set; } = 10f;
 
     /// <summary>Time constant of the position follow, in seconds (smaller is stiffer).</summary>
-    public float FollowTime { get; set; } = 0.2f;
+    public float FollowTime { get; set; } = 0.12f;
 
     /// <summary>Time constant with which the camera swings round behind a turning truck.</summary>
-    public float HeadingTime { get; set; } = 0.45f;
+    public float HeadingTime { get; set; } = 0.25f;
 
     /// <summary>Least clearance between the camera (and its line of sight) and the terrain.</summary>
     public float TerrainMargin { get; set; } = 1f;
@@ -62,7 +63,8 @@ public sealed class ChaseCameraRig
         bool hasHeading = forward.X * forward.X + forward.Z * forward.Z > 1e-4f;
         float truckYaw = hasHeading ? MathF.Atan2(forward.X, forward.Z) : _yaw;
 
-        var look = new Vector3(velocity.X, 0f, velocity.Z) * LookAheadTime;
+        var flatForward = hasHeading ? Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z)) : Vector3.Zero;
+        var look = flatForward * (Vector3.Dot(velocity, flatForward) * LookAheadTime);
         float lookLen = look.Length();
         if (lookLen > MaxLookAhead) look *= MaxLookAhead / lookLen;
         var goalTarget = truckPosition + new Vector3(0f, TargetHeight, 0f) + look;

@@ -27,7 +27,7 @@ public enum GroundKind
 
 /// <summary>
 /// The grip and rolling resistance of one kind of ground for an ordinary truck tyre. The friction figures sit in
-/// the range measured for real tyres (dry asphalt about 0.8, grass about 0.45, packed snow about 0.3, ice about
+/// the range measured for real tyres (dry asphalt about 0.8, grass about 0.5, packed snow about 0.3, ice about
 /// 0.1), so a truck stops more than twice as far on snow as on asphalt, and further still on ice.
 /// </summary>
 /// <param name="Friction">Peak friction coefficient of the tyre on this ground.</param>
@@ -39,7 +39,7 @@ public readonly record struct GroundGrip(float Friction, float RollingResistance
         new(0.80f, 0.012f), // asphalt
         new(0.78f, 0.013f), // lot
         new(0.60f, 0.030f), // gravel
-        new(0.45f, 0.040f), // grass
+        new(0.50f, 0.030f), // grass
         new(0.33f, 0.015f), // packed snow
         new(0.10f, 0.012f), // ice
         new(0.35f, 0.080f), // mud at the water's edge

@@ -11,7 +11,9 @@ public sealed class SteeringSmoother
     /// <summary>Creates a smoother.</summary>
     /// <param name="steerInRate">Units of steer per second while winding toward lock (1 = full lock in 1 s).</param>
     /// <param name="returnRate">Units of steer per second while returning toward the centre.</param>
-    public SteeringSmoother(float steerInRate = 2.5f, float returnRate = 5f)
+    /// <remarks>The defaults wind a held key to full lock in a second and let go in a third of that: the truck
+    /// itself gives less lock the faster it goes, so at speed the same second turns the wheels less.</remarks>
+    public SteeringSmoother(float steerInRate = 1f, float returnRate = 3f)
     {
         if (!(steerInRate > 0f) || !(returnRate > 0f)) throw new ArgumentOutOfRangeException(nameof(steerInRate), "rates must be positive");
         SteerInRate = steerInRate;

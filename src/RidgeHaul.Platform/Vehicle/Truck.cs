@@ -30,6 +30,7 @@ public sealed class Truck
     private const float SteerRate = 2.5f;
     private const float BodyFriction = 0.6f;
     private const float AbsShare = 0.85f;
+    private const float TractionShare = 0.92f;
     private const float HillHoldTime = 2f;
     private const float HillHoldGrade = 0.03f;
     private const float HillHoldSpeed = 0.8f;
@@ -509,9 +510,10 @@ public sealed class Truck
             float carried = Math.Clamp(load / g, 0.3f * evenShare, 1.5f * evenShare);
             float gainMax = TyreRelaxation * carried / dt;
             float vLong = w.LongitudinalSpeed, vLat = w.LateralSpeed;
-            // Traction control, like the anti-lock brakes: the drive never asks a tyre for more than a share of
-            // its grip, so a floored throttle on snow or ice pulls as hard as the ground allows instead of spinning.
-            float fx = w.Driven ? Math.Clamp(driveForce, -AbsShare * limit, AbsShare * limit) : 0f;
+            // Traction control, like the anti-lock brakes: the drive never asks a tyre for more than most of its
+            // grip, so a floored throttle on grass, snow or ice pulls as hard as the ground allows instead of
+            // spinning the wheels.
+            float fx = w.Driven ? Math.Clamp(driveForce, -TractionShare * limit, TractionShare * limit) : 0f;
 
             // Brakes resist the tyre's slip and the pull of gravity along it, so they hold a truck still on a
             // slope, but being clamped to their strength they can never push it. Like an anti-lock system, the

@@ -5,6 +5,44 @@ namespace RidgeHaul.Tests.Autopilot;
 
 public class RouteFollowerTests
 {
+    [Fact]
+    public void An_icy_stretch_ahead_is_braked_for_early_and_crossed_slowly()
+    {
+        // A straight of 400 m whose middle 60 m (170 m to 230 m) are ice.
+        var dry = new List<PathPoint>();
+        var icy = new List<PathPoint>();
+        for (int i = 0; i <= 80; i++)
+        {
+            var p = new Vector2(0f, i * 5f);
+            dry.Add(new PathPoint(p, Friction: 0.8f));
+            icy.Add(new PathPoint(p, Friction: i * 5 is >= 170 and <= 230 ? 0.1f : 0.8f));
+        }
+        var (dryEntry, _) = SpeedsOnStretch(dry, 170f, 230f);
+        var (iceEntry, iceTop) = SpeedsOnStretch(icy, 170f, 230f);
+
+        Assert.True(dryEntry > 9f, $"slowed for nothing on the dry road: {dryEntry:F1} m/s");
+        Assert.True(iceEntry <= 1.35f * RouteFollower.SlipperySpeed, $"reached the ice at {iceEntry:F1} m/s");
+        Assert.True(iceTop <= 1.35f * RouteFollower.SlipperySpeed, $"crossed the ice at up to {iceTop:F1} m/s");
+    }
+
+    /// <summary>Drives a straight path along +y; the speed where it reaches <paramref name="from"/> and the most until <paramref name="to"/>.</summary>
+    private static (float Entry, float Top) SpeedsOnStretch(List<PathPoint> path, float from, float to)
+    {
+        const float dt = 1f / 60f;
+        var f = new RouteFollower(path, 4f, 35f);
+        var pos = path[0].Position;
+        float v = 0f, entry = float.NaN, top = 0f;
+        for (float t = 0; t < 120f && pos.Y < to; t += dt)
+        {
+            var cmd = f.Update(pos, Vector2.UnitY, v, dt);
+            v = MathF.Max(0f, v + (cmd.Throttle * 2.5f - cmd.Brake * 6f) * dt);
+            pos += Vector2.UnitY * v * dt;
+            if (pos.Y >= from && float.IsNaN(entry)) entry = v;
+            if (pos.Y >= from) top = MathF.Max(top, v);
+        }
+        return (entry, top);
+    }
+
     /// <summary>A kinematic bicycle: positive steer turns right, toward +x (yaw goes up), as the truck does.</summary>
     private static (Vector2 End, float Time, float MaxOff, float MaxSpeed) Drive(IReadOnlyList<PathPoint> path, float yawDeg, float seconds = 200)
     {

@@ -39,6 +39,22 @@ public class CameraRigTests
     }
 
     [Fact]
+    public void Chase_camera_is_square_behind_the_truck_within_a_second_of_a_turn_and_looks_where_the_truck_points()
+    {
+        var rig = new ChaseCameraRig();
+        rig.Update(Vector3.Zero, Yaw(0f), Vector3.Zero, Dt);
+        // A truck turned a quarter round, still sliding the old way.
+        var velocity = new Vector3(0f, 0f, 8f);
+        var pose = default(CameraPose);
+        for (int i = 0; i < 60; i++) pose = rig.Update(Vector3.Zero, Yaw(90f), velocity, Dt);
+
+        var behind = new Vector2(-pose.Position.X, -pose.Position.Z);
+        float offAxis = MathF.Abs(MathF.Atan2(behind.Y, behind.X)) * 180f / MathF.PI;
+        Assert.True(offAxis < 8f, $"camera {offAxis:F1}° off the truck's axis a second after the turn");
+        Assert.InRange(pose.Target.Z, -0.5f, 0.5f);
+    }
+
+    [Fact]
     public void Chase_camera_never_goes_into_the_terrain_nor_behind_a_rise()
     {
         // A ridge 6 m high just behind the truck, which stands at the foot of it.

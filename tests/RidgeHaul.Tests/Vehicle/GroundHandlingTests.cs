@@ -203,6 +203,24 @@ public class GroundHandlingTests
         Assert.Equal(-1f, flat.DriveUntil(level, released, 8f, t => t.HillHolding));
     }
 
+    [Theory]
+    [MemberData(nameof(TruckDrivingTests.Presets), MemberType = typeof(TruckDrivingTests))]
+    public void Every_truck_pulls_away_up_a_15_percent_grass_slope_at_full_throttle(int truckNumber)
+    {
+        using var track = new TestTrack();
+        const float grade = 0.15f;
+        track.AddRamp(5f, grade, 200f);
+        var (start, pitch) = TruckDrivingTests.OnRamp(5f, grade, 15f);
+        var truck = new Truck(track.World, TruckPresets.Get(truckNumber), start, pitch) { GroundMap = new FlatGround(GroundKind.Grass) };
+        track.Settle(truck, 1.5f);
+        float startY = truck.Position.Y;
+
+        track.Drive(truck, FullThrottle, 12f);
+
+        Assert.True(truck.SpeedKmh > 10f, $"crawling at {truck.SpeedKmh:F1} km/h");
+        Assert.True(truck.Position.Y - startY > 4f, $"climbed only {truck.Position.Y - startY:F2} m");
+    }
+
     [Fact]
     public void Every_wheel_takes_the_ground_under_it()
     {

@@ -24,6 +24,18 @@ public class SteeringInputTests
     }
 
     [Fact]
+    public void A_held_key_reaches_full_lock_in_about_a_second_and_lets_go_in_a_third_of_that()
+    {
+        var s = new SteeringSmoother();
+        for (int i = 0; i < 30; i++) s.Update(1f, Dt);
+        Assert.Equal(0.5f, s.Value, 2);
+        for (int i = 0; i < 30; i++) s.Update(1f, Dt);
+        Assert.Equal(1f, s.Value, 3);
+        for (int i = 0; i < 20; i++) s.Update(0f, Dt);
+        Assert.Equal(0f, s.Value, 3);
+    }
+
+    [Fact]
     public void Switching_sides_returns_through_the_centre_quickly_then_winds_on()
     {
         var s = new SteeringSmoother(2.5f, 5f);

@@ -46,6 +46,9 @@ public sealed class RouteFollower
     /// </summary>
     public const float FullCornerFriction = 0.4f;
 
+    /// <summary>Speed of a bend on ground too slippery for the planned braking (ice), m/s; a straight there is taken a little faster.</summary>
+    public const float SlipperySpeed = 5.5f;
+
     /// <summary>Ground friction from which the planned braking is used in full (packed snow and better).</summary>
     public const float FullBrakeFriction = 0.25f;
 
@@ -120,7 +123,12 @@ public sealed class RouteFollower
         float throttle = 0, brake = 0;
         if (along < -0.3f) brake = 1f;
         // Pulling hard out of a bend adds to the sideways pull on the load: ease the throttle while steering.
-        else if (err > 0) throttle = Math.Clamp(0.35f * err + 0.12f * _integral + 0.15f, 0f, MathF.Max(0.3f, 1f - 4f * MathF.Abs(steer)));
+        // On ice only a touch of throttle while the wheels are turned.
+        else if (err > 0)
+        {
+            float most = _brakeShare[_segment] < 1f && MathF.Abs(steer) > 0.1f ? 0.15f : MathF.Max(0.3f, 1f - 4f * MathF.Abs(steer));
+            throttle = Math.Clamp(0.35f * err + 0.12f * _integral + 0.15f, 0f, most);
+        }
         else if (err < -0.4f || want == 0f) brake = want == 0f ? 1f : Math.Clamp(-0.3f * err, 0f, 1f);
         if (brake > 0) _integral = MathF.Min(_integral, 0);
         return new DriveCommand(steer, throttle, brake, reverse, false);
@@ -210,6 +218,8 @@ public sealed class RouteFollower
             float area2 = MathF.Abs(Cross(b - a, c - a));
             float curvature = ab * bc * ca > 1e-6f ? 2f * area2 / (ab * bc * ca) : 0f;
             _speedCap[i] = curvature > 1e-4f ? MathF.Min(CruiseSpeed, MathF.Sqrt(LateralLimit * _cornerShare[i] / curvature)) : CruiseSpeed;
+            // Ground too slippery for the planned braking (ice) is crossed slowly, and a bend on it slower still.
+            if (_brakeShare[i] < 1f) _speedCap[i] = MathF.Min(_speedCap[i], curvature > 1f / 250f ? SlipperySpeed : 1.2f * SlipperySpeed);
         }
     }
 
