@@ -16,13 +16,14 @@ internal class TestGame
     /// <param name="seed">Seed of the game's random source.</param>
     /// <param name="ads">The ad server's settings; null: its defaults, whatever the seed.</param>
     /// <param name="assets">The asset store; null: the one the tests share, so that each world is built once.</param>
+    /// <param name="audio">The sound output; null: silence.</param>
     public TestGame(int seed = 1, SceneList? scenes = null, AdServerSettings? ads = null, Action<IPrefs>? stored = null,
-        IPrefs? prefs = null, float frameTime = HeadlessHost.DefaultFrameTime, AssetStore? assets = null)
+        IPrefs? prefs = null, float frameTime = HeadlessHost.DefaultFrameTime, AssetStore? assets = null, IAudioOut? audio = null)
     {
         StaticState.Reset();
         Prefs = prefs ?? new MemoryPrefs();
         stored?.Invoke(Prefs);
-        Host = new HeadlessHost(Prefs, frameTime: frameTime);
+        Host = new HeadlessHost(Prefs, audio: audio, frameTime: frameTime);
         Driver = GameFactory.Driver(Host, new GameRecipe { Seed = seed, Scenes = scenes, Ads = ads ?? new AdServerSettings(), Assets = assets ?? TestAssets.Shared });
     }
 

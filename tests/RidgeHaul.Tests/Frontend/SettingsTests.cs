@@ -155,9 +155,8 @@ public sealed class SettingsTests
     [Fact]
     public void The_volumes_reach_sounds_already_playing_music_and_effects_each_by_its_own()
     {
-        StaticState.Reset();
         var output = new VolumeOut();
-        var d = new GameDriver(GameScenes.Create(), new GameServices { Prefs = new MemoryPrefs(), AudioOut = output, Random = new GameRandom(1) });
+        var d = new TestGame(audio: output).Driver;
         d.Start(SceneNames.Menu).Step(2);
         var (voice, (clip, before)) = output.Voices.Single();
         d.Game.Audio.EffectsVolume = 0.2f;

@@ -9,7 +9,7 @@ public class ParkingTests
     public void The_parking_selections_subtitle_fits_every_level_forwards_or_backed_in()
     {
         bool someForwards = Layouts.Any(l => !l.Path[^1].Reverse);
-        var list = RidgeHaul.Game.Scenes.GameScenes.Create();
+        var list = RidgeHaul.Game.GameFactory.BuildList();
         int index = list.IndexOf(RidgeHaul.Game.Progress.SceneNames.LevelSelectionParking);
         var scene = new RidgeHaul.Platform.Engine.Scene("selection", index, TestAssets.Shared);
         list.BuilderAt(index)(scene);
