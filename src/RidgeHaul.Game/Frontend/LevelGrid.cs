@@ -44,6 +44,9 @@ public abstract class LevelGrid : Component
     /// <summary>The switch's label: "Ghost: On" or "Ghost: Off".</summary>
     public UiText? ghostLabel;
 
+    /// <summary>The brief's line about the level's best run; empty while it has none.</summary>
+    public UiText? bestLabel;
+
     /// <summary>The mode's name in the records ("hill", "snow").</summary>
     protected abstract string ModeName { get; }
 
@@ -88,7 +91,11 @@ public abstract class LevelGrid : Component
         buttonsPanel?.SetActive(false);
         infoPanel?.SetActive(true);
         texts[i - 1].SetActive(true);
-        ghostButton?.SetActive(Game.Records.Record(ModeName, i) is { Run.Length: > 0 });
+        var best = Game.Records.Record(ModeName, i);
+        ghostButton?.SetActive(best is { Run.Length: > 0 });
+        if (bestLabel is not null)
+            bestLabel.Text = best is null ? ""
+                : $"Best: {Level.CountdownText.Format(best.SecondsLeft)} left, {Level.LevelStars.For(best.SecondsLeft, best.TimeLimit)} of 3 stars";
         ShowGhostSwitch();
     }
 

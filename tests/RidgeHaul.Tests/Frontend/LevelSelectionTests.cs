@@ -149,7 +149,7 @@ public sealed class LevelSelectionTests
     }
 
     [Fact]
-    public void The_brief_of_a_level_with_a_kept_run_offers_the_ghost_switch()
+    public void The_brief_of_a_level_with_a_kept_run_says_its_best_and_offers_the_ghost_switch()
     {
         var rig = FrontendRig.Start(SceneNames.LevelSelection, p => p.SetInt("lvF1", 1));
         rig.Game.Records.Finish("lvF3", new LevelRecord("hill", 3, 40, 121, 0, 0, 0, 0, "", [1]));
@@ -157,6 +157,7 @@ public sealed class LevelSelectionTests
         rig.Driver.Start(SceneNames.LevelSelection).Step();
 
         rig.Driver.Click("Level3");
+        Assert.Equal("Best: 00:40 left, 2 of 3 stars", rig.Driver.Label("InfoBest"));
         Assert.True(rig.Shown("GhostSwitch"));
         Assert.Equal("Ghost: Off", rig.Driver.Label("GhostSwitchText"));
         rig.Driver.Click("GhostSwitch");
@@ -170,5 +171,6 @@ public sealed class LevelSelectionTests
         rig.Driver.Start(SceneNames.LevelSelection).Step();
         rig.Driver.Click("Level1");
         Assert.False(rig.Shown("GhostSwitch"));
+        Assert.Equal("", rig.Driver.Label("InfoBest"));
     }
 }

@@ -78,6 +78,7 @@ public static class LevelSelectionScene
             active: false);
         ghost.OnClick(grid.Ghost);
         grid.ghostButton = ghost.GameObject;
+        grid.bestLabel = UiKit.Label(scene, info, "InfoBest", "", 0.5f, 0f, 0, 304, 560, 40, 26, Palette.Gold);
         grid.ghostLabel = ghost.GameObject.Transform.Find("GhostSwitchText")?.GameObject.GetComponent<UiText>();
 
         grid.adLoading = FrontendUi.AdLoading(scene, canvas);
