@@ -18,10 +18,10 @@ public sealed class AdBanner
     /// <summary>Its ad unit id (first network) or placement id (second network).</summary>
     public string Label { get; }
 
-    /// <summary>Width in pixels of a 720-pixel-high window; see <see cref="AdLayout.Banner(AdBanner, int, int)"/>.</summary>
+    /// <summary>Width in pixels of a 1280x720 window; see <see cref="AdLayout.Banner(AdBanner, int, int)"/>.</summary>
     public int Width { get; }
 
-    /// <summary>Height in pixels of a 720-pixel-high window.</summary>
+    /// <summary>Height in pixels of a 1280x720 window.</summary>
     public int Height { get; }
 
     /// <summary>Where it sits in the window.</summary>

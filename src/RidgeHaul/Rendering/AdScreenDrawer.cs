@@ -50,7 +50,7 @@ public static class AdScreenDrawer
     public static void Draw(AdScreen screen, int width, int height, Font font)
     {
         ArgumentNullException.ThrowIfNull(screen);
-        float scale = AdLayout.Scale(height);
+        float scale = AdLayout.Scale(width, height);
         var banners = screen.Banners;
         for (int i = 0; i < banners.Count; i++)
         {

@@ -5,7 +5,8 @@ using RidgeHaul.Game.Progress;
 using static RidgeHaul.Tour.TourConditions;
 
 /// <summary>
-/// The walk of the click check: the consent prompt, the menu with its settings and exit dialog, then a hill level's
+/// The walk of the click check: the consent prompt, the menu with its settings (each tab) and exit dialog, the store,
+/// and the mode selection, then a hill level's
 /// screen with each steering scheme's controls and its pause, complete and fail panels. Moves between screens are
 /// pointer clicks through the window's input; the complete and fail panels are put up directly, since only their
 /// layout is checked here (the tour and the level tests play to them).
@@ -45,6 +46,15 @@ public static class ClickTour
             check.Sweep("exit dialog", "ExitPanel"),
             ClickCheck.PointerClick("No"),
             TourStep.Until("the menu again", r => r.IsShown("MainPanel")),
+
+            ClickCheck.PointerClick("Play"),
+            TourStep.Until("the store", r => SceneReady(r, SceneNames.Store), maxFrames: 1800, maxSeconds: 120),
+            Banners(),
+            check.Sweep("store", "Canvas"),
+            ClickCheck.PointerClick("Select"),
+            TourStep.Until("the mode selection", r => SceneReady(r, SceneNames.ModeSelection), maxFrames: 1800, maxSeconds: 120),
+            Banners(),
+            check.Sweep("mode selection", "Canvas"),
 
             TourStep.Do("load hill level 1", r => LoadLevel(r, DriveMode.Hill, 1, 0)),
             TourStep.Until("hill level 1", r => LevelReady(r, DriveMode.Hill), maxFrames: 3000, maxSeconds: 180),

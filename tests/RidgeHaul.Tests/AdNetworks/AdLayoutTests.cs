@@ -23,7 +23,10 @@ public class AdLayoutTests
     [InlineData(BannerAnchor.Center, 300, 250, 1920, 1080, 735, 352, 450, 375)]
     [InlineData(BannerAnchor.CenterLeft, 300, 250, 1920, 1080, 0, 352, 450, 375)]
     [InlineData(BannerAnchor.CenterRight, 300, 250, 1920, 1080, 1470, 352, 450, 375)]
-    public void Banners_sit_at_their_anchor_scaled_by_the_window_height(
+    [InlineData(BannerAnchor.TopLeft, 320, 50, 800, 800, 0, 0, 200, 31)]         // square: as small as the UI beside it
+    [InlineData(BannerAnchor.TopRight, 320, 50, 1024, 768, 768, 0, 256, 40)]      // 4:3
+    [InlineData(BannerAnchor.BottomLeft, 320, 50, 2560, 1080, 0, 1005, 480, 75)]  // 21:9: by the height
+    public void Banners_sit_at_their_anchor_scaled_as_the_interface(
         BannerAnchor anchor, int width, int height, int windowWidth, int windowHeight, int x, int y, int w, int h)
     {
         Assert.Equal(new PixelRect(x, y, w, h), AdLayout.Banner(anchor, width, height, windowWidth, windowHeight));

@@ -31,7 +31,8 @@ public static class FrontendUi
         var band = UiKit.Image(scene, parent, "TitleBand", 0.5f, 0f, 0, 16, subtitle is null ? 520 : 820, subtitle is null ? 82 : 118,
             new Vector4(0.02f, 0.03f, 0.06f, 0.38f));
         band.GetComponent<UiImage>()!.Roundness = 0.5f;
-        var t = UiKit.Label(scene, parent, "Title", text, 0.5f, 0f, 0, 22, 700, 70, 54, Palette.Gold);
+        // As wide as its band: a corner banner beside a short title must not overlap its box.
+        var t = UiKit.Label(scene, parent, "Title", text, 0.5f, 0f, 0, 22, subtitle is null ? 520 : 700, 70, 54, Palette.Gold);
         if (subtitle is not null) UiKit.Label(scene, parent, "Subtitle", subtitle, 0.5f, 0f, 0, 88, 900, 36, 24, Palette.TextDim);
         return t;
     }

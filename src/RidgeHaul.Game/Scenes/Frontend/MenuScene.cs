@@ -25,8 +25,8 @@ public static class MenuScene
         canvas.AddComponent<RidgeHaul.Game.Ads.NewBannerHandler>().bannerTopLeft = true;
         var main = FrontendUi.Layer(scene, canvas, "MainPanel");
         menu.mainPanel = main;
-        UiKit.Label(scene, main, "GameTitle", "RIDGE HAUL", 0f, 0f, 60, 46, 640, 100, 92, Palette.Gold, TextAlign.Left);
-        UiKit.Label(scene, main, "GameSubtitle", "CARGO TRUCK DRIVER", 0f, 0f, 66, 140, 640, 40, 30, Palette.Text, TextAlign.Left);
+        UiKit.Label(scene, main, "GameTitle", "RIDGE HAUL", 0f, 0f, 60, 58, 640, 100, 92, Palette.Gold, TextAlign.Left);
+        UiKit.Label(scene, main, "GameSubtitle", "CARGO TRUCK DRIVER", 0f, 0f, 66, 152, 640, 40, 30, Palette.Text, TextAlign.Left);
 
         // The coin balance, top right above Play.
         var coins = UiKit.Panel(scene, main, "MenuCoins", 1f, 0f, -70, 40, 250, 64);
