@@ -31,7 +31,7 @@ work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
 # The icon is painted by the game itself.
-dotnet build src/RidgeHaul -c Release -v quiet -nologo >/dev/null
+dotnet build src/RidgeHaul -c Release -v quiet -nologo
 dotnet src/RidgeHaul/bin/Release/net10.0/ridgehaul.dll icon "$work/ridgehaul.png" --size 256
 dotnet src/RidgeHaul/bin/Release/net10.0/ridgehaul.dll icon "$work/ridgehaul.icns"
 
@@ -40,7 +40,7 @@ publish() { # RID DIR
     # (Microsoft.NETCore.App.Runtime.<rid>).
     dotnet publish src/RidgeHaul -c Release -r "$1" --self-contained -nologo -v quiet \
         -p:PublishSingleFile=true -p:PublishTrimmed=true -p:SatelliteResourceLanguages=en -p:DebugType=none \
-        -o "$2" >/dev/null
+        -o "$2"
 }
 
 for rid in "${rids[@]}"; do

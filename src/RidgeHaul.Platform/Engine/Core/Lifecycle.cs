@@ -265,7 +265,7 @@ public sealed class Lifecycle
     {
         get
         {
-            // A buffer of its own: the frame loop may be walking the main snapshot right now.
+            // A buffer of its own: the frame loop may be walking a moment's snapshot right now.
             if (_queryVersion != _version)
             {
                 if (_query.Length < _enabled.Count) _query = new Component[_enabled.Count * 2];
