@@ -38,7 +38,7 @@ public abstract class LevelGrid : Component
     /// <summary>One record badge per level; entry i − 1 sits on the button of level i.</summary>
     public LevelBadge[] badges = [];
 
-    /// <summary>The brief's "Ghost" switch, shown for a level whose best run is kept.</summary>
+    /// <summary>The brief's "Ghost" switch, shown for a level whose best run is kept and can be driven.</summary>
     public GameObject? ghostButton;
 
     /// <summary>The switch's label: "Ghost: On" or "Ghost: Off".</summary>
@@ -92,7 +92,8 @@ public abstract class LevelGrid : Component
         infoPanel?.SetActive(true);
         texts[i - 1].SetActive(true);
         var best = Game.Records.Record(ModeName, i);
-        ghostButton?.SetActive(best is { Run.Length: > 0 });
+        // Only a run this game can still drive makes a ghost (one made with other physics does not).
+        ghostButton?.SetActive(best is not null && Level.Records.RunCheck.Read(best, out _) is not null);
         if (bestLabel is not null)
             bestLabel.Text = best is null ? ""
                 : $"Best: {Level.CountdownText.Format(best.SecondsLeft)} left, {Level.LevelStars.For(best.SecondsLeft, best.TimeLimit)} of 3 stars";

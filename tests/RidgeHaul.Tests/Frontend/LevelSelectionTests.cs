@@ -1,4 +1,7 @@
 using RidgeHaul.Game.Frontend;
+using RidgeHaul.Game.Level;
+using RidgeHaul.Game.Level.Records;
+using RidgeHaul.Platform.Vehicle;
 using RidgeHaul.Game.Progress;
 using RidgeHaul.Platform.Engine;
 
@@ -152,7 +155,12 @@ public sealed class LevelSelectionTests
     public void The_brief_of_a_level_with_a_kept_run_says_its_best_and_offers_the_ghost_switch()
     {
         var rig = FrontendRig.Start(SceneNames.LevelSelection, p => p.SetInt("lvF1", 1));
-        rig.Game.Records.Finish("lvF3", new LevelRecord("hill", 3, 40, 121, 0, 0, 0, 0, "", [1]));
+        var tape = new DriveTape(4);
+        tape.Add(default, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        byte[] Run(int physics) => RunCodec.Encode(new RecordedRun(physics, "hill", 3, 0, HillLevels.OilTanks, 60, tape,
+            System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity));
+        rig.Game.Records.Finish("lvF3", new LevelRecord("hill", 3, 40, 121, 0, 0, 0, 0, "", Run(VehiclePhysics.Version)));
+        rig.Game.Records.Finish("lvF4", new LevelRecord("hill", 4, 40, 121, 0, 0, 0, 0, "", Run(VehiclePhysics.Version - 1)));
         rig.Game.Records.Finish("lvF2", new LevelRecord("hill", 2, 40, 121, 0, 0, 0, 0, "", []));
         rig.Driver.Start(SceneNames.LevelSelection).Step();
 
@@ -164,10 +172,13 @@ public sealed class LevelSelectionTests
         Assert.True(Game.Level.Records.GhostSwitch.on);
         Assert.Equal("Ghost: On", rig.Driver.Label("GhostSwitchText"));
 
-        // A record without a run has no ghost to show.
-        rig.Driver.Start(SceneNames.LevelSelection).Step();
-        rig.Driver.Click("Level2");
-        Assert.False(rig.Shown("GhostSwitch"));
+        // A record without a run, or with one made under other physics, has no ghost to show.
+        foreach (var level in new[] { "Level2", "Level4" })
+        {
+            rig.Driver.Start(SceneNames.LevelSelection).Step();
+            rig.Driver.Click(level);
+            Assert.False(rig.Shown("GhostSwitch"), level);
+        }
         rig.Driver.Start(SceneNames.LevelSelection).Step();
         rig.Driver.Click("Level1");
         Assert.False(rig.Shown("GhostSwitch"));
