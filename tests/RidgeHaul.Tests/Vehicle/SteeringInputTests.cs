@@ -76,7 +76,7 @@ public class SteeringInputTests
     [InlineData(0f, Beside.Nothing, -1f, -1f)]
     [InlineData(660f, Beside.Nothing, 0f, 0f)]     // a little off the centre: inside the dead zone
     [InlineData(600f, Beside.Nothing, 0f, 0f)]
-    [InlineData(0f, Beside.KeyRight, 0.3f, 1f)]    // the keys steer (winding on): the pointer does not
+    [InlineData(0f, Beside.KeyRight, 0.05f, 1f)]   // the keys steer (winding on, however fast): the pointer does not
     [InlineData(0f, Beside.PadRight, 0.5f, 1f)]
     [InlineData(1200f, Beside.PressingThePedal, 0f, 0f)] // the pointer presses a pedal: no tilt from it
     public void Tilt_follows_the_pointer_only_while_nothing_else_steers_and_it_presses_no_button(
