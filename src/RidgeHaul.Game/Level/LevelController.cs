@@ -111,6 +111,14 @@ public abstract class LevelController : Component
     /// <summary>The seconds the countdown shows now.</summary>
     public int SecondsLeft { get; private set; }
 
+    /// <summary>
+    /// Whether the truck was put back on the road during this run. Such a run is not kept as the level's record:
+    /// its inputs alone would not drive it again.
+    /// </summary>
+    public bool ResetUsed { get; private set; }
+
+    private int _penalty;
+
     /// <summary>Whether the completed run became the level's record.</summary>
     public bool IsNewBest { get; private set; }
 
@@ -310,6 +318,7 @@ public abstract class LevelController : Component
     {
         while (true)
         {
+            time = Penalised(time);
             if (time <= 0)
             {
                 timeOver = true;
@@ -319,6 +328,7 @@ public abstract class LevelController : Component
             SecondsLeft = time;
             timer.Text = CountdownText.Format(time);
             yield return LevelWaits.OneSecond;
+            time = Penalised(time);
             remaining = time * CoinsPerSecond;
         }
     }
@@ -345,6 +355,25 @@ public abstract class LevelController : Component
         if (!ControlSchemes.TryGetSwitches(stored, out _, out _)) return;
         if (SchemeLogLine(stored) is { } line) Game.Log.Info(line);
         ControlSchemes.Apply(Game.Service<SteeringSettings>(), stored);
+    }
+
+    private int Penalised(int time)
+    {
+        if (_penalty <= 0) return time;
+        time = Math.Max(0, time - _penalty);
+        _penalty = 0;
+        SecondsLeft = time;
+        timer.Text = CountdownText.Format(time);
+        return time;
+    }
+
+    /// <summary>Takes <paramref name="seconds"/> off the clock for a reset; the countdown shows it at once.</summary>
+    protected void TakeResetTime(int seconds)
+    {
+        ResetUsed = true;
+        _penalty += seconds;
+        SecondsLeft = Math.Max(0, SecondsLeft - seconds);
+        timer.Text = CountdownText.Format(SecondsLeft);
     }
 
     /// <summary>Starts the countdown with <see cref="timeLeft"/>.</summary>
@@ -400,7 +429,7 @@ public abstract class LevelController : Component
         var (kept, total) = CargoCount.Of(truck);
         // A level outside the table has no time limit and earns no record, nor does a recorded run driven again:
         // the finish key is written as before.
-        if (timeLeft <= 0 || _playback is not null)
+        if (timeLeft <= 0 || _playback is not null || ResetUsed)
         {
             Game.Prefs.SetInt(finishKey, 1);
             return;

@@ -17,6 +17,12 @@ public abstract class RoadLevelController : LevelController
     /// <summary>The two level sound objects; each level activates one of them.</summary>
     public GameObject[] Sound = [];
 
+    /// <summary>The line that says a reset took time off the clock (inactive until a reset).</summary>
+    public GameObject? resetNotice;
+
+    /// <summary>The level's route, for putting a stuck truck back on the road (null: no reset).</summary>
+    public World.LevelRoute? Route { get; set; }
+
     /// <summary>The active truck, found by the tag "Player" once it has been activated.</summary>
     public GameObject? player { get; private set; }
 
@@ -70,6 +76,7 @@ public abstract class RoadLevelController : LevelController
     /// <inheritdoc />
     protected override void OnFrame()
     {
+        if (Game.Input.WasKeyPressed(Key.Backspace)) PutBackOnRoad();
         FollowRecordedView();
         AdvanceFill(ref PlayerController.isTrigger, ref PlayerController.isComplete);
         if (PlayerController.isComplete)
@@ -90,6 +97,41 @@ public abstract class RoadLevelController : LevelController
         }
     }
 
+    /// <summary>
+    /// Puts a stuck truck back on the road at the route point behind it, facing along the route, with its load back
+    /// on the bed, for <see cref="RoadReset.Seconds"/> of the clock. Only while the level runs, not paused and not
+    /// while a recorded run drives; returns whether the truck was moved.
+    /// </summary>
+    public bool PutBackOnRoad()
+    {
+        if (Outcome != LevelOutcome.Running || Playback is not null || Time.TimeScale <= 0f || Route is null) return false;
+        var controller = player?.GetComponent<Platform.Vehicle.VehicleController>();
+        if (player is null || controller?.Truck is not { } truck) return false;
+        var (position, yaw) = RoadReset.PointBehind(Route.Waypoints, player.Transform.Position);
+        var rotation = EulerMath.Yaw(yaw);
+        // The load is lifted off while the truck moves and put back on the bed where it lay.
+        _hiddenCargo = null;
+        foreach (var set in player.Transform.Children)
+        {
+            if (!set.GameObject.ActiveSelf || set.ChildCount == 0 || set.GetChild(0).GameObject.Tag != LevelTags.Cargo) continue;
+            _hiddenCargo = set.GameObject;
+            _hiddenCargo.SetActive(false);
+        }
+        truck.PlaceAt(position, rotation);
+        player.Transform.SetPositionAndRotation(position, rotation);
+        if (_hiddenCargo is not null) CallLater(nameof(ShowCargoAgain), 0.2f);
+        TakeResetTime(RoadReset.Seconds);
+        resetNotice?.SetActive(true);
+        CallLater(nameof(HideResetNotice), 3f);
+        return true;
+    }
+
+    private GameObject? _hiddenCargo;
+
+    private void ShowCargoAgain() => _hiddenCargo?.SetActive(true);
+
+    private void HideResetNotice() => resetNotice?.SetActive(false);
+
     // A level number outside the table sets up nothing and leaves the time limit at 0, so the level fails at once.
     private void SetUpLevel(int level)
     {
@@ -105,5 +147,8 @@ public abstract class RoadLevelController : LevelController
         }
         LevelObject(level)?.SetActive(true);
         timeLeft = row.TimeLimit;
+        if (Scene.Data.TryGetValue(Scenes.RoadLevelScene.RouteKey, out var data) && data is World.WorldData world
+            && level >= 1 && level <= world.Routes.Count)
+            Route = world.Route(level);
     }
 }
