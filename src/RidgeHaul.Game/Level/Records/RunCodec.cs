@@ -14,7 +14,7 @@ namespace RidgeHaul.Game.Level.Records;
 public static class RunCodec
 {
     /// <summary>The format written; a run in another format is not read.</summary>
-    public const byte Format = 1;
+    public const byte Format = 2;
 
     /// <summary>The most physics steps a run may hold: half an hour at 60 steps a second.</summary>
     public const int MaxSteps = 30 * 60 * 60;
@@ -41,11 +41,18 @@ public static class RunCodec
             WriteQuaternion(w, run.EndRotation);
             var tape = run.Tape;
             w.Write(tape.Count);
-            // One column per value, each step as the bits that changed since the step before: a held pedal or a
-            // steady wheel becomes runs of zeros that deflate to almost nothing.
-            WriteColumn(w, tape, static s => BitConverter.SingleToInt32Bits(s.Input.Steer));
-            WriteColumn(w, tape, static s => BitConverter.SingleToInt32Bits(s.Input.Throttle));
-            WriteColumn(w, tape, static s => BitConverter.SingleToInt32Bits(s.Input.Brake));
+            // One column per value, each step as the bits that changed since the step before, split into byte planes:
+            // a held pedal or a steady wheel becomes runs of zeros, and so do the high bytes of a slowly moving value.
+            var column = new int[tape.Count];
+            for (int c = 0; c < 3; c++)
+            {
+                for (int i = 0; i < tape.Count; i++)
+                {
+                    var input = tape[i].Input;
+                    column[i] = BitConverter.SingleToInt32Bits(c == 0 ? input.Steer : c == 1 ? input.Throttle : input.Brake);
+                }
+                WriteColumn(w, column);
+            }
             for (int i = 0; i < tape.Count; i++)
             {
                 var s = tape[i];
@@ -53,11 +60,11 @@ public static class RunCodec
             }
             for (int i = 0; i < tape.Count; i++) w.Write(tape[i].View);
             w.Write(tape.PoseCount);
-            for (int i = 0; i < tape.PoseCount; i++)
+            var pose = new int[tape.PoseCount];
+            for (int c = 0; c < 7; c++)
             {
-                var (p, r) = tape.Pose(i);
-                WriteVector(w, p);
-                WriteQuaternion(w, r);
+                for (int i = 0; i < tape.PoseCount; i++) pose[i] = BitConverter.SingleToInt32Bits(PoseValue(tape.Pose(i), c));
+                WriteColumn(w, pose);
             }
         }
 
@@ -117,8 +124,14 @@ public static class RunCodec
             }
             int poses = r.ReadInt32();
             if (poses < 0 || poses > count / DriveTape.PoseInterval + 1) return Fail($"{poses} poses", out reason);
+            var values = new float[7][];
+            for (int c = 0; c < 7; c++) values[c] = ReadColumn(r, poses);
             var track = new (Vector3, Quaternion)[poses];
-            for (int i = 0; i < poses; i++) track[i] = (ReadVector(r), ReadQuaternion(r));
+            for (int i = 0; i < poses; i++)
+            {
+                track[i] = (Finite(new Vector3(values[0][i], values[1][i], values[2][i])),
+                    Unit(new Quaternion(values[3][i], values[4][i], values[5][i], values[6][i])));
+            }
             if (limited.ReadByte() >= 0) return Fail("bytes after the end", out reason);
             run = new RecordedRun(physics, mode, level, truck, cargo, rate, new DriveTape(steps, track), end, endRotation);
             reason = "";
@@ -136,24 +149,41 @@ public static class RunCodec
         return false;
     }
 
-    private static void WriteColumn(BinaryWriter w, DriveTape tape, Func<DriveStep, int> bits)
+    private static float PoseValue((Vector3 Position, Quaternion Rotation) pose, int c) => c switch
     {
-        int previous = 0;
-        for (int i = 0; i < tape.Count; i++)
+        0 => pose.Position.X,
+        1 => pose.Position.Y,
+        2 => pose.Position.Z,
+        3 => pose.Rotation.X,
+        4 => pose.Rotation.Y,
+        5 => pose.Rotation.Z,
+        _ => pose.Rotation.W,
+    };
+
+    /// <summary>Writes the values as the bits that changed from each to the next, low bytes of all first, then the next.</summary>
+    private static void WriteColumn(BinaryWriter w, int[] values)
+    {
+        for (int plane = 0; plane < 4; plane++)
         {
-            int now = bits(tape[i]);
-            w.Write(now ^ previous);
-            previous = now;
+            int previous = 0;
+            foreach (int now in values)
+            {
+                w.Write((byte)((now ^ previous) >> (8 * plane)));
+                previous = now;
+            }
         }
     }
 
     private static float[] ReadColumn(BinaryReader r, int count)
     {
+        var bytes = r.ReadBytes(4 * count);
+        if (bytes.Length != 4 * count) throw new EndOfStreamException();
         var values = new float[count];
         int previous = 0;
         for (int i = 0; i < count; i++)
         {
-            previous ^= r.ReadInt32();
+            int changed = bytes[i] | bytes[count + i] << 8 | bytes[2 * count + i] << 16 | bytes[3 * count + i] << 24;
+            previous ^= changed;
             values[i] = BitConverter.Int32BitsToSingle(previous);
         }
         return values;
@@ -174,15 +204,16 @@ public static class RunCodec
         w.Write(q.W);
     }
 
-    private static Vector3 ReadVector(BinaryReader r)
-    {
-        var v = new Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
-        return float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z) ? v : throw new InvalidDataException();
-    }
+    private static Vector3 ReadVector(BinaryReader r) => Finite(new Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle()));
 
-    private static Quaternion ReadQuaternion(BinaryReader r)
+    private static Quaternion ReadQuaternion(BinaryReader r) =>
+        Unit(new Quaternion(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle()));
+
+    private static Vector3 Finite(Vector3 v) =>
+        float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z) ? v : throw new InvalidDataException();
+
+    private static Quaternion Unit(Quaternion q)
     {
-        var q = new Quaternion(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
         float length = q.Length();
         return float.IsFinite(length) && MathF.Abs(length - 1f) < 0.01f ? q : throw new InvalidDataException();
     }
