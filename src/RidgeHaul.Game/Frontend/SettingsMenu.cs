@@ -59,6 +59,15 @@ public sealed class SettingsMenu : Component
         ShowAds();
     }
 
+    protected override void OnFrame()
+    {
+        // A click elsewhere ends the wait for a key: the row shows its binding again.
+        if (_waiting is null || Game.Ui.Focus.Capturing) return;
+        _waiting = null;
+        ShowBindings();
+        Say("");
+    }
+
     protected override void OnDisabled()
     {
         Game.Ui.Focus.CancelCapture();

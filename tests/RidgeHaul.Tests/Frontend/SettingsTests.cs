@@ -56,6 +56,15 @@ public sealed class SettingsTests
         Assert.True(rig.Shown("ControlPanel"));
         Assert.Equal("RB", d.Label("BindCameraPadText"));
 
+        // A click elsewhere ends the wait, and the row shows its key again.
+        d.Click("BindGearDriveKey");
+        Assert.StartsWith("Press", d.Label("BindGearDriveKeyText"));
+        var away = d.Find("BindMessage").GetComponent<UiRect>()!.Screen.Center;
+        d.Pointer(away.X, away.Y, true).Step().Pointer(away.X, away.Y, false).Step();
+        Assert.Equal("G", d.Label("BindGearDriveKeyText"));
+        rig.Press(Key.V);
+        Assert.Equal(Key.G, rig.Game.Input.Bindings.KeyOf(DriveAction.GearDrive));
+
         // A gamepad button, pressed while its row waits.
         d.Click("BindHandbrakePad");
         rig.Game.Input.SetPad(PadButton.DpadUp, true);
