@@ -248,7 +248,7 @@ public sealed class SettingsMenu : Component
     public void SetMode(int mode)
     {
         ClickSound.Play(audioSource, click);
-        var s = PlayerSettings.Display(Game.Prefs);
+        var s = CurrentDisplay();
         Apply(s with { Mode = (WindowMode)Math.Clamp(mode, 0, 2) });
     }
 
@@ -256,7 +256,7 @@ public sealed class SettingsMenu : Component
     public void StepSize(int step)
     {
         ClickSound.Play(audioSource, click);
-        var s = PlayerSettings.Display(Game.Prefs);
+        var s = CurrentDisplay();
         var sizes = Sizes;
         int at = -1;
         for (int i = 0; i < sizes.Count; i++)
@@ -275,16 +275,21 @@ public sealed class SettingsMenu : Component
     public void ToggleVSync()
     {
         ClickSound.Play(audioSource, click);
-        var s = PlayerSettings.Display(Game.Prefs);
+        var s = CurrentDisplay();
         Apply(s with { VSync = !s.VSync });
     }
 
     public void SetCap(int fps)
     {
         ClickSound.Play(audioSource, click);
-        var s = PlayerSettings.Display(Game.Prefs);
+        var s = CurrentDisplay();
         Apply(s with { FpsCap = fps });
     }
+
+    /// <summary>The stored display settings; before any is stored, the defaults at the window's present size.</summary>
+    private DisplaySettings CurrentDisplay() => PlayerSettings.HasDisplay(Game.Prefs)
+        ? PlayerSettings.Display(Game.Prefs)
+        : PlayerSettings.DefaultDisplay with { Size = new DisplaySize(Game.ScreenWidth, Game.ScreenHeight) };
 
     private void Apply(DisplaySettings s)
     {
@@ -295,7 +300,7 @@ public sealed class SettingsMenu : Component
 
     private void ShowDisplay()
     {
-        var s = PlayerSettings.Display(Game.Prefs);
+        var s = CurrentDisplay();
         for (int i = 0; i < modes.Length; i++) Mark(modes[i], i == (int)s.Mode);
         for (int i = 0; i < caps.Length && i < PlayerSettings.FpsCaps.Length; i++) Mark(caps[i], PlayerSettings.FpsCaps[i] == s.FpsCap);
         if (sizeLabel is not null) sizeLabel.Text = s.Size.ToString();
