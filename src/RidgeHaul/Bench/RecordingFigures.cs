@@ -88,7 +88,10 @@ public sealed class RecordingFigures : IBenchMeasurement
 
         var on = new List<long>();
         var off = new List<long>();
-        long onBytes = 0, offBytes = 0;
+        // Allocation in every recorded frame shows in every recorded block; a one-off block charged to one of them
+        // (another thread's collection) does not, so the smallest block of each kind is compared.
+        long onBytes = long.MaxValue, offBytes = long.MaxValue;
+        var seen = new List<string>(Blocks);
         for (int b = 0; b < Blocks; b++)
         {
             bool recording = b % 2 == 0;
@@ -102,8 +105,9 @@ public sealed class RecordingFigures : IBenchMeasurement
                 ticks.Add(Stopwatch.GetTimestamp() - t0);
             }
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (recording) onBytes += bytes;
-            else offBytes += bytes;
+            seen.Add((recording ? "on " : "off ") + bytes);
+            if (recording) onBytes = Math.Min(onBytes, bytes);
+            else offBytes = Math.Min(offBytes, bytes);
         }
         truck.Recording = tape;
 
@@ -113,8 +117,8 @@ public sealed class RecordingFigures : IBenchMeasurement
         report.Add("hill_frame_ms_median_recording", onMedian, "ms", note);
         report.Add("hill_frame_ms_median_not_recording", offMedian, "ms", note);
         report.Add("record_frame_cost_ratio", onMedian / offMedian, "", "recording / not recording; 1 is no cost");
-        report.Add("record_alloc_bytes_per_frame", Math.Max(0, onBytes - offBytes) / (double)on.Count, "B",
-            $"managed bytes of the recorded frames beyond the unrecorded ones ({onBytes} B recorded, {offBytes} B not)");
+        report.Add("record_alloc_bytes_per_frame", Math.Max(0, onBytes - offBytes) / (double)BlockFrames, "B",
+            $"managed bytes of the smallest recorded block beyond the smallest unrecorded one, per frame; bytes of each block: {string.Join(", ", seen)}");
         if (tape.Overflowed) report.NotMeasured("record_frame_cost_ratio", "", "the tape filled up during the frames");
     }
 

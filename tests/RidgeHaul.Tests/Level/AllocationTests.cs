@@ -35,6 +35,27 @@ public class AllocationTests
         Assert.True(withRules - without <= 0, $"the level rules allocated {withRules - without} bytes in 240 frames");
     }
 
+    [Fact]
+    public void Recording_the_drive_allocates_nothing_per_frame()
+    {
+        var rig = LevelRig.Start(Mode.Hill, 1);
+        rig.Find("LevelHud").SetActive(false);
+        rig.Find("LevelPanels").SetActive(false);
+        var vehicle = rig.Truck.GetComponent<RidgeHaul.Platform.Vehicle.VehicleController>()!;
+        var tape = rig.Controller.Recording!;
+        rig.Game.Input.Hold("Throttle", 0.6f);
+        rig.Game.Input.Hold("Steer", 0.3f);
+        rig.Advance(0.5f);
+
+        int before = tape.Count;
+        long recording = AllocationCheck.Smallest(() => AllocationCheck.Bytes(() => rig.Step(120)), 3);
+        Assert.True(tape.Count >= before + 120, "the drive was not recorded");
+        vehicle.Recording = null;
+        long not = AllocationCheck.Smallest(() => AllocationCheck.Bytes(() => rig.Step(120)), 3);
+
+        Assert.True(recording - not <= 0, $"recording allocated {recording - not} bytes in 120 frames");
+    }
+
     private static long Measure(LevelRig rig, Component truck, GameObject zone)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
