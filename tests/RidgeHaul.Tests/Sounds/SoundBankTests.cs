@@ -13,6 +13,8 @@ public class SoundBankTests
         { "fail", Bank.Fail, false }, { "coin", Bank.Coin, false }, { "shift", Bank.GearShift, false },
         { "menu1", Bank.MenuMusic1, true }, { "menu2", Bank.MenuMusic2, true }, { "level", Bank.LevelMusic, true },
         { "wind", Bank.Wind, true }, { "engine", Bank.Engine, true }, { "skid", Bank.Skid, true },
+        { "roll-road", Bank.RollRoad, true }, { "roll-gravel", Bank.RollGravel, true }, { "roll-grass", Bank.RollGrass, true },
+        { "roll-snow", Bank.RollSnow, true },
     };
 
     [Theory]

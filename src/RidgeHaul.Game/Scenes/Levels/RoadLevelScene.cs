@@ -91,6 +91,7 @@ public static class RoadLevelScene
             pc.machine = rig.Cargo("machine");
             pc.fruit = rig.Cargo("fruit");
             TruckAudio.AddTo(scene, rig, soundRoot);
+            TyreSpray.AddTo(scene, rig);
             trucks[i] = rig.Root;
             controllers[i] = rig.Controller;
         }

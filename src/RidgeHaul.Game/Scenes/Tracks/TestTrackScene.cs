@@ -73,6 +73,7 @@ public static class TestTrackScene
         var rig = TruckFactory.Build(scene, null, truckIndex, "Truck", active: true);
         rig.Root.Transform.Position = Start;
         rig.Controller.GroundMap = new PadGround();
+        TyreSpray.AddTo(scene, rig);
 
         var drv = scene.Create("DrvCam");
         drv.Tag = "DrvCam";

@@ -22,6 +22,10 @@ public sealed class SoundBank
     private readonly Lazy<AudioClip> _shift = new(MakeShift);
     private readonly Lazy<AudioClip> _coin = new(MakeCoin);
     private readonly Lazy<AudioClip> _splash = new(MakeSplash);
+    private readonly Lazy<AudioClip> _rollRoad = new(MakeRollRoad);
+    private readonly Lazy<AudioClip> _rollGravel = new(MakeRollGravel);
+    private readonly Lazy<AudioClip> _rollGrass = new(MakeRollGrass);
+    private readonly Lazy<AudioClip> _rollSnow = new(MakeRollSnow);
 
     private sealed record Key;
 
@@ -45,6 +49,18 @@ public sealed class SoundBank
     public AudioClip GearShift => _shift.Value;
     public AudioClip Coin => _coin.Value;
     public AudioClip Splash => _splash.Value;
+
+    /// <summary>Tyres rolling on asphalt or the lot: a low hum.</summary>
+    public AudioClip RollRoad => _rollRoad.Value;
+
+    /// <summary>Tyres on gravel: a crunching crackle.</summary>
+    public AudioClip RollGravel => _rollGravel.Value;
+
+    /// <summary>Tyres on grass or mud: a soft swish.</summary>
+    public AudioClip RollGrass => _rollGrass.Value;
+
+    /// <summary>Tyres on packed snow or ice: a dry creak.</summary>
+    public AudioClip RollSnow => _rollSnow.Value;
 
     private static AudioClip Clip(string name, float[] samples) => new(name, samples, Synth.Rate);
 
@@ -147,6 +163,43 @@ public sealed class SoundBank
         Synth.Noise(b, 0, 1.5f, 0.6f, 0.6f, 9, 0.01f, 0.01f);
         Synth.Tone(b, 0, 1.5f, 1150, 0.15f, Wave.Saw, 0.01f, 0.01f, vibrato: 9);
         return Clip("skid", Synth.MakeLoop(Synth.Normalize(b, 0.5f), 0.1f));
+    }
+
+    private static AudioClip MakeRollRoad()
+    {
+        var b = Synth.Buffer(2f);
+        Synth.Noise(b, 0, 2f, 0.8f, 0.04f, 31, 0.01f, 0.01f);
+        Synth.Tone(b, 0, 2f, 70, 0.2f, Wave.Sine, 0.01f, 0.01f);
+        return Clip("roll-road", Synth.MakeLoop(Synth.Normalize(b, 0.5f), 0.1f));
+    }
+
+    private static AudioClip MakeRollGravel()
+    {
+        // Stones: short clicks at random on a bed of rough noise.
+        var b = Synth.Buffer(2f);
+        Synth.Noise(b, 0, 2f, 0.5f, 0.25f, 32, 0.01f, 0.01f);
+        var r = new Random(33);
+        for (int k = 0; k < 160; k++)
+            Synth.Noise(b, (float)r.NextDouble() * 1.95f, 0.012f, 0.6f + 0.6f * (float)r.NextDouble(), 0.7f, 100 + k, 0.001f, 0.008f);
+        return Clip("roll-gravel", Synth.MakeLoop(Synth.Normalize(b, 0.5f), 0.1f));
+    }
+
+    private static AudioClip MakeRollGrass()
+    {
+        var b = Synth.Buffer(2f);
+        Synth.Noise(b, 0, 2f, 0.8f, 0.5f, 34, 0.01f, 0.01f);
+        return Clip("roll-grass", Synth.MakeLoop(Synth.Normalize(b, 0.35f), 0.1f));
+    }
+
+    private static AudioClip MakeRollSnow()
+    {
+        // Packed snow squeaks: soft noise with short low creaks.
+        var b = Synth.Buffer(2f);
+        Synth.Noise(b, 0, 2f, 0.4f, 0.12f, 35, 0.01f, 0.01f);
+        var r = new Random(36);
+        for (int k = 0; k < 40; k++)
+            Synth.Tone(b, (float)r.NextDouble() * 1.9f, 0.05f, 500 + 300 * (float)r.NextDouble(), 0.3f, Wave.Saw, 0.005f, 0.03f);
+        return Clip("roll-snow", Synth.MakeLoop(Synth.Normalize(b, 0.45f), 0.1f));
     }
 
     private static AudioClip MakeShift()
