@@ -155,7 +155,13 @@ public static class RoadLevelScene
         controller.resetNotice = UiKit.Label(scene, hud.Hud, "resetNotice", RoadReset.Notice, 0f, 0f, 20, 92, 360, 30, 22,
             World.Ui.Palette.Gold, TextAlign.Left, active: false).GameObject;
         LevelAds.AddTo(hud);
-        DrivingHud.Build(scene, hud.Hud);
+        var driving = DrivingHud.Build(scene, hud.Hud);
+        // The round map grows to show the roads, the route to the zone and its junctions.
+        driving.radar.GetComponent<UiRect>()!.At(0.5f, 0f, 300, 16, 150, 150);
+        driving.zoneDistance.GetComponent<UiRect>()!.At(0.5f, 0f, 300, 170, 160, 26);
+        driving.radarRadius = 75f;
+        driving.routeMap = RouteMap.AddTo(scene, driving.radar, 75f, world, hud.Hud);
+        driving.routeMap.RouteSource = () => controller.Route;
         LevelKeys.AddTo(scene, hud.Hud);
         GuideArrows.AddBlinking(scene);
         scene.ReportProgress(0.95f);

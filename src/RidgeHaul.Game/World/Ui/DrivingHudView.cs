@@ -19,6 +19,12 @@ public sealed class DrivingHudView : Component
     public GameObject zoneDot = null!;
     public UiText zoneDistance = null!;
 
+    /// <summary>The roads and the route on the radar, with the distance along the route (null: a dot and a straight line).</summary>
+    public RouteMap? routeMap;
+
+    /// <summary>The radar's radius in pixels.</summary>
+    public float radarRadius = 43f;
+
     private static readonly string[] Distances = MakeDistances(300);
     private GameObject? _zone;
 
@@ -72,8 +78,19 @@ public sealed class DrivingHudView : Component
         float ahead = Vector2.Dot(flatTo, f);
         float right = f.Y * flatTo.X - f.X * flatTo.Y;
         var dir = distance > 0.01f ? new Vector2(right, -ahead) / distance : Vector2.Zero;
-        float r = MathF.Min(30f, 8f + distance * 0.1f);
-        zoneDot.GetComponent<UiRect>()!.Position = dir * r;
+        if (routeMap is not null)
+        {
+            // On the road map the zone sits where it is, or on the rim toward it.
+            routeMap.Refresh(_player.Transform.Position, fwd);
+            float onMap = MathF.Min(radarRadius - 6f, distance * radarRadius / RouteMap.Range);
+            zoneDot.GetComponent<UiRect>()!.Position = dir * onMap;
+            if (!float.IsNaN(routeMap.DistanceLeft)) distance = routeMap.DistanceLeft;
+        }
+        else
+        {
+            float r = MathF.Min(30f, 8f + distance * 0.1f);
+            zoneDot.GetComponent<UiRect>()!.Position = dir * r;
+        }
         int tens = Math.Clamp((int)MathF.Round(distance / 10f), 0, Distances.Length - 1);
         zoneDistance.Text = Distances[tens];
     }
