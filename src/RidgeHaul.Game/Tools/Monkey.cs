@@ -14,8 +14,8 @@ namespace RidgeHaul.Game.Tools;
 /// Plays the whole game at random from "Splash": every few frames it clicks one button a player could click now
 /// (shown, interactable and not covered; on a full-window ad, its close button or its body), holds random driving
 /// inputs and presses Escape, Enter or an arrow key, all drawn from one seeded source. It starts with a stock of
-/// coins (<see cref="CoinStock"/>), so the store's purchases are within its reach, and hands one level in three to the
-/// autopilot, so levels get finished and paid for. After every frame it checks <see cref="MonkeyInvariants"/>, every
+/// coins (<see cref="CoinStock"/>), so the store's purchases are within its reach, and after its first level hands one
+/// level in three to the autopilot, so levels get finished and paid for. After every frame it checks <see cref="MonkeyInvariants"/>, every
 /// write to the progress (<see cref="WatchedPrefs"/>) and that no exception escaped; the first failure ends the run
 /// with its frame.
 /// </summary>
@@ -51,7 +51,7 @@ public sealed class Monkey
     private Autopilot? _pilot;
     private Scene? _pilotScene;
     private bool _handLevel;
-    private int _pilotLevels, _pilotCompleted;
+    private int _pilotLevels, _pilotCompleted, _levelsStarted;
     private string? _failure;
     private long _failureFrame;
 
@@ -229,7 +229,9 @@ public sealed class Monkey
         if (MonkeyInvariants.CheckSceneStart(now.Name) is { } broken) Fail(broken);
         _pilot = null;
         _pilotScene = null;
-        _handLevel = LevelMode(now.Name) is not null && _random.Range(0, 3) == 0;
+        // The first level of a run is the monkey's own (its pauses, cameras and gears are what the autopilot never
+        // tries); of the later ones, one in three goes to the autopilot.
+        _handLevel = LevelMode(now.Name) is not null && ++_levelsStarted > 1 && _random.Range(0, 3) == 0;
     }
 
     private static DriveMode? LevelMode(string scene) => scene switch
