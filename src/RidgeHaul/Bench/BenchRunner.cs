@@ -16,6 +16,8 @@ public static class BenchRunner
         new LevelFigures(),
         new RecordingFigures(),
         new LevelWindowFigures(),
+        new StreamFigures(),
+        new FourCoreFigures(),
     ];
 
     public static BenchReport Run(IEnumerable<IBenchMeasurement> measurements, TextWriter? progress = null)

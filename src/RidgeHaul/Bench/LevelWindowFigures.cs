@@ -72,10 +72,6 @@ public sealed class LevelWindowFigures : IBenchMeasurement
             report.Add(Key(level.Prefix, "_fps", suffix), fps, "fps", $"{where}, uncapped, median frame {frameMs:F1} ms");
         }
         else report.NotMeasured(Key(level.Prefix, "_fps", suffix), "fps", "no frames were timed");
-        // The autopilot drives on from the start: the ground and scenery ahead are made and handed to the GPU meanwhile.
-        if (f.TryGetValue("frame_ms_max", out var worst))
-            report.Add(Key(level.Prefix, "_stream_worst_ms", suffix), worst, "ms", $"{where}, the slowest whole frame after the first second while the autopilot drives");
-        else report.NotMeasured(Key(level.Prefix, "_stream_worst_ms", suffix), "ms", "not reported");
     }
 
     /// <summary>"hill" + "_render_ratio" + "_low".</summary>

@@ -51,14 +51,35 @@ public static class ProbeRun
     /// Runs this program with <paramref name="args"/> as they stand and reads the "key=value" lines it prints; on
     /// failure, null with the reason.
     /// </summary>
-    public static Dictionary<string, double>? RunProgram(IEnumerable<string> args, TimeSpan timeout, out string? failure) =>
-        Execute(args, timeout, out failure, out _);
+    /// <remarks>With <paramref name="anyExit"/> the figures printed count whatever the exit code (an autodriven level
+    /// cut short by --frames exits 1).</remarks>
+    public static Dictionary<string, double>? RunProgram(IEnumerable<string> args, TimeSpan timeout, out string? failure,
+        bool anyExit = false) =>
+        Execute(SelfStart(), args, timeout, out failure, out _, anyExit);
+
+    /// <summary>
+    /// As <see cref="RunProgram"/>, with this program started through <paramref name="wrapper"/> (a command and its
+    /// arguments, such as `taskset -c 0-3`) and with <paramref name="environment"/> added to its environment.
+    /// </summary>
+    public static Dictionary<string, double>? RunWrapped(IReadOnlyList<string> wrapper, IEnumerable<string> args,
+        IReadOnlyDictionary<string, string> environment, TimeSpan timeout, out string? failure)
+    {
+        var self = SelfStart();
+        var start = new ProcessStartInfo(wrapper[0]);
+        for (int i = 1; i < wrapper.Count; i++) start.ArgumentList.Add(wrapper[i]);
+        start.ArgumentList.Add(self.FileName);
+        foreach (var a in self.ArgumentList) start.ArgumentList.Add(a);
+        foreach (var (key, value) in environment) start.Environment[key] = value;
+        return Execute(start, args, timeout, out failure, out _);
+    }
 
     private static Dictionary<string, double>? Execute(IEnumerable<string> args, TimeSpan timeout, out string? failure,
-        out bool crashed)
+        out bool crashed) => Execute(SelfStart(), args, timeout, out failure, out crashed);
+
+    private static Dictionary<string, double>? Execute(ProcessStartInfo start, IEnumerable<string> args, TimeSpan timeout,
+        out string? failure, out bool crashed, bool anyExit = false)
     {
         crashed = false;
-        var start = SelfStart();
         foreach (var a in args) start.ArgumentList.Add(a);
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
@@ -79,7 +100,7 @@ public static class ProbeRun
             if (eq > 0 && double.TryParse(line[(eq + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
                 figures[line[..eq]] = v;
         }
-        if (process.ExitCode == 0 && figures.Count > 0)
+        if ((process.ExitCode == 0 || anyExit) && figures.Count > 0)
         {
             failure = null;
             return figures;
