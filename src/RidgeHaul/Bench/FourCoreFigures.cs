@@ -1,6 +1,7 @@
 namespace RidgeHaul.Bench;
 
 using System.Globalization;
+using RidgeHaul.Host;
 
 /// <summary>
 /// Each level's frame rate at the high setting at 1920x1080 on a modest machine: the program and the software GL get
@@ -19,7 +20,8 @@ public sealed class FourCoreFigures : IBenchMeasurement
 
     public void Run(BenchReport report)
     {
-        string? missing = !OperatingSystem.IsLinux() ? "needs Linux (taskset, xvfb-run)"
+        string? missing = !DisplayCheck.HasDisplay(out var reason) ? "no display: " + reason
+            : !OperatingSystem.IsLinux() ? "needs Linux (taskset, xvfb-run)"
             : !OnPath("xvfb-run") ? "xvfb-run is not installed"
             : !OnPath("taskset") ? "taskset is not installed"
             : Environment.ProcessorCount < 4 ? "fewer than four cores" : null;

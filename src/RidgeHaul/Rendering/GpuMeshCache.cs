@@ -98,8 +98,9 @@ public sealed class GpuMeshCache : IDisposable
         }
     }
 
-    private static RlMesh[] Upload(EngineMesh mesh)
+    private static RlMesh[] Upload(EngineMesh engineMesh)
     {
+        var mesh = Source.Of(engineMesh);
         if (mesh.Indices.Length == 0) return [];
         int count = mesh.Positions.Length;
         foreach (var i in mesh.Indices)
@@ -108,7 +109,13 @@ public sealed class GpuMeshCache : IDisposable
         return UploadSplit(mesh);
     }
 
-    private static unsafe RlMesh UploadWhole(EngineMesh mesh)
+    /// <summary>A mesh's arrays read once: a deferred mesh hands them out under a lock.</summary>
+    private readonly record struct Source(Vector3[] Positions, Vector3[] Normals, int[] Indices, Vector4[]? Colors, Vector2[]? Uvs)
+    {
+        public static Source Of(EngineMesh mesh) => new(mesh.Positions, mesh.Normals, mesh.Indices, mesh.Colors, mesh.Uvs);
+    }
+
+    private static unsafe RlMesh UploadWhole(Source mesh)
     {
         int n = mesh.Positions.Length;
         var m = NewMesh(n, mesh.Indices.Length / 3, mesh.Colors is not null);
@@ -119,7 +126,7 @@ public sealed class GpuMeshCache : IDisposable
         return m;
     }
 
-    private static unsafe RlMesh[] UploadSplit(EngineMesh mesh)
+    private static unsafe RlMesh[] UploadSplit(Source mesh)
     {
         var pieces = MeshChunks.Split(mesh.Indices, mesh.Positions.Length, MaxChunkVertices);
         var chunks = new RlMesh[pieces.Count];
@@ -163,7 +170,7 @@ public sealed class GpuMeshCache : IDisposable
         return m;
     }
 
-    private static unsafe void CopyVertex(ref RlMesh m, int to, EngineMesh mesh, int from)
+    private static unsafe void CopyVertex(ref RlMesh m, int to, in Source mesh, int from)
     {
         var p = mesh.Positions[from];
         m.Vertices[to * 3] = p.X;

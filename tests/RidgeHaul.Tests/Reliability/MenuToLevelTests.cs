@@ -12,7 +12,7 @@ public sealed class MenuToLevelTests
         var report = new BenchReport();
         new MenuToLevel { Runs = 1 }.Run(report);
 
-        foreach (var key in new[] { "menu_to_level_ms_hill", "menu_to_level_ms_snow", "menu_to_level_ms_parking", "menu_to_level_ms", "menu_to_level_cold_ms" })
+        foreach (var key in new[] { "menu_to_level_ms_hill", "menu_to_level_ms_snow", "menu_to_level_ms_parking", "menu_to_level_ms", "menu_to_level_first_ms" })
             Assert.True(report.Find(key)?.Value > 0, $"{key} was not measured");
         Assert.Equal(Max("menu_to_level_ms_hill", "menu_to_level_ms_snow", "menu_to_level_ms_parking"), report.Find("menu_to_level_ms")!.Value);
 

@@ -7,12 +7,17 @@ namespace RidgeHaul.Game.Scenes;
 /// Makes a world's near meshes (<see cref="WorldMeshes.NearMeshes"/>) on a worker thread while the level runs, nearest
 /// to the camera first, before the camera comes close enough for them to be drawn: a mesh is made once the camera is
 /// within its drawing distance plus <see cref="Lead"/> metres. The main thread only hands the worker the camera's
-/// position each frame. A mesh drawn before the worker got to it is made on the spot (the slow way, never wrong).
+/// position each frame. A mesh drawn before the worker got to it is made on the spot (the slow way, never wrong). Made
+/// meshes the GPU does not hold are let go once the camera is far from them and when the level closes, so a headless
+/// game's memory stays that of the neighbourhood it drives through.
 /// </summary>
 public sealed class WorldStreamer : Component
 {
     /// <summary>Metres beyond a mesh's drawing distance at which it is made: several seconds of driving at full speed.</summary>
     public const float Lead = 150f;
+
+    /// <summary>Metres beyond <see cref="Lead"/> at which a made mesh that the GPU does not hold is let go again.</summary>
+    public const float Keep = 150f;
 
     /// <summary>The near meshes to make.</summary>
     public IReadOnlyList<NearMesh> Meshes { get; set; } = [];
@@ -69,6 +74,17 @@ public sealed class WorldStreamer : Component
     {
         lock (_gate) _live = false;
         _wake.Set();
+        LetGo();
+    }
+
+    /// <summary>
+    /// Lets go every made mesh the GPU does not hold: the level is over, and the next one makes what it needs around
+    /// its own start.
+    /// </summary>
+    private void LetGo()
+    {
+        foreach (var n in Meshes)
+            if (n.Mesh.RendererData is null && n.Mesh.IsReady) n.Mesh.Release();
     }
 
     private void Work()
@@ -82,6 +98,7 @@ public sealed class WorldStreamer : Component
                 if (!_live || Environment.TickCount64 - _lastFrame > IdleMilliseconds)
                 {
                     _running = false;
+                    if (!_live) LetGo(); // a mesh it was making as the level closed
                     return;
                 }
                 focus = _focus;
@@ -98,7 +115,10 @@ public sealed class WorldStreamer : Component
         }
     }
 
-    /// <summary>The nearest mesh due to be made around <paramref name="focus"/>, or null.</summary>
+    /// <summary>
+    /// The nearest mesh due to be made around <paramref name="focus"/>, or null; meshes made but never handed to the
+    /// GPU (a headless game's) are let go again once the camera is <see cref="Keep"/> metres beyond where they are made.
+    /// </summary>
     private Mesh? Nearest(Vector3 focus)
     {
         Mesh? best = null;
@@ -106,8 +126,13 @@ public sealed class WorldStreamer : Component
         foreach (var n in Meshes)
         {
             var m = n.Mesh;
-            if (m.IsReady || m.RendererData is not null) continue;
+            if (m.RendererData is not null) continue;
             float d = n.DistanceTo(focus);
+            if (m.IsReady)
+            {
+                if (d > n.Within + Lead + Keep) m.Release();
+                continue;
+            }
             if (d > n.Within + Lead || d >= bestDistance) continue;
             best = m;
             bestDistance = d;

@@ -59,24 +59,26 @@ public sealed class Mesh
     public void Prepare()
     {
         if (IsReady || _make is null) return;
-        lock (_gate!)
-        {
-            if (_positions is not null) return;
-            var made = _make();
-            _normals = made._normals ?? made.Normals;
-            _indices = made._indices ?? made.Indices;
-            _colors = made.Colors;
-            _uvs = made.Uvs;
-            _detailSpans ??= made.DetailSpans;
-            _triangles = _indices.Length / 3;
-            Volatile.Write(ref _positions, made._positions ?? made.Positions);
-            _made = true;
-        }
+        lock (_gate!) MakeLocked();
+    }
+
+    private void MakeLocked()
+    {
+        if (_positions is not null) return;
+        var made = _make!();
+        _normals = made.Normals;
+        _indices = made.Indices;
+        _colors = made.Colors;
+        _uvs = made.Uvs;
+        _detailSpans ??= made.DetailSpans;
+        _triangles = _indices.Length / 3;
+        Volatile.Write(ref _positions, made.Positions);
+        _made = true;
     }
 
     /// <summary>
-    /// Lets a deferred mesh's arrays go (once the GPU holds them); the next read makes them again. A mesh made from
-    /// arrays keeps them.
+    /// Lets a deferred mesh's arrays go (once the GPU holds them, or when the camera is far from it); the next read
+    /// makes them again. A mesh made from arrays keeps them.
     /// </summary>
     public void Release()
     {
@@ -91,15 +93,24 @@ public sealed class Mesh
         }
     }
 
-    public Vector3[] Positions { get { Prepare(); return _positions ?? Made().Positions; } }
-    public Vector3[] Normals { get { Prepare(); return _normals ?? Made().Normals; } }
-    public int[] Indices { get { Prepare(); return _indices ?? Made().Indices; } }
-    public Vector4[]? Colors { get { Prepare(); return _positions is null ? Made().Colors : _colors; } }
-    public Vector2[]? Uvs { get { Prepare(); return _positions is null ? Made().Uvs : _uvs; } }
-    public BoundingBox Bounds { get; private set; }
+    private readonly record struct Arrays(Vector3[] Positions, Vector3[] Normals, int[] Indices, Vector4[]? Colors, Vector2[]? Uvs);
 
-    // Released by another thread between the make and the read: read a fresh copy rather than nothing.
-    private Mesh Made() => _make!();
+    /// <summary>A deferred mesh's arrays, made if need be, read together so that a release in between cannot split them.</summary>
+    private Arrays Read()
+    {
+        lock (_gate!)
+        {
+            MakeLocked();
+            return new Arrays(_positions!, _normals!, _indices!, _colors, _uvs);
+        }
+    }
+
+    public Vector3[] Positions => _make is null ? _positions! : Read().Positions;
+    public Vector3[] Normals => _make is null ? _normals! : Read().Normals;
+    public int[] Indices => _make is null ? _indices! : Read().Indices;
+    public Vector4[]? Colors => _make is null ? _colors : Read().Colors;
+    public Vector2[]? Uvs => _make is null ? _uvs : Read().Uvs;
+    public BoundingBox Bounds { get; private set; }
 
     /// <summary>Triangles in the mesh; a deferred mesh is made for it only if it has never been.</summary>
     public int TriangleCount => _triangles >= 0 ? _triangles : Indices.Length / 3;
