@@ -55,7 +55,7 @@ public static class AdsSetup
 
     private static void AddConsentPrompt(Scene scene)
     {
-        const float w = 640, h = 330;
+        const float w = 640, h = 350;
         var canvas = UiKit.Canvas(scene, ConsentObject, sortOrder: 80);
         var prompt = canvas.AddComponent<ConsentPrompt>();
         var dim = UiKit.ModalPanel(scene, canvas, "ConsentPanel", w, h, "Ads and your data", out var box);
