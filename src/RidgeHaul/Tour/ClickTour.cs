@@ -59,6 +59,13 @@ public static class ClickTour
             TourStep.Do("load hill level 1", r => LoadLevel(r, DriveMode.Hill, 1, 0)),
             TourStep.Until("hill level 1", r => LevelReady(r, DriveMode.Hill), maxFrames: 3000, maxSeconds: 180),
             TourStep.Frames(TourConditions.SettleFrames),
+            // An interstitial asked for on the way (the store and the mode selection ask for them) is closed first.
+            TourStep.Until("no ad over the level", r =>
+            {
+                if (OverlayUp(r) && OverlayClosable(r)) CloseOverlay(r);
+                return !OverlayUp(r);
+            }, maxFrames: 900, maxSeconds: 60),
+            TourStep.Frames(TourConditions.SettleFrames),
             ClickCheck.PointerClick("ButtonControl"),
             TourStep.Until("the steer buttons", r => r.IsShown("SteerLeft")),
             check.Sweep("level, button steering", "LevelHud"),
