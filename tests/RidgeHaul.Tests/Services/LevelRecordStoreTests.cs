@@ -57,6 +57,35 @@ public sealed class LevelRecordStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_record_whose_write_failed_is_saved_with_the_first_write_that_gets_through()
+    {
+        using (var prefs = new SqlitePrefs(_dir.Path, _log))
+        {
+            // Every write refused for a while, as a full disk refuses them.
+            Sql("CREATE TRIGGER full_disk BEFORE INSERT ON prefs BEGIN SELECT RAISE(ABORT, 'disk full'); END;");
+            Assert.True(prefs.Finish("lvF3", Run(40)));
+            Assert.NotNull(prefs.StorageProblem);
+
+            Sql("DROP TRIGGER full_disk;");
+            prefs.SetInt("TotalScore", 2050);
+            Assert.Null(prefs.StorageProblem);
+        }
+
+        using var reopened = new SqlitePrefs(_dir.Path, _log);
+        Assert.Equal(1, reopened.GetInt("lvF3"));
+        Assert.Equal(40, reopened.Record("hill", 3)?.SecondsLeft);
+    }
+
+    private void Sql(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={_dir.File(SqlitePrefs.FileName)};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    [Fact]
     public void A_row_the_store_did_not_write_reads_as_no_record()
     {
         using (var prefs = new SqlitePrefs(_dir.Path, _log)) prefs.Finish("lvF3", Run(40));

@@ -14,6 +14,9 @@ public sealed partial class SqlitePrefs
     private readonly SortedDictionary<(string Mode, int Level), LevelRecord> _records = new(RecordKeyOrder.Instance);
     private SqliteCommand? _writeRecord;
 
+    // Better runs whose write failed (a full disk): saved with the first write that gets through, like the keys.
+    private readonly HashSet<(string Mode, int Level)> _unsavedRecords = new();
+
     /// <inheritdoc />
     public LevelRecord? Record(string mode, int level) => _records.GetValueOrDefault((mode, level));
 
@@ -39,21 +42,7 @@ public sealed partial class SqlitePrefs
                 _writeInt.Parameters[0].Value = finishKey;
                 _writeInt.Parameters[1].Value = 1;
                 _writeInt.ExecuteNonQuery();
-                if (better)
-                {
-                    var p = _writeRecord.Parameters;
-                    p[0].Value = run.Mode;
-                    p[1].Value = run.Level;
-                    p[2].Value = run.SecondsLeft;
-                    p[3].Value = run.TimeLimit;
-                    p[4].Value = run.Coins;
-                    p[5].Value = run.CargoKept;
-                    p[6].Value = run.CargoTotal;
-                    p[7].Value = run.Truck;
-                    p[8].Value = run.Date;
-                    p[9].Value = run.Run;
-                    _writeRecord.ExecuteNonQuery();
-                }
+                if (better) WriteRecordRow(run);
                 Execute(_connection, "COMMIT;");
             }
             catch (SqliteException)
@@ -64,11 +53,36 @@ public sealed partial class SqlitePrefs
         }
         catch (SqliteException e)
         {
-            // The finish key is written again with the next write that gets through.
+            // The finish key and the record are written again with the next write that gets through.
             _unsaved.Add(finishKey);
+            if (better) _unsavedRecords.Add((run.Mode, run.Level));
             ReportWriteFailure(e);
         }
         return better;
+    }
+
+    private void WriteRecordRow(LevelRecord run)
+    {
+        var p = _writeRecord!.Parameters;
+        p[0].Value = run.Mode;
+        p[1].Value = run.Level;
+        p[2].Value = run.SecondsLeft;
+        p[3].Value = run.TimeLimit;
+        p[4].Value = run.Coins;
+        p[5].Value = run.CargoKept;
+        p[6].Value = run.CargoTotal;
+        p[7].Value = run.Truck;
+        p[8].Value = run.Date;
+        p[9].Value = run.Run;
+        _writeRecord.ExecuteNonQuery();
+    }
+
+    /// <summary>Writes the records whose own write failed, inside the caller's transaction.</summary>
+    private void WriteUnsavedRecords()
+    {
+        if (_writeRecord is null) return;
+        foreach (var key in _unsavedRecords)
+            if (_records.TryGetValue(key, out var run)) WriteRecordRow(run);
     }
 
     private static void CreateRecordsTable(SqliteConnection connection) => Execute(connection,

@@ -143,8 +143,10 @@ public sealed partial class SqlitePrefs : IPrefs, IRecords, IDisposable
                 WriteRow(key);
             }
 
+            WriteUnsavedRecords();
             Execute(_connection, "COMMIT;");
             _unsaved.Clear();
+            _unsavedRecords.Clear();
             SavingResumed();
         }
         catch (SqliteException e)
@@ -463,7 +465,7 @@ public sealed partial class SqlitePrefs : IPrefs, IRecords, IDisposable
             return;
         }
 
-        if (_unsaved.Count == 0)
+        if (_unsaved.Count == 0 && _unsavedRecords.Count == 0)
         {
             try
             {
@@ -487,8 +489,10 @@ public sealed partial class SqlitePrefs : IPrefs, IRecords, IDisposable
                 WriteRow(pending);
             }
 
+            WriteUnsavedRecords();
             Execute(_connection, "COMMIT;");
             _unsaved.Clear();
+            _unsavedRecords.Clear();
             SavingResumed();
         }
         catch (SqliteException e)
