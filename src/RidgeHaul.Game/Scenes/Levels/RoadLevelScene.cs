@@ -151,8 +151,8 @@ public static class RoadLevelScene
         else if (controller is GamePlaySnow snowPlay) snowPlay.truck = trucks;
 
         var hud = controller.BuildScreen(scene);
-        // Under the countdown: said for a few seconds after Backspace put the truck back on the road.
-        controller.resetNotice = UiKit.Label(scene, hud.Hud, "resetNotice", RoadReset.Notice, 0f, 0f, 20, 92, 360, 30, 22,
+        // Under the countdown and the level card: said for a few seconds after Backspace put the truck back on the road.
+        controller.resetNotice = UiKit.Label(scene, hud.Hud, "resetNotice", RoadReset.Notice, 0f, 0f, 20, 152, 360, 30, 22,
             World.Ui.Palette.Gold, TextAlign.Left, active: false).GameObject;
         LevelAds.AddTo(hud);
         var driving = DrivingHud.Build(scene, hud.Hud);
