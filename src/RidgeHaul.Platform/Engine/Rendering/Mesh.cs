@@ -44,7 +44,7 @@ public sealed class Mesh
     /// A mesh whose arrays are made by <paramref name="make"/> only when something first reads them (or
     /// <see cref="Prepare"/> is called, on any thread), and may be let go again with <see cref="Release"/>: for
     /// geometry drawn only near the camera, most of which a level never needs. <paramref name="bounds"/> must hold
-    /// what <paramref name="make"/> makes, and <paramref name="textureName"/> be the made mesh's texture (the renderer
+    /// what <paramref name="make"/> makes (once made, the mesh's box is its own), and <paramref name="textureName"/> be the made mesh's texture (the renderer
     /// picks its shading before the mesh is made); the detail spans are taken from the made mesh.
     /// </summary>
     public static Mesh Deferred(BoundingBox bounds, Func<Mesh> make, string? textureName = null) => new(bounds, make, textureName);
@@ -72,6 +72,9 @@ public sealed class Mesh
         _uvs = made.Uvs;
         _detailSpans ??= made.DetailSpans;
         _triangles = _indices.Length / 3;
+        // The made mesh's own box, no bigger than the one given (each of its numbers holds the mesh on its own, so a
+        // reader on another thread that sees half of each still gets a box that holds it).
+        Bounds = made.Bounds;
         Volatile.Write(ref _positions, made.Positions);
         _made = true;
     }
