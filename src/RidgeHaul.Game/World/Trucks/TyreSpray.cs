@@ -22,6 +22,8 @@ public sealed class TyreSpray : Component
     private int _next;
     private float _spawn;
 
+    private sealed record PuffKey;
+
     /// <summary>Number of puffs each truck keeps.</summary>
     public const int Count = 10;
 
@@ -30,7 +32,8 @@ public sealed class TyreSpray : Component
     {
         var spray = rig.Root.AddComponent<TyreSpray>();
         spray.truck = rig.Controller;
-        var mesh = Primitives.Box(new Vector3(0.45f, 0.35f, 0.45f));
+        // One puff mesh for every truck of the game.
+        var mesh = scene.Assets.Get(new PuffKey(), () => Primitives.Box(new Vector3(0.45f, 0.35f, 0.45f)));
         var root = scene.Create(rig.Root.Name + "Spray");
         spray.puffs = new MeshRenderer[Count];
         for (int i = 0; i < Count; i++)
