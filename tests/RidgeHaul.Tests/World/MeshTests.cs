@@ -1,6 +1,7 @@
 using RidgeHaul.Game.Scenes;
 using System.Numerics;
 using RidgeHaul.Game.World;
+using RidgeHaul.Platform.Engine;
 
 namespace RidgeHaul.Tests.World;
 
@@ -58,9 +59,10 @@ public class MeshTests
                 Assert.InRange(lift, 0.04f, 0.09f);
                 Assert.InRange(m.Uvs![i].X, 0f, 1f);
             }
-            // v runs along the road in metres / 10: five vertices across share one v, the next row is 0.2 further.
+            // v runs along the road in metres / 10: five vertices across share one v, the next row is 0.2 further (the
+            // first may reach a metre further back, onto a road this one runs on from).
             Assert.Equal(m.Uvs![0].Y, m.Uvs[4].Y);
-            Assert.InRange(m.Uvs[5].Y - m.Uvs[0].Y, 0.15f, 0.25f);
+            Assert.InRange(m.Uvs[10].Y - m.Uvs[5].Y, 0.15f, 0.25f);
         }
     }
 
@@ -93,6 +95,61 @@ public class MeshTests
         }
         // Under the ribbon by at least half its lift: no depth test can then let the ground show through.
         Assert.True(worst < -RoadMeshBuilder.Lift * 0.5f, $"the near ground rises {worst:F3} m above a ribbon vertex");
+    }
+
+    [Theory]
+    [InlineData("hill")]
+    [InlineData("snow")]
+    public void Where_a_road_runs_on_from_another_their_ribbons_overlap_across_the_joint(string name)
+    {
+        // Butted, the two roads' lifts differed by a few millimetres: a step across the road through which a thin
+        // line of grass showed, seen from behind the truck.
+        var world = Worlds.Of(name);
+        var ribbons = RoadMeshBuilder.Build(world);
+        var roads = world.Roads.Roads;
+        var joints = 0;
+        foreach (var road in roads)
+        foreach (var other in roads)
+        {
+            if (other == road) continue;
+            foreach (var (end, inward) in new[] { (road.Points[0], road.Points[1]), (road.Points[^1], road.Points[^2]) })
+            {
+                if (Vector3.Distance(end, other.Points[0]) > 0.1f && Vector3.Distance(end, other.Points[^1]) > 0.1f) continue;
+                joints++;
+                var along = Vector2.Normalize(Planar.Flat(inward) - Planar.Flat(end));
+                var side = new Vector2(along.Y, -along.X);
+                foreach (var across in new[] { -0.8f, 0f, 0.8f })
+                {
+                    // Half a metre into this road: its own ribbon and the other road's reaching over it.
+                    var p = Planar.Flat(end) + along * 0.5f + side * (across * road.HalfWidth);
+                    Assert.True(Covering(ribbons, p) >= 2, $"road {road.Id} at its joint with road {other.Id}, {across} across");
+                }
+            }
+        }
+        Assert.True(joints > 0);
+    }
+
+    /// <summary>How many of <paramref name="meshes"/> have a triangle over the ground point <paramref name="p"/>.</summary>
+    private static int Covering(List<Mesh> meshes, Vector2 p)
+    {
+        static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        var count = 0;
+        foreach (var m in meshes)
+        {
+            if (p.X < m.Bounds.Min.X || p.X > m.Bounds.Max.X || p.Y < m.Bounds.Min.Z || p.Y > m.Bounds.Max.Z) continue;
+            var (pos, idx) = (m.Positions, m.Indices);
+            for (var t = 0; t < idx.Length; t += 3)
+            {
+                Vector2 a = Planar.Flat(pos[idx[t]]), b = Planar.Flat(pos[idx[t + 1]]), c = Planar.Flat(pos[idx[t + 2]]);
+                float d1 = Cross(a, b, p), d2 = Cross(b, c, p), d3 = Cross(c, a, p);
+                if ((d1 >= 0 && d2 >= 0 && d3 >= 0) || (d1 <= 0 && d2 <= 0 && d3 <= 0))
+                {
+                    count++;
+                    break;
+                }
+            }
+        }
+        return count;
     }
 
     [Fact]

@@ -6,8 +6,10 @@ namespace RidgeHaul.Game.World;
 /// <summary>
 /// Road ribbons: each road as strips of at most <see cref="PieceLength"/> metres, five vertices across the paved
 /// width (u 0..1 across), v along the road in metres / 10, lying a few centimetres above the carved ground
-/// (each road a touch higher than the one before, so overlapping ribbons at forks never flicker). Icy
-/// stretches are tinted pale blue through the vertex colours.
+/// (each road a touch higher than the one before, so overlapping ribbons at forks never flicker). Where a road runs
+/// on from the end of another, each ribbon reaches <see cref="JointOverlap"/> metres onto the other: butted, the step
+/// between their heights would open a crack across the road through which the grass below shows. Icy stretches are
+/// tinted pale blue through the vertex colours.
 /// </summary>
 public static class RoadMeshBuilder
 {
@@ -22,6 +24,12 @@ public static class RoadMeshBuilder
 
     /// <summary>Height of a ribbon above the ground.</summary>
     public const float Lift = 0.05f;
+
+    /// <summary>
+    /// How far a ribbon reaches onto the road that runs on from its end: enough to cover the step between two roads'
+    /// lifts seen from a few metres up a couple of hundred metres off.
+    /// </summary>
+    public const float JointOverlap = 1f;
 
     private static readonly Vector4 Plain = Vector4.One;
     private static readonly Vector4 Icy = new(0.78f, 0.9f, 1f, 1f);
@@ -51,19 +59,33 @@ public static class RoadMeshBuilder
         foreach (var road in roads.Roads)
         {
             var lift = Lift + 0.006f * (road.Id % 5);
+            float startReach = RunsOn(roads, road, road.Points[0]) ? JointOverlap : 0f;
+            float endReach = RunsOn(roads, road, road.Points[^1]) ? JointOverlap : 0f;
             var first = 0;
             while (first < road.Points.Length - 1)
             {
                 var last = first;
                 while (last < road.Points.Length - 1 && road.Distances[last + 1] - road.Distances[first] <= PieceLength) last++;
-                meshes.Add(Piece(road, ground, first, last, lift, textureName, across, stride));
+                meshes.Add(Piece(road, ground, first, last, lift, textureName, across, stride, startReach, endReach));
                 first = last;
             }
         }
         return meshes;
     }
 
-    private static Mesh Piece(Road road, Heightfield ground, int first, int last, float lift, string textureName, int across, int stride)
+    /// <summary>True when <paramref name="end"/> (one end of <paramref name="road"/>) is an end of another road too.</summary>
+    private static bool RunsOn(RoadNetwork roads, Road road, Vector3 end)
+    {
+        foreach (var other in roads.Roads)
+        {
+            if (other == road) continue;
+            if (Vector3.DistanceSquared(other.Points[0], end) < 0.01f || Vector3.DistanceSquared(other.Points[^1], end) < 0.01f) return true;
+        }
+        return false;
+    }
+
+    private static Mesh Piece(Road road, Heightfield ground, int first, int last, float lift, string textureName, int across, int stride,
+        float startReach, float endReach)
     {
         var writer = new MeshWriter((last - first + 1) * across, (last - first) * (across - 1) * 6);
         var rows = 0;
@@ -74,7 +96,9 @@ public static class RoadMeshBuilder
             var next = Planar.Flat(road.Points[Math.Min(road.Points.Length - 1, i + 1)]);
             var dir = Vector2.Normalize(next - prev);
             var side = new Vector2(dir.Y, -dir.X);
-            var centre = Planar.Flat(road.Points[i]);
+            // The road's own ends reach on over a road that runs on from them.
+            var reach = i == 0 ? -startReach : i == road.Points.Length - 1 ? endReach : 0f;
+            var centre = Planar.Flat(road.Points[i]) + dir * reach;
             var kind = road.SegmentKinds[Math.Min(i, road.SegmentKinds.Length - 1)];
             var colour = kind == SurfaceKind.Ice ? Icy : Plain;
             for (var k = 0; k < across; k++)
@@ -82,7 +106,7 @@ public static class RoadMeshBuilder
                 var u = k / (float)(across - 1);
                 var p = centre + side * ((u - 0.5f) * 2f * road.HalfWidth);
                 var y = ground.Sample(p.X, p.Y) + lift;
-                writer.Vertex(new Vector3(p.X, y, p.Y), ground.Normal(p.X, p.Y), colour, new Vector2(u, road.Distances[i] / 10f));
+                writer.Vertex(new Vector3(p.X, y, p.Y), ground.Normal(p.X, p.Y), colour, new Vector2(u, (road.Distances[i] + reach) / 10f));
             }
         }
         for (var i = 0; i < rows - 1; i++)
