@@ -1,6 +1,7 @@
 using System.Globalization;
 using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.Progress;
+using RidgeHaul.Game.World;
 using RidgeHaul.Game.World.Ui;
 using RidgeHaul.Platform.Engine;
 
@@ -20,6 +21,8 @@ public static class LevelSelectionScene
 
     private static void Build(Scene scene, bool snow)
     {
+        // The roads are made while the player picks a level, not after the Ok.
+        WorldCache.BuildAhead(scene.Assets, snow ? WorldKind.Snow : WorldKind.Hill);
         var stand = FrontendBackdrop.Build(scene, snow ? BackdropStyle.Snow : BackdropStyle.Meadow, orbit: true);
         FrontendBackdrop.Truck(scene, stand, snow ? 5 : 2, "DisplayTruck");
         FrontendUi.ClickSource(scene);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.Progress;
+using RidgeHaul.Game.World;
 using RidgeHaul.Game.World.Ui;
 using RidgeHaul.Platform.Engine;
 
@@ -13,6 +14,8 @@ public static class ParkingSelectionScene
 
     public static void Build(Scene scene)
     {
+        // The lot is made while the player picks a level, not after the Ok.
+        WorldCache.BuildAhead(scene.Assets, WorldKind.Parking);
         var stand = FrontendBackdrop.Build(scene, BackdropStyle.Lot, orbit: true);
         FrontendBackdrop.Truck(scene, stand, 4, "DisplayTruck");
         FrontendUi.ClickSource(scene);
