@@ -47,4 +47,11 @@ public sealed record GameOptions
 
     /// <summary>Print start-up and drawing figures for the benchmark (see <see cref="Host.WindowProbe"/>).</summary>
     public bool Probe { get; init; }
+
+    /// <summary>
+    /// A run a tool plays (the screenshot tour and click check, the level probe, autodrive and replay in the window):
+    /// the window counts as focused all along, so another window taking the display's focus does not pause the level
+    /// under the tool, which has no player to resume it.
+    /// </summary>
+    public bool PlayedByTool { get; init; }
 }

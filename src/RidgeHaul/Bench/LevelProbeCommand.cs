@@ -50,6 +50,7 @@ public static class LevelProbeCommand
             LevelLauncher.Prepare(mode, n, truck);
             int code = RunCommand.Run(game with
             {
+                PlayedByTool = true,
                 Probe = true,
                 Frames = game.Frames ?? 480,
                 Scene = LevelLauncher.SceneFor(mode),

@@ -61,6 +61,7 @@ public static class AutodriveCommand
         var run = options with
         {
             Scene = LevelLauncher.SceneFor(mode),
+            PlayedByTool = true,
             AfterStart = g => pilot = LevelLauncher.AddAutopilot(g, mode, level, truck),
             StopWhen = _ => pilot?.Result is not null && ++_lingered > 90, // let the result show for a moment
         };

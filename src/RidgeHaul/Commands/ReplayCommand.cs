@@ -73,6 +73,7 @@ public static class ReplayCommand
         {
             Scene = LevelLauncher.SceneFor(LevelArguments.ParseMode(run.Mode)),
             Prefs = new MemoryPrefs(),
+            PlayedByTool = true,
             AfterStart = g => LevelLauncher.PrepareReplay(g, run),
             StopWhen = g =>
             {

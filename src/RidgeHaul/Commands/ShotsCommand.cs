@@ -95,6 +95,7 @@ public static class ShotsCommand
                 DataDir = data.FullName,
                 Seed = options.Seed ?? 1,
                 Scene = null,
+                PlayedByTool = true,
                 BeforeFrame = runner.BeforeFrame,
                 AfterDraw = options.AfterDraw ?? runner.AfterDraw,
                 StopWhen = _ => runner.Finished,

@@ -145,6 +145,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
             game.ScreenWidth = host.Width;
             game.ScreenHeight = host.Height;
             host.ReadInput(game.Input);
+            if (options.PlayedByTool || driver is not null) game.Input.WindowFocused = true;
             options.BeforeFrame?.Invoke(game);
             // Ads sit over the game: a pointer on an ad (or anywhere while a full-window ad is up) is theirs.
             var ads = game.GetService<AdRuntime>();
