@@ -1,11 +1,13 @@
-using RidgeHaul.Game.Ads;
+using RidgeHaul.Game.Advertising;
 using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.Scenes;
 using RidgeHaul.Game.World.Textures;
 using RidgeHaul.Platform.AdNetworks;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Hosting;
+using RidgeHaul.Platform.Engine.Rendering;
+using RidgeHaul.Platform.Engine.Services;
 using RidgeHaul.Platform.Vehicle;
-using EngineGame = RidgeHaul.Platform.Engine.Game;
 
 namespace RidgeHaul.Game;
 
@@ -42,12 +44,12 @@ public static class GameFactory
     public static SceneList BuildList() => GameScenes.Create();
 
     /// <summary>A new game on <paramref name="host"/>, not yet started.</summary>
-    public static EngineGame Create(IGameHost host, GameRecipe? recipe = null)
+    public static GameRuntime Create(IGameHost host, GameRecipe? recipe = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         recipe ??= new GameRecipe();
         var random = new GameRandom(recipe.Seed ?? Environment.TickCount);
-        var game = new EngineGame(recipe.Scenes ?? BuildList(), GameServices.From(host, random), recipe.Assets)
+        var game = new GameRuntime(recipe.Scenes ?? BuildList(), GameServices.From(host, random), recipe.Assets)
         {
             ScreenWidth = host.Width,
             ScreenHeight = host.Height,

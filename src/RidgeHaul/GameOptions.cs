@@ -1,3 +1,7 @@
+using RidgeHaul.Host;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Services;
+
 namespace RidgeHaul;
 
 /// <summary>How the game is started: the values of the command line's game options.</summary>
@@ -10,7 +14,7 @@ public sealed record GameOptions
     public string? DataDir { get; init; }
 
     /// <summary>The progress the game runs with instead of the store in <see cref="DataDir"/> (a replay's own, kept apart).</summary>
-    public Platform.Engine.IPrefs? Prefs { get; init; }
+    public IPrefs? Prefs { get; init; }
 
     /// <summary>Seed of the game's random source; null: a fresh seed each run.</summary>
     public int? Seed { get; init; }
@@ -31,21 +35,21 @@ public sealed record GameOptions
     public int Height { get; init; } = DefaultHeight;
 
     /// <summary>Runs once the start scene is live (the play and autodrive commands set up their level here).</summary>
-    public Action<Platform.Engine.Game>? AfterStart { get; init; }
+    public Action<GameRuntime>? AfterStart { get; init; }
 
     /// <summary>
     /// Runs every window frame after the host has read the real keyboard, pointer and gamepad and before the ads and the
     /// engine see them: tools (the screenshot tour, the click check) feed their own input here.
     /// </summary>
-    public Action<Platform.Engine.Game>? BeforeFrame { get; init; }
+    public Action<GameRuntime>? BeforeFrame { get; init; }
 
     /// <summary>Runs every window frame once the scene, the UI and the ads are drawn, before the frame is shown (screenshots).</summary>
-    public Action<Platform.Engine.Game>? AfterDraw { get; init; }
+    public Action<GameRuntime>? AfterDraw { get; init; }
 
     /// <summary>Checked after every frame; true ends the run (an autodrive that has finished).</summary>
-    public Func<Platform.Engine.Game, bool>? StopWhen { get; init; }
+    public Func<GameRuntime, bool>? StopWhen { get; init; }
 
-    /// <summary>Print start-up and drawing figures for the benchmark (see <see cref="Host.WindowProbe"/>).</summary>
+    /// <summary>Print start-up and drawing figures for the benchmark (see <see cref="WindowProbe"/>).</summary>
     public bool Probe { get; init; }
 
     /// <summary>

@@ -1,6 +1,6 @@
 namespace RidgeHaul;
 
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Services;
 
 /// <summary>The program's own services for its hosts: the stored progress, the link opener and the log.</summary>
 public static class ProgramServices

@@ -1,7 +1,11 @@
 using RidgeHaul.Game;
 using RidgeHaul.Game.Progress;
 using RidgeHaul.Platform.AdNetworks;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Audio;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Hosting;
+using RidgeHaul.Platform.Engine.Input;
+using RidgeHaul.Platform.Engine.Services;
 
 namespace RidgeHaul.Tests;
 
@@ -29,7 +33,7 @@ internal class TestGame
 
     public HeadlessHost Host { get; }
     public GameDriver Driver { get; }
-    public RidgeHaul.Platform.Engine.Game Game => Driver.Game;
+    public GameRuntime Game => Driver.Game;
     public IPrefs Prefs { get; }
     public CapturingLog Log => Driver.Log;
     public RecordingLinkOpener Links => (RecordingLinkOpener)Host.Links;

@@ -1,4 +1,5 @@
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Audio;
+using RidgeHaul.Platform.Engine.Core;
 
 namespace RidgeHaul.Game.Frontend;
 

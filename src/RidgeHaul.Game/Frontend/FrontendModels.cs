@@ -1,5 +1,6 @@
 using System.Numerics;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Game.World.Models;
+using RidgeHaul.Platform.Engine.Rendering;
 
 namespace RidgeHaul.Game.Frontend;
 
@@ -18,8 +19,8 @@ public static class FrontendModels
     /// <summary>The display model of truck <paramref name="index"/> (store counter 0..6) with its wheels, resting on y = 0.</summary>
     public static Mesh TruckBody(int index)
     {
-        var model = World.Models.TruckModels.Build(Math.Clamp(index, 0, TruckCatalog.Count - 1));
-        var b = new World.Models.MeshBuilder(8192);
+        var model = TruckModels.Build(Math.Clamp(index, 0, TruckCatalog.Count - 1));
+        var b = new MeshBuilder(8192);
         b.Append(model.Body, Matrix4x4.Identity);
         foreach (var p in model.WheelPositions) b.Append(model.Wheel, Matrix4x4.CreateTranslation(p));
         return b.ToMesh();

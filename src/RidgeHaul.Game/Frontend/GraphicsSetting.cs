@@ -1,6 +1,7 @@
 using RidgeHaul.Game.Progress;
-using RidgeHaul.Game.World.Ui;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Audio;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Ui;
 
 namespace RidgeHaul.Game.Frontend;
 

@@ -1,4 +1,6 @@
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Input;
+using RidgeHaul.Platform.Engine.Ui;
 
 namespace RidgeHaul.Game.Frontend;
 

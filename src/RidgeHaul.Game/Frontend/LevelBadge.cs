@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using RidgeHaul.Game.Level;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Services;
+using RidgeHaul.Platform.Engine.Ui;
 
 namespace RidgeHaul.Game.Frontend;
 

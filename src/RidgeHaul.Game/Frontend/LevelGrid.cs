@@ -1,7 +1,11 @@
 using System.Collections;
-using RidgeHaul.Game.Ads;
+using RidgeHaul.Game.Advertising;
+using RidgeHaul.Game.Level;
+using RidgeHaul.Game.Level.Records;
 using RidgeHaul.Game.Progress;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Audio;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Ui;
 
 namespace RidgeHaul.Game.Frontend;
 
@@ -93,10 +97,10 @@ public abstract class LevelGrid : Component
         texts[i - 1].SetActive(true);
         var best = Game.Records.Record(ModeName, i);
         // Only a run this game can still drive makes a ghost (one made with other physics does not).
-        ghostButton?.SetActive(best is not null && Level.Records.RunCheck.Read(best, out _) is not null);
+        ghostButton?.SetActive(best is not null && RunCheck.Read(best, out _) is not null);
         if (bestLabel is not null)
             bestLabel.Text = best is null ? ""
-                : $"Best: {Level.CountdownText.Format(best.SecondsLeft)} left, {Level.LevelStars.For(best.SecondsLeft, best.TimeLimit)} of 3 stars";
+                : $"Best: {CountdownText.Format(best.SecondsLeft)} left, {LevelStars.For(best.SecondsLeft, best.TimeLimit)} of 3 stars";
         ShowGhostSwitch();
     }
 
@@ -104,13 +108,13 @@ public abstract class LevelGrid : Component
     public void Ghost()
     {
         ClickSound.Play(audioSource, click);
-        Level.Records.GhostSwitch.on = !Level.Records.GhostSwitch.on;
+        GhostSwitch.on = !GhostSwitch.on;
         ShowGhostSwitch();
     }
 
     private void ShowGhostSwitch()
     {
-        if (ghostLabel is not null) ghostLabel.Text = Level.Records.GhostSwitch.on ? "Ghost: On" : "Ghost: Off";
+        if (ghostLabel is not null) ghostLabel.Text = GhostSwitch.on ? "Ghost: On" : "Ghost: Off";
     }
 
     /// <summary>Confirms the chosen level and starts loading it.</summary>

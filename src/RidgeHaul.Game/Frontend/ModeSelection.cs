@@ -1,5 +1,6 @@
 using RidgeHaul.Game.Progress;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Audio;
+using RidgeHaul.Platform.Engine.Core;
 
 namespace RidgeHaul.Game.Frontend;
 

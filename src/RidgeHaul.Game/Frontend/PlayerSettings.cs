@@ -1,6 +1,8 @@
 using System.Globalization;
 using RidgeHaul.Game.Progress;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Input;
+using RidgeHaul.Platform.Engine.Services;
 
 namespace RidgeHaul.Game.Frontend;
 
@@ -17,7 +19,7 @@ public static class PlayerSettings
     public static readonly int[] FpsCaps = [30, 60, 120, 0];
 
     /// <summary>Puts the stored bindings and volumes into <paramref name="game"/>.</summary>
-    public static void Load(Platform.Engine.Game game)
+    public static void Load(GameRuntime game)
     {
         var prefs = game.Prefs;
         LoadBindings(prefs, game.Input.Bindings);
@@ -28,7 +30,7 @@ public static class PlayerSettings
     /// <summary>A stored volume in per cent; 100 when none is stored.</summary>
     public static int Volume(IPrefs prefs, string key) => prefs.HasKey(key) ? Math.Clamp(prefs.GetInt(key), 0, 100) : 100;
 
-    public static void SetVolume(Platform.Engine.Game game, bool music, int percent)
+    public static void SetVolume(GameRuntime game, bool music, int percent)
     {
         percent = Math.Clamp(percent, 0, 100);
         game.Prefs.SetInt(music ? Keys.MusicVolume : Keys.EffectsVolume, percent);

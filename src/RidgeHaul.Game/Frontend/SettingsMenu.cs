@@ -1,9 +1,13 @@
 using System.Globalization;
 using System.Numerics;
-using RidgeHaul.Game.Ads;
+using RidgeHaul.Game.Advertising;
 using RidgeHaul.Game.Progress;
 using RidgeHaul.Game.World.Ui;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Audio;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Input;
+using RidgeHaul.Platform.Engine.Services;
+using RidgeHaul.Platform.Engine.Ui;
 
 namespace RidgeHaul.Game.Frontend;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using RidgeHaul.Game.Progress;
 using RidgeHaul.Game.World.Ui;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Ui;
 using RidgeHaul.Platform.Vehicle;
 
 namespace RidgeHaul.Game.Frontend;

@@ -1,5 +1,7 @@
 using RidgeHaul.Game.World.Ui;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Services;
+using RidgeHaul.Platform.Engine.Ui;
 
 namespace RidgeHaul.Game.Frontend;
 
@@ -36,7 +38,7 @@ public sealed class StorageNotice : Component
     /// Adds the notice to <paramref name="game"/>'s kept objects (once; a second call returns the first). It watches
     /// the game's prefs from then on, so a problem found at start or later in the run is shown.
     /// </summary>
-    public static StorageNotice Install(Platform.Engine.Game game)
+    public static StorageNotice Install(GameRuntime game)
     {
         ArgumentNullException.ThrowIfNull(game);
         if (game.Persistent.FindIncludingInactive(ObjectName)?.GetComponent<StorageNotice>() is { } existing) return existing;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using RidgeHaul.Game.Progress;
+using RidgeHaul.Game.World.Models;
+using RidgeHaul.Platform.Vehicle;
 
 namespace RidgeHaul.Game.Frontend;
 
@@ -22,8 +24,8 @@ public static class TruckCatalog
         var trucks = new TruckInfo[Count];
         for (int i = 0; i < Count; i++)
         {
-            var truckDesign = Platform.Vehicle.TruckPresets.Get(i);
-            var look = World.Models.TruckLooks.Get(i);
+            var truckDesign = TruckPresets.Get(i);
+            var look = TruckLooks.Get(i);
             trucks[i] = new TruckInfo(truckDesign.DisplayName, (int)MathF.Round(truckDesign.PowerHp), (int)MathF.Round(truckDesign.TopSpeedKmh),
                 Prices[i], look.BodyColor);
         }

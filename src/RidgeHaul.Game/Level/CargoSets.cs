@@ -1,4 +1,4 @@
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
 
 namespace RidgeHaul.Game.Level;
 

@@ -1,6 +1,6 @@
 using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.Progress;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
 
 namespace RidgeHaul.Game.Level;
 

@@ -4,7 +4,10 @@ using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.Level.Records;
 using RidgeHaul.Game.Progress;
 using RidgeHaul.Game.World.Ui;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Audio;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Services;
+using RidgeHaul.Platform.Engine.Ui;
 using RidgeHaul.Platform.Vehicle;
 
 namespace RidgeHaul.Game.Level;

@@ -1,7 +1,7 @@
 using System.Collections;
 using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.Progress;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
 
 namespace RidgeHaul.Game.Level;
 
@@ -32,7 +32,6 @@ public sealed class PlayerController : Component
 
     /// <summary>The truck's cargo sets, each a child group of pieces tagged "Cargo".</summary>
     public GameObject? oilTanks, woods, cutWoods, woodenBoxes, scrap, drum, bottle, horse, machine, fruit;
-
 
     /// <inheritdoc />
     protected override void OnStart()

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using RidgeHaul.Game.Frontend;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Audio;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Rendering;
 
 namespace RidgeHaul.Game.Level;
 
@@ -32,7 +34,6 @@ public sealed class PlayerControllerParking : Component
 
     /// <summary>The truck's cargo sets, each a child group of pieces tagged "Cargo".</summary>
     public GameObject? oilTanks, woods, cutWoods, woodenBoxes, woodenBoxesLight;
-
 
     /// <inheritdoc />
     protected override void OnStart()

@@ -1,6 +1,6 @@
 using System.Collections;
 using RidgeHaul.Game.Frontend;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
 
 namespace RidgeHaul.Game.Level;
 
@@ -21,7 +21,6 @@ public sealed class PlayerControllerSnow : Component
 
     /// <summary>The truck's cargo sets, each a child group of pieces tagged "Cargo".</summary>
     public GameObject? oilTanks, woods, cutWoods, woodenBoxes, woodenBoxesLight;
-
 
     /// <inheritdoc />
     protected override void OnStart()

@@ -1,6 +1,12 @@
 using System.Numerics;
 using RidgeHaul.Game.Frontend;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Game.Progress;
+using RidgeHaul.Game.Scenes.Levels;
+using RidgeHaul.Game.World;
+using RidgeHaul.Game.World.Routes;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Input;
+using RidgeHaul.Platform.Vehicle;
 
 namespace RidgeHaul.Game.Level;
 
@@ -21,7 +27,7 @@ public abstract class RoadLevelController : LevelController
     public GameObject? resetNotice;
 
     /// <summary>The level's route, for putting a stuck truck back on the road (null: no reset).</summary>
-    public World.LevelRoute? Route { get; set; }
+    public LevelRoute? Route { get; set; }
 
     /// <summary>The active truck, found by the tag "Player" once it has been activated.</summary>
     public GameObject? player { get; private set; }
@@ -66,7 +72,7 @@ public abstract class RoadLevelController : LevelController
         drvCamera = Game.FindWithTag(LevelTags.DrvCam);
         camera2 = Game.FindWithTag(LevelTags.Cam2);
         camera2?.SetActive(false);
-        SaveCoin = Game.Prefs.GetInt(Progress.Keys.TotalScore);
+        SaveCoin = Game.Prefs.GetInt(Keys.TotalScore);
         ApplyStoredScheme();
         SetUpLevel(LevelNumber);
         StartTape();
@@ -105,7 +111,7 @@ public abstract class RoadLevelController : LevelController
     public bool PutBackOnRoad()
     {
         if (Outcome != LevelOutcome.Running || Playback is not null || Time.TimeScale <= 0f || Route is null) return false;
-        var controller = player?.GetComponent<Platform.Vehicle.VehicleController>();
+        var controller = player?.GetComponent<VehicleController>();
         if (player is null || controller?.Truck is not { } truck) return false;
         var (position, yaw) = RoadReset.PointBehind(Route.Waypoints, player.Transform.Position);
         var rotation = EulerMath.Yaw(yaw);
@@ -147,7 +153,7 @@ public abstract class RoadLevelController : LevelController
         }
         LevelObject(level)?.SetActive(true);
         timeLeft = row.TimeLimit;
-        if (Scene.Data.TryGetValue(Scenes.RoadLevelScene.RouteKey, out var data) && data is World.WorldData world
+        if (Scene.Data.TryGetValue(RoadLevelScene.RouteKey, out var data) && data is WorldData world
             && level >= 1 && level <= world.Routes.Count)
             Route = world.Route(level);
     }

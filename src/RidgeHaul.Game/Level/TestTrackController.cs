@@ -1,4 +1,5 @@
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Input;
 using RidgeHaul.Platform.Vehicle;
 
 namespace RidgeHaul.Game.Level;

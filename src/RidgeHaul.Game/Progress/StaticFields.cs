@@ -1,3 +1,10 @@
+using RidgeHaul.Game.Advertising;
+using RidgeHaul.Game.Frontend;
+using RidgeHaul.Game.Frontend.Promo;
+using RidgeHaul.Game.Level;
+using RidgeHaul.Game.Level.Props;
+using RidgeHaul.Game.Level.Records;
+
 namespace RidgeHaul.Game.Progress;
 
 /// <summary>
@@ -13,30 +20,30 @@ internal static class StaticFields
         if (_done) return;
         _done = true;
         // Lines are added as the classes that own the fields are written.
-        StaticState.Register("LevelSelection.levelNo", () => Frontend.LevelSelection.levelNo = 0);
-        StaticState.Register("LevelSelectionSnow.levelNo", () => Frontend.LevelSelectionSnow.levelNo = 0);
-        StaticState.Register("LevelSelectionParking.levelNo", () => Frontend.LevelSelectionParking.levelNo = 0);
-        StaticState.Register("Store.Counter", () => Frontend.Store.Counter = 0);
-        StaticState.Register("GamePlay.saveCoin", () => Level.GamePlay.saveCoin = 0);
-        StaticState.Register("GamePlaySnow.saveCoin", () => Level.GamePlaySnow.saveCoin = 0);
-        StaticState.Register("GamePlayParking.saveCoin", () => Level.GamePlayParking.saveCoin = 0);
-        StaticState.Register("PlayerController.isFail", () => Level.PlayerController.isFail = false);
-        StaticState.Register("PlayerController.failCause", () => Level.PlayerController.failCause = Level.FailCause.None);
-        StaticState.Register("PlayerController.isComplete", () => Level.PlayerController.isComplete = false);
-        StaticState.Register("PlayerController.isTrigger", () => Level.PlayerController.isTrigger = false);
-        StaticState.Register("PlayerControllerSnow.isFail", () => Level.PlayerControllerSnow.isFail = false);
-        StaticState.Register("PlayerControllerSnow.isComplete", () => Level.PlayerControllerSnow.isComplete = false);
-        StaticState.Register("PlayerControllerSnow.isTrigger", () => Level.PlayerControllerSnow.isTrigger = false);
-        StaticState.Register("PlayerControllerParking.isFail", () => Level.PlayerControllerParking.isFail = false);
-        StaticState.Register("PlayerControllerParking.isComplete", () => Level.PlayerControllerParking.isComplete = false);
-        StaticState.Register("PlayerControllerParking.isTrigger", () => Level.PlayerControllerParking.isTrigger = false);
-        StaticState.Register("admanager.instance", () => Ads.admanager.instance = null);
-        StaticState.Register("PrimoAds.instance", () => Ads.PrimoAds.instance = null);
-        StaticState.Register("PrimoAds.initialized", () => Ads.PrimoAds.initialized = false);
-        StaticState.Register("MoveTruck.speed", () => Level.MoveTruck.speed = 0f);
-        StaticState.Register("MoveTruck.isCollided", () => Level.MoveTruck.isCollided = false);
-        StaticState.Register("Wheels.wheelSpeed", () => Level.Wheels.wheelSpeed = Level.Wheels.StartSpeed);
-        StaticState.Register("FreeCoins.show", () => Frontend.FreeCoins.show = false);
-        StaticState.Register("GhostSwitch.on", () => Level.Records.GhostSwitch.on = false);
+        StaticState.Register("LevelSelection.levelNo", () => LevelSelection.levelNo = 0);
+        StaticState.Register("LevelSelectionSnow.levelNo", () => LevelSelectionSnow.levelNo = 0);
+        StaticState.Register("LevelSelectionParking.levelNo", () => LevelSelectionParking.levelNo = 0);
+        StaticState.Register("Store.Counter", () => Store.Counter = 0);
+        StaticState.Register("GamePlay.saveCoin", () => GamePlay.saveCoin = 0);
+        StaticState.Register("GamePlaySnow.saveCoin", () => GamePlaySnow.saveCoin = 0);
+        StaticState.Register("GamePlayParking.saveCoin", () => GamePlayParking.saveCoin = 0);
+        StaticState.Register("PlayerController.isFail", () => PlayerController.isFail = false);
+        StaticState.Register("PlayerController.failCause", () => PlayerController.failCause = FailCause.None);
+        StaticState.Register("PlayerController.isComplete", () => PlayerController.isComplete = false);
+        StaticState.Register("PlayerController.isTrigger", () => PlayerController.isTrigger = false);
+        StaticState.Register("PlayerControllerSnow.isFail", () => PlayerControllerSnow.isFail = false);
+        StaticState.Register("PlayerControllerSnow.isComplete", () => PlayerControllerSnow.isComplete = false);
+        StaticState.Register("PlayerControllerSnow.isTrigger", () => PlayerControllerSnow.isTrigger = false);
+        StaticState.Register("PlayerControllerParking.isFail", () => PlayerControllerParking.isFail = false);
+        StaticState.Register("PlayerControllerParking.isComplete", () => PlayerControllerParking.isComplete = false);
+        StaticState.Register("PlayerControllerParking.isTrigger", () => PlayerControllerParking.isTrigger = false);
+        StaticState.Register("admanager.instance", () => admanager.instance = null);
+        StaticState.Register("PrimoAds.instance", () => PrimoAds.instance = null);
+        StaticState.Register("PrimoAds.initialized", () => PrimoAds.initialized = false);
+        StaticState.Register("MoveTruck.speed", () => MoveTruck.speed = 0f);
+        StaticState.Register("MoveTruck.isCollided", () => MoveTruck.isCollided = false);
+        StaticState.Register("Wheels.wheelSpeed", () => Wheels.wheelSpeed = Wheels.StartSpeed);
+        StaticState.Register("FreeCoins.show", () => FreeCoins.show = false);
+        StaticState.Register("GhostSwitch.on", () => GhostSwitch.on = false);
     }
 }

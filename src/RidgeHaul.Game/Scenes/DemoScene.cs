@@ -1,5 +1,8 @@
 using System.Numerics;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Physics;
+using RidgeHaul.Platform.Engine.Rendering;
+using RidgeHaul.Platform.Engine.Ui;
 
 namespace RidgeHaul.Game.Scenes;
 

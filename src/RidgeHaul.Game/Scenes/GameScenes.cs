@@ -1,5 +1,8 @@
 using RidgeHaul.Game.Progress;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Game.Scenes.Frontend;
+using RidgeHaul.Game.Scenes.Levels;
+using RidgeHaul.Game.Scenes.Tracks;
+using RidgeHaul.Platform.Engine.Core;
 
 namespace RidgeHaul.Game.Scenes;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using EngineGame = RidgeHaul.Platform.Engine.Game;
+using RidgeHaul.Platform.Engine.Core;
 
 namespace RidgeHaul.Game.Tools;
 
@@ -17,7 +17,7 @@ public sealed record CycleSample(int Round, int SceneLoads, string Scene, int En
     int DelayedCalls, int KeptObjects, long ManagedBytes, long WorkingSetBytes)
 {
     /// <summary>Collects all garbage, then reads the figures of <paramref name="game"/> and of this process.</summary>
-    public static CycleSample Take(EngineGame game, int round, int sceneLoads)
+    public static CycleSample Take(GameRuntime game, int round, int sceneLoads)
     {
         ArgumentNullException.ThrowIfNull(game);
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;

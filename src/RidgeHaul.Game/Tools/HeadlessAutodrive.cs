@@ -1,7 +1,9 @@
-using RidgeHaul.Game.Level.Autopilot;
+using RidgeHaul.Game.Level.AutoDrive;
 using RidgeHaul.Game.Level.Records;
 using RidgeHaul.Game.Progress;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Hosting;
+using RidgeHaul.Platform.Engine.Services;
 
 namespace RidgeHaul.Game.Tools;
 

@@ -1,12 +1,13 @@
 using System.Globalization;
-using RidgeHaul.Game.Ads;
 using RidgeHaul.Game.Frontend;
-using RidgeHaul.Game.Level.Autopilot;
+using RidgeHaul.Game.Level.AutoDrive;
 using RidgeHaul.Game.Progress;
-using RidgeHaul.Game.Scenes;
 using RidgeHaul.Platform.AdNetworks;
-using RidgeHaul.Platform.Engine;
-using EngineGame = RidgeHaul.Platform.Engine.Game;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Hosting;
+using RidgeHaul.Platform.Engine.Input;
+using RidgeHaul.Platform.Engine.Services;
+using RidgeHaul.Platform.Engine.Ui;
 
 namespace RidgeHaul.Game.Tools;
 
@@ -118,7 +119,7 @@ public sealed class Monkey
     /// ads seeded from the monkey's seed, links recorded only. <paramref name="inlineBuilds"/> builds background
     /// loads on the main thread, which keeps a headless run repeatable.
     /// </summary>
-    public EngineGame CreateGame(IGameHost host, bool inlineBuilds)
+    public GameRuntime CreateGame(IGameHost host, bool inlineBuilds)
     {
         ArgumentNullException.ThrowIfNull(host);
         StaticState.Reset();
@@ -133,12 +134,12 @@ public sealed class Monkey
 
     private sealed class UnchangedDisplay : IDisplay
     {
-        public IReadOnlyList<DisplaySize> Sizes { get; } = Frontend.SettingsMenu.FallbackSizes;
+        public IReadOnlyList<DisplaySize> Sizes { get; } = SettingsMenu.FallbackSizes;
         public void Apply(DisplaySettings settings) { }
     }
 
     /// <summary>Opens the start scene of a game made by <see cref="CreateGame"/>; a second call counts as a relaunch.</summary>
-    public void StartGame(EngineGame game)
+    public void StartGame(GameRuntime game)
     {
         ArgumentNullException.ThrowIfNull(game);
         if (_loads > 0) _relaunches++;
@@ -154,7 +155,7 @@ public sealed class Monkey
     }
 
     /// <summary>Counts the frame about to run and does this frame's actions (after the host has written its input).</summary>
-    public void BeforeFrame(EngineGame game)
+    public void BeforeFrame(GameRuntime game)
     {
         ArgumentNullException.ThrowIfNull(game);
         if (Done) return;
@@ -170,7 +171,7 @@ public sealed class Monkey
     }
 
     /// <summary>Checks the frame that just ran; false when the run is over (failed, or every frame done).</summary>
-    public bool AfterFrame(EngineGame game)
+    public bool AfterFrame(GameRuntime game)
     {
         ArgumentNullException.ThrowIfNull(game);
         if (!Failed && MonkeyInvariants.CheckFrame(game) is { } broken) Fail(broken);
@@ -246,7 +247,7 @@ public sealed class Monkey
     /// Hands the level just started to the autopilot, or keeps out of its way while it drives: the monkey then only
     /// closes ads. True while the autopilot has the level.
     /// </summary>
-    private bool Autopiloting(EngineGame game)
+    private bool Autopiloting(GameRuntime game)
     {
         if (_handLevel && game.ActiveScene is { } scene && LevelMode(scene.Name) is { } mode)
         {
@@ -294,7 +295,7 @@ public sealed class Monkey
         input.Release("Steer");
     }
 
-    private void Act(EngineGame game)
+    private void Act(GameRuntime game)
     {
         if (Autopiloting(game))
         {
@@ -348,7 +349,7 @@ public sealed class Monkey
         input.Hold("Steer", _random.Value() * 2f - 1f);
     }
 
-    private void Click(EngineGame game)
+    private void Click(GameRuntime game)
     {
         if (game.GetService<AdRuntime>()?.Screen is { Overlay: { } overlay } screen)
         {

@@ -1,7 +1,7 @@
 using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.Level;
 using RidgeHaul.Game.Progress;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
 
 namespace RidgeHaul.Game.Tools;
 
@@ -19,7 +19,7 @@ public static class MonkeyInvariants
     public static IReadOnlyList<string> ZeroOrOneKeys => FlagKeys;
 
     /// <summary>The checks of every frame: coins, finish and truck keys, time scale.</summary>
-    public static string? CheckFrame(Platform.Engine.Game game)
+    public static string? CheckFrame(GameRuntime game)
     {
         ArgumentNullException.ThrowIfNull(game);
         var prefs = game.Prefs;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Services;
 
 namespace RidgeHaul.Game.Tools;
 

@@ -1,4 +1,4 @@
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Services;
 
 namespace RidgeHaul.Game.Tools;
 

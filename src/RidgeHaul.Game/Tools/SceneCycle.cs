@@ -1,8 +1,8 @@
 using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.Progress;
-using RidgeHaul.Game.Scenes;
-using RidgeHaul.Platform.Engine;
-using EngineGame = RidgeHaul.Platform.Engine.Game;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Hosting;
+using RidgeHaul.Platform.Engine.Services;
 
 namespace RidgeHaul.Game.Tools;
 
@@ -79,7 +79,7 @@ public sealed class SceneCycle
     }
 
     /// <summary>A fresh player's game on <paramref name="host"/>, with statics at their start values and links recorded only, not yet started.</summary>
-    public EngineGame CreateGame(IGameHost host)
+    public GameRuntime CreateGame(IGameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
         StaticState.Reset();
@@ -94,7 +94,7 @@ public sealed class SceneCycle
     }
 
     /// <summary>Opens the start scene; the first load of the cycle follows after its frames.</summary>
-    public void StartGame(EngineGame game)
+    public void StartGame(GameRuntime game)
     {
         ArgumentNullException.ThrowIfNull(game);
         game.Start(GameFactory.StartScene);
@@ -102,7 +102,7 @@ public sealed class SceneCycle
     }
 
     /// <summary>Starts the next load once the current scene has had its frames.</summary>
-    public void BeforeFrame(EngineGame game)
+    public void BeforeFrame(GameRuntime game)
     {
         ArgumentNullException.ThrowIfNull(game);
         if (_waiting || _framesInScene < FramesPerLoad || _step >= Loads) return;
@@ -113,7 +113,7 @@ public sealed class SceneCycle
     }
 
     /// <summary>Counts the frame that ran; samples the last round when its frames are done. False once done.</summary>
-    public bool AfterFrame(EngineGame game)
+    public bool AfterFrame(GameRuntime game)
     {
         ArgumentNullException.ThrowIfNull(game);
         _framesInScene++;
@@ -122,7 +122,7 @@ public sealed class SceneCycle
         return !Done;
     }
 
-    private void Issue(EngineGame game, int step)
+    private void Issue(GameRuntime game, int step)
     {
         int round = step / LoadsPerRound;
         var mode = Modes[round % Modes.Length];
@@ -178,7 +178,7 @@ public sealed class SceneCycle
         }
     }
 
-    private void Sample(EngineGame game)
+    private void Sample(GameRuntime game)
     {
         // The played-clip record is for tests and capped; it is not the game's memory.
         game.Audio.ClearPlayed();

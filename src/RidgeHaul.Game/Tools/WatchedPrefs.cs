@@ -1,6 +1,6 @@
 using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.Progress;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Services;
 
 namespace RidgeHaul.Game.Tools;
 

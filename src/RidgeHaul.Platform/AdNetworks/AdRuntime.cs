@@ -1,3 +1,6 @@
+using RidgeHaul.Platform.AdNetworks.Primo;
+using RidgeHaul.Platform.AdNetworks.Vesta;
+
 namespace RidgeHaul.Platform.AdNetworks;
 
 /// <summary>

@@ -1,7 +1,7 @@
-using RidgeHaul.Platform.Engine;
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using RidgeHaul.Platform.Engine.Physics;
 
 namespace RidgeHaul.Platform.Vehicle;
 

@@ -1,6 +1,6 @@
-using RidgeHaul.Platform.Engine;
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using RidgeHaul.Platform.Engine.Physics;
 
 namespace RidgeHaul.Platform.Vehicle;
 

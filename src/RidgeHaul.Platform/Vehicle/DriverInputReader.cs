@@ -1,4 +1,6 @@
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Input;
+using RidgeHaul.Platform.Engine.Ui;
 
 namespace RidgeHaul.Platform.Vehicle;
 
@@ -18,7 +20,7 @@ public sealed class DriverInputReader
     /// <summary>The last steer that tilt produced, -1..1 (for the tilt indicator).</summary>
     public float Tilt => _tilt;
 
-    public DriveInput Read(Game game, SteeringSettings? settings, UiSteeringWheel? wheel, float dt)
+    public DriveInput Read(GameRuntime game, SteeringSettings? settings, UiSteeringWheel? wheel, float dt)
     {
         var input = game.Input;
 

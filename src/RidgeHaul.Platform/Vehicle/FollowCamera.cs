@@ -1,5 +1,5 @@
 using System.Numerics;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
 
 namespace RidgeHaul.Platform.Vehicle;
 

@@ -1,10 +1,10 @@
-using RidgeHaul.Platform.Engine;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using RidgeHaul.Platform.Engine.Physics;
 
 namespace RidgeHaul.Platform.Vehicle;
 

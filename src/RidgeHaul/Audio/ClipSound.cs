@@ -1,7 +1,7 @@
 namespace RidgeHaul.Audio;
 
 using Raylib_cs;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Audio;
 
 /// <summary>A clip made into a raylib sound once, with the aliases its voices play through (kept for reuse).</summary>
 internal sealed unsafe class ClipSound

@@ -2,7 +2,8 @@ namespace RidgeHaul.Audio;
 
 using Raylib_cs;
 using RidgeHaul.Host;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Audio;
+using RidgeHaul.Platform.Engine.Services;
 
 /// <summary>
 /// Plays the game's clips through raylib. Each clip becomes one sound the first time it plays; every voice is an alias

@@ -5,7 +5,7 @@ using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Physics;
 using RidgeHaul.Platform.Vehicle;
 
 /// <summary>

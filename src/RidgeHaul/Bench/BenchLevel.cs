@@ -1,7 +1,8 @@
 namespace RidgeHaul.Bench;
 
-using RidgeHaul.Game.Level.Autopilot;
+using RidgeHaul.Game.Level.AutoDrive;
 using RidgeHaul.Game.World;
+using RidgeHaul.Game.World.Parking;
 
 /// <summary>A game scene the benchmark measures, the level it drives there, and the prefix of its figures ("hill").</summary>
 public sealed record BenchLevel(DriveMode Mode, string Prefix, int Level, Func<WorldData> GenerateWorld)

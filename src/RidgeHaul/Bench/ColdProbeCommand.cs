@@ -4,9 +4,9 @@ using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using RidgeHaul.Commands;
-using RidgeHaul.Game.Level.Autopilot;
-using RidgeHaul.Game.Scenes;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Game.Level.AutoDrive;
+using RidgeHaul.Game.Scenes.Levels;
+using RidgeHaul.Platform.Engine.Core;
 
 /// <summary>
 /// The hidden `ridgehaul cold-probe --mode M --measure build|level` the benchmark starts itself as, so that each figure

@@ -2,7 +2,10 @@ namespace RidgeHaul.Bench;
 
 using System.Numerics;
 using Jitter2.Dynamics;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Hosting;
+using RidgeHaul.Platform.Engine.Physics;
+using RidgeHaul.Platform.Engine.Services;
 using RidgeHaul.Platform.Vehicle;
 
 /// <summary>

@@ -2,7 +2,6 @@ namespace RidgeHaul.Bench;
 
 using System.Diagnostics;
 using RidgeHaul.Game;
-using RidgeHaul.Platform.Engine;
 
 /// <summary>
 /// Frames of the start scene through the headless driver at a fixed 1/60 s, after a warm-up: the median and 99th

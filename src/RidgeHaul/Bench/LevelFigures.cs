@@ -2,11 +2,10 @@ namespace RidgeHaul.Bench;
 
 using System.Diagnostics;
 using RidgeHaul.Game;
-using RidgeHaul.Game.Level.Autopilot;
+using RidgeHaul.Game.Level.AutoDrive;
 using RidgeHaul.Game.Progress;
-using RidgeHaul.Game.Scenes;
-using RidgeHaul.Game.World;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Game.Scenes.Levels;
+using RidgeHaul.Platform.Engine.Core;
 
 /// <summary>
 /// Headless figures of each game scene: how long its builder takes on a fresh scene once the asset store holds its world (and

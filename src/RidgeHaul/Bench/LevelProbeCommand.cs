@@ -2,7 +2,7 @@ namespace RidgeHaul.Bench;
 
 using System.CommandLine;
 using RidgeHaul.Commands;
-using RidgeHaul.Game.Level.Autopilot;
+using RidgeHaul.Game.Level.AutoDrive;
 using RidgeHaul.Game.Progress;
 using RidgeHaul.Rendering;
 

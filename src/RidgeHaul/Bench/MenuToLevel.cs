@@ -1,12 +1,13 @@
 namespace RidgeHaul.Bench;
 
 using System.Diagnostics;
-using RidgeHaul.Game.Frontend;
-using RidgeHaul.Game.Level.Autopilot;
-using RidgeHaul.Game.Progress;
 using RidgeHaul.Game;
+using RidgeHaul.Game.Frontend;
+using RidgeHaul.Game.Level.AutoDrive;
+using RidgeHaul.Game.Progress;
 using RidgeHaul.Game.Tools;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Hosting;
 
 /// <summary>
 /// From Ok in a level selection to the first frame of the level, without the fixed waits (the ad wait after Ok and
@@ -70,7 +71,7 @@ public sealed class MenuToLevel : IBenchMeasurement
         Modes[mode switch { DriveMode.Hill => 0, DriveMode.Snow => 1, _ => 2 }];
 
     /// <summary>As <see cref="Once(string, string, int, AssetStore)"/>, handing back the game, in the level.</summary>
-    internal static double Once(string selection, string level, int levelNo, AssetStore assets, out Platform.Engine.Game game)
+    internal static double Once(string selection, string level, int levelNo, AssetStore assets, out GameRuntime game)
     {
         StaticState.Reset();
         game = GameFactory.Create(new HeadlessHost(log: new RecentLog(), capture: false), new GameRecipe { Seed = 1, Assets = assets });

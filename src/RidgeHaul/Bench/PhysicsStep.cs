@@ -2,9 +2,9 @@ namespace RidgeHaul.Bench;
 
 using System.Diagnostics;
 using System.Numerics;
-using RidgeHaul.Game.Scenes;
-using RidgeHaul.Game.World;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Game.Scenes.Levels;
+using RidgeHaul.Game.World.Terrain;
+using RidgeHaul.Platform.Engine.Core;
 using RidgeHaul.Platform.Vehicle;
 
 /// <summary>

@@ -4,11 +4,11 @@ using System.Diagnostics;
 using RidgeHaul.Game;
 using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.Level;
-using RidgeHaul.Game.Level.Autopilot;
+using RidgeHaul.Game.Level.AutoDrive;
 using RidgeHaul.Game.Level.Records;
 using RidgeHaul.Game.Progress;
 using RidgeHaul.Game.Tools;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Services;
 
 /// <summary>
 /// What keeping a level's run costs: the bytes a minute of driving takes in the store, and the hill level's frames

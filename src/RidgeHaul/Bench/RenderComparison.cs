@@ -4,9 +4,9 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
+using RidgeHaul.Platform.Engine.Core;
 using RidgeHaul.Rendering;
-using EngineCamera = RidgeHaul.Platform.Engine.Camera;
-using EngineGame = RidgeHaul.Platform.Engine.Game;
+using EngineCamera = RidgeHaul.Platform.Engine.Rendering.Camera;
 
 /// <summary>
 /// Runs after every window frame of a level (the host's StopWhen hook). It times the host's frames for the frame rate,
@@ -48,7 +48,7 @@ internal sealed class RenderComparison
     }
 
     /// <summary>The StopWhen hook: never ends the run itself.</summary>
-    public bool AfterFrame(EngineGame game)
+    public bool AfterFrame(GameRuntime game)
     {
         long now = Stopwatch.GetTimestamp();
         _frame++;
@@ -79,7 +79,7 @@ internal sealed class RenderComparison
         return false;
     }
 
-    private void MeasurePair(EngineGame game, SceneRenderer renderer)
+    private void MeasurePair(GameRuntime game, SceneRenderer renderer)
     {
         if (!_materialLoaded)
         {
@@ -114,7 +114,7 @@ internal sealed class RenderComparison
         _pairs++;
     }
 
-    private static long TimeRenderer(EngineGame game, SceneRenderer renderer)
+    private static long TimeRenderer(GameRuntime game, SceneRenderer renderer)
     {
         long t0 = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
@@ -124,7 +124,7 @@ internal sealed class RenderComparison
     }
 
     /// <summary>raylib alone: clear, a 3D camera at the game camera's pose, the recorded chunks in the default material.</summary>
-    private long TimePlain(EngineGame game)
+    private long TimePlain(GameRuntime game)
     {
         var camera = EngineCamera.Current(game);
         long t0 = Stopwatch.GetTimestamp();

@@ -3,10 +3,10 @@ namespace RidgeHaul.Commands;
 using System.CommandLine;
 using System.Globalization;
 using System.Text;
-using RidgeHaul.Game.Level.Autopilot;
+using RidgeHaul.Game.Level.AutoDrive;
 using RidgeHaul.Game.Progress;
 using RidgeHaul.Game.Tools;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
 
 /// <summary>
 /// `ridgehaul autodrive --mode hill|snow|parking --level N|all [--truck K] [--headless] [--json]`: the autopilot drives

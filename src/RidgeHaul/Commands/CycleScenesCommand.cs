@@ -5,7 +5,7 @@ using System.Diagnostics;
 using System.Globalization;
 using RidgeHaul.Game.Tools;
 using RidgeHaul.Host;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Services;
 using RidgeHaul.Tools;
 
 /// <summary>

@@ -1,7 +1,7 @@
 namespace RidgeHaul.Commands;
 
 using System.CommandLine;
-using RidgeHaul.Game.Level.Autopilot;
+using RidgeHaul.Game.Level.AutoDrive;
 
 /// <summary>The --mode, --level and --truck options shared by the play and autodrive commands.</summary>
 public sealed class LevelArguments

@@ -3,7 +3,7 @@ namespace RidgeHaul.Commands;
 using System.CommandLine;
 using RidgeHaul.Game.Tools;
 using RidgeHaul.Host;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Services;
 using RidgeHaul.Tools;
 
 /// <summary>

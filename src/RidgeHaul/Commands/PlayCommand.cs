@@ -1,7 +1,8 @@
 namespace RidgeHaul.Commands;
 
 using System.CommandLine;
-using RidgeHaul.Game.Level.Autopilot;
+using RidgeHaul.Game.Level.AutoDrive;
+using RidgeHaul.Game.Level.Records;
 
 /// <summary>
 /// `ridgehaul play --mode hill|snow|parking --level N [--truck K] [--ghost]`: starts straight in a level, with the
@@ -29,7 +30,7 @@ public static class PlayCommand
                 return ExitCodes.Usage;
             }
             LevelLauncher.Prepare(mode, levels[0], result.GetValue(level.Truck));
-            Game.Level.Records.GhostSwitch.on = result.GetValue(ghost);
+            GhostSwitch.on = result.GetValue(ghost);
             var game = options.Read(result) with { Scene = LevelLauncher.SceneFor(mode) };
             return RunCommand.Run(game);
         });

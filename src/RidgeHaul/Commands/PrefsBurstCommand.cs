@@ -2,7 +2,7 @@ namespace RidgeHaul.Commands;
 
 using System.CommandLine;
 using RidgeHaul.Game.Progress;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Services;
 
 /// <summary>
 /// `ridgehaul prefs-burst --data-dir DIR --count N` (hidden): writes N progress keys as fast as it can and prints

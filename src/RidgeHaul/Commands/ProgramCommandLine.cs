@@ -1,7 +1,8 @@
 namespace RidgeHaul.Commands;
 
 using System.CommandLine;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Bench;
+using RidgeHaul.Platform.Engine.Services;
 
 /// <summary>
 /// The program's command line: the root command (run the game) and its sub-commands. A new sub-command is one file in
@@ -21,9 +22,9 @@ public static class ProgramCommandLine
         root.Subcommands.Add(MonkeyCommand.Create());
         root.Subcommands.Add(CycleScenesCommand.Create());
         root.Subcommands.Add(ShotsCommand.Create());
-        root.Subcommands.Add(Bench.LevelProbeCommand.Create());
+        root.Subcommands.Add(LevelProbeCommand.Create());
         root.Subcommands.Add(IconCommand.Create());
-        root.Subcommands.Add(Bench.ColdProbeCommand.Create());
+        root.Subcommands.Add(ColdProbeCommand.Create());
         CommandLineRules.Apply(root);
         return root;
     }

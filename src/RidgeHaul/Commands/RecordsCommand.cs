@@ -4,7 +4,7 @@ using System.CommandLine;
 using System.Globalization;
 using System.Text;
 using RidgeHaul.Game.Level;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Services;
 
 /// <summary>
 /// `ridgehaul records [--json] [--data-dir DIR]`: every level with a record, one line each (or a JSON array): mode,

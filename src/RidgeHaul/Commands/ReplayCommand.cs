@@ -1,11 +1,11 @@
 namespace RidgeHaul.Commands;
 
 using System.CommandLine;
-using RidgeHaul.Game.Level.Autopilot;
-using RidgeHaul.Game.Tools;
+using RidgeHaul.Game.Level.AutoDrive;
 using RidgeHaul.Game.Level.Records;
 using RidgeHaul.Game.Progress;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Game.Tools;
+using RidgeHaul.Platform.Engine.Services;
 
 /// <summary>
 /// `ridgehaul replay --mode M --level N [--headless] [--json] [--data-dir DIR]`: drives the level's recorded best run

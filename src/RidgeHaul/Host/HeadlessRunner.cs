@@ -3,7 +3,8 @@ namespace RidgeHaul.Host;
 using System.Runtime.InteropServices;
 using RidgeHaul.Commands;
 using RidgeHaul.Game;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Hosting;
+using RidgeHaul.Platform.Engine.Services;
 
 /// <summary>
 /// Runs the game with no window: a fixed 1/60 s per frame, as fast as it goes, until the frames are done, it quits, or

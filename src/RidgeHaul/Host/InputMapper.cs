@@ -1,7 +1,7 @@
 namespace RidgeHaul.Host;
 
 using Raylib_cs;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Input;
 
 /// <summary>Copies raylib's keyboard, pointer and gamepad state into the engine's input each frame.</summary>
 public static class InputMapper

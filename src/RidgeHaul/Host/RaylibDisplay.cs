@@ -1,7 +1,7 @@
 namespace RidgeHaul.Host;
 
 using Raylib_cs;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Services;
 
 /// <summary>The display settings on raylib's window: mode, size, vsync and frame cap, applied at once.</summary>
 public sealed class RaylibDisplay : IDisplay

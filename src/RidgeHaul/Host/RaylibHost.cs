@@ -4,8 +4,12 @@ using Raylib_cs;
 using RidgeHaul.Audio;
 using RidgeHaul.Commands;
 using RidgeHaul.Game;
+using RidgeHaul.Game.Frontend;
 using RidgeHaul.Platform.AdNetworks;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Audio;
+using RidgeHaul.Platform.Engine.Hosting;
+using RidgeHaul.Platform.Engine.Input;
+using RidgeHaul.Platform.Engine.Services;
 using RidgeHaul.Rendering;
 using RidgeHaul.Ui;
 
@@ -35,7 +39,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
     public IAudioOut AudioOut { get; }
     public ILog Log { get; }
     public ILinkOpener Links { get; }
-    public string? DataFolder => _given is null ? Platform.Engine.DataFolder.Resolve(_dataDir) : null;
+    public string? DataFolder => _given is null ? RidgeHaul.Platform.Engine.Services.DataFolder.Resolve(_dataDir) : null;
     public IPrefs Prefs => _given ?? (_prefs ??= ProgramServices.OpenPrefs(_dataDir, Log));
     public int Width => Math.Max(1, Raylib.GetScreenWidth());
     public int Height => Math.Max(1, Raylib.GetScreenHeight());
@@ -118,10 +122,10 @@ public sealed class RaylibHost : IGameHost, IDisposable
 
         var display = game.GetService<IDisplay>();
         if (display is null) game.AddService<IDisplay>(display = new RaylibDisplay());
-        if (RidgeHaul.Game.Frontend.PlayerSettings.HasDisplay(game.Prefs))
+        if (PlayerSettings.HasDisplay(game.Prefs))
         {
             // The player's window, except a size given on the command line.
-            var stored = RidgeHaul.Game.Frontend.PlayerSettings.Display(game.Prefs);
+            var stored = PlayerSettings.Display(game.Prefs);
             if (options.Width != GameOptions.DefaultWidth || options.Height != GameOptions.DefaultHeight)
                 stored = stored with { Mode = WindowMode.Windowed, Size = new DisplaySize(options.Width, options.Height) };
             display.Apply(stored);

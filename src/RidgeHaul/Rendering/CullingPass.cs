@@ -1,10 +1,10 @@
 namespace RidgeHaul.Rendering;
 
 using System.Numerics;
-using RidgeHaul.Platform.Engine;
-using EngineGame = RidgeHaul.Platform.Engine.Game;
-using EngineMesh = RidgeHaul.Platform.Engine.Mesh;
-using BoundingBox = RidgeHaul.Platform.Engine.BoundingBox;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Rendering;
+using BoundingBox = RidgeHaul.Platform.Engine.Rendering.BoundingBox;
+using EngineMesh = RidgeHaul.Platform.Engine.Rendering.Mesh;
 
 /// <summary>
 /// Gathering and culling: sorts the enabled mesh renderers into what the camera sees (shiny and matte opaque ones,
@@ -51,7 +51,7 @@ internal sealed class CullingPass
         bool CastShadows);
 
     /// <summary>Sorts the enabled renderers into what the camera sees (opaque, transparent) and what casts shadows.</summary>
-    public void Collect(EngineGame game, GraphicsQuality quality, Vector3 eye, in Frustum frustum, float drawDistance,
+    public void Collect(GameRuntime game, GraphicsQuality quality, Vector3 eye, in Frustum frustum, float drawDistance,
         float haze, bool shadows, in Frustum lightFrustum)
     {
         _quality = quality;

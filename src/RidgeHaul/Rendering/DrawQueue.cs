@@ -1,6 +1,6 @@
 namespace RidgeHaul.Rendering;
 
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Rendering;
 
 /// <summary>
 /// Renderers gathered for one pass of a frame, each with the mesh chosen for its distance and a sort key (the squared

@@ -1,7 +1,7 @@
 namespace RidgeHaul.Rendering;
 
 using System.Numerics;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Rendering;
 
 /// <summary>The six planes of a view, for skipping boxes that cannot be seen.</summary>
 public struct Frustum

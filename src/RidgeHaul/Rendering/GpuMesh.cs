@@ -1,7 +1,7 @@
 namespace RidgeHaul.Rendering;
 
+using EngineMesh = RidgeHaul.Platform.Engine.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
-using EngineMesh = RidgeHaul.Platform.Engine.Mesh;
 
 /// <summary>
 /// A mesh as it lives on the GPU: one or more raylib meshes (raylib indexes with 16 bits, so big meshes are split

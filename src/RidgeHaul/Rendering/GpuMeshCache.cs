@@ -2,8 +2,8 @@ namespace RidgeHaul.Rendering;
 
 using System.Numerics;
 using Raylib_cs;
+using EngineMesh = RidgeHaul.Platform.Engine.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
-using EngineMesh = RidgeHaul.Platform.Engine.Mesh;
 
 /// <summary>
 /// Uploads meshes to the GPU the first time they are drawn (and again when their version changes) and frees them

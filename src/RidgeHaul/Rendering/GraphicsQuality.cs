@@ -1,7 +1,7 @@
 namespace RidgeHaul.Rendering;
 
 using RidgeHaul.Game.Progress;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Services;
 
 /// <summary>
 /// What the graphics setting ("Graphics" in the prefs: 0 low, 1 medium, 2 high) asks of the renderer: the shadow map's

@@ -311,7 +311,6 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _shadowBias, fit.DepthPerMetre * fit.TexelSize * 1.5f, ShaderUniformDataType.Float);
     }
 
-
     // The material last set: most draws in a row share it (every terrain chunk, every scenery tile), and a uniform
     // set again to its own value still costs the GL a call and a state change.
     private Vector4 _lastTint = new(float.NaN);

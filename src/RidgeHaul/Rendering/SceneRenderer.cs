@@ -2,9 +2,9 @@ namespace RidgeHaul.Rendering;
 
 using System.Numerics;
 using Raylib_cs;
-using RidgeHaul.Platform.Engine;
-using EngineCamera = RidgeHaul.Platform.Engine.Camera;
-using EngineGame = RidgeHaul.Platform.Engine.Game;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Rendering;
+using EngineCamera = RidgeHaul.Platform.Engine.Rendering.Camera;
 
 /// <summary>
 /// Draws the world as the current camera sees it, once a frame, by running its passes in turn: gathering and culling
@@ -64,7 +64,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Shadow casters drawn into the shadow maps in the last frame (the still ones only when their map was drawn again).</summary>
     public int CastersLastFrame => _shadows.CastersDrawn;
 
-    public void Draw(EngineGame game)
+    public void Draw(GameRuntime game)
     {
         int width = Math.Max(1, game.ScreenWidth);
         int height = Math.Max(1, game.ScreenHeight);
@@ -171,7 +171,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private static Light? FindSun(EngineGame game)
+    private static Light? FindSun(GameRuntime game)
     {
         Light? sun = null;
         foreach (var component in game.Lifecycle.Enabled)

@@ -3,7 +3,7 @@ namespace RidgeHaul.Rendering;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Rendering;
 
 /// <summary>
 /// Keeps the shadows of the casters that stand still in a map of their own, drawn again only when it would come out

@@ -2,10 +2,9 @@ namespace RidgeHaul.Rendering;
 
 using System.Numerics;
 using Raylib_cs;
-using RidgeHaul.Platform.Engine;
-using EngineGame = RidgeHaul.Platform.Engine.Game;
+using RidgeHaul.Platform.Engine.Core;
+using BoundingBox = RidgeHaul.Platform.Engine.Rendering.BoundingBox;
 using RlMaterial = Raylib_cs.Material;
-using BoundingBox = RidgeHaul.Platform.Engine.BoundingBox;
 
 /// <summary>
 /// The sun's shadows: the shadow maps and the casters drawn into them. The still casters keep a map of their own,
@@ -75,7 +74,7 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// Makes the maps for a side of <paramref name="size"/> texels unless they are there; false (once said in the
     /// log) when the GL cannot make them: the game then goes on without shadows.
     /// </summary>
-    public bool Ensure(EngineGame game, int size)
+    public bool Ensure(GameRuntime game, int size)
     {
         if (_shadowMap?.Size == size && _stillShadowMap?.Size == size) return true;
         if (_shadowMapFailed) return false;

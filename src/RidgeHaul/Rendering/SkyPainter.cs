@@ -2,7 +2,7 @@ namespace RidgeHaul.Rendering;
 
 using System.Numerics;
 using Raylib_cs;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
 
 /// <summary>
 /// The sky behind everything, one full-window pass: a gradient from the horizon up to the sky's top colour, with the

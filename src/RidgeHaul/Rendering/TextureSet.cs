@@ -1,7 +1,7 @@
 namespace RidgeHaul.Rendering;
 
 using Raylib_cs;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Rendering;
 
 /// <summary>
 /// Textures by the names meshes ask for ("asphalt", "water", "grass"…). A name is asked of the game's texture source

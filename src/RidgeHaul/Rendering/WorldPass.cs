@@ -2,9 +2,9 @@ namespace RidgeHaul.Rendering;
 
 using System.Numerics;
 using Raylib_cs;
-using RidgeHaul.Platform.Engine;
-using EngineGame = RidgeHaul.Platform.Engine.Game;
-using EngineMesh = RidgeHaul.Platform.Engine.Mesh;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Rendering;
+using EngineMesh = RidgeHaul.Platform.Engine.Rendering.Mesh;
 
 /// <summary>
 /// The world's draws: the gathered opaque meshes (shiny ones, then matte ones, each nearest first) and the transparent
@@ -88,7 +88,7 @@ internal sealed unsafe class WorldPass : IDisposable
     /// The shiny ones (trucks, cargo, props) first, then the matte world, each nearest first: what is hidden behind
     /// the truck and the hills is then rejected by depth before it is shaded, and each shader is switched to once.
     /// </summary>
-    public void DrawOpaque(EngineGame game, DrawQueue shiny, DrawQueue matte, double time)
+    public void DrawOpaque(GameRuntime game, DrawQueue shiny, DrawQueue matte, double time)
     {
         shiny.SortNearToFar();
         for (int i = 0; i < shiny.Count; i++) DrawOne(game, shiny[i], shiny.MeshOf(i), shiny.ShadowedAt(i), time);
@@ -99,7 +99,7 @@ internal sealed unsafe class WorldPass : IDisposable
     }
 
     /// <summary>Furthest first, so nearer glass and water blend over what is behind them.</summary>
-    public void DrawTransparent(EngineGame game, DrawQueue transparent, double time)
+    public void DrawTransparent(GameRuntime game, DrawQueue transparent, double time)
     {
         if (transparent.Count > 0)
         {
@@ -119,7 +119,7 @@ internal sealed unsafe class WorldPass : IDisposable
         Flush();
     }
 
-    private void DrawOne(EngineGame game, MeshRenderer renderer, EngineMesh mesh, bool shadowed, double time)
+    private void DrawOne(GameRuntime game, MeshRenderer renderer, EngineMesh mesh, bool shadowed, double time)
     {
         var gpu = _meshes.Get(mesh);
         if (gpu.Error is { } error)
@@ -221,11 +221,11 @@ internal sealed unsafe class WorldPass : IDisposable
         return true;
     }
 
-    internal static bool IsShiny(Platform.Engine.Material material, EngineMesh mesh) =>
+    internal static bool IsShiny(RidgeHaul.Platform.Engine.Rendering.Material material, EngineMesh mesh) =>
         Glint(material, mesh, out float reflection) > 0f || reflection > 0f;
 
     /// <summary>How much the sun glints off a surface, and how much of the sky it mirrors (both 0: matte).</summary>
-    private static float Glint(Platform.Engine.Material material, EngineMesh mesh, out float reflection)
+    private static float Glint(RidgeHaul.Platform.Engine.Rendering.Material material, EngineMesh mesh, out float reflection)
     {
         bool water = !material.Unlit && IsWater(material, mesh);
         reflection = water ? 0.8f : 0f;
@@ -233,7 +233,7 @@ internal sealed unsafe class WorldPass : IDisposable
     }
 
     /// <summary>See-through and flowing, or drawn with the water texture: shines and mirrors the sky.</summary>
-    private static bool IsWater(Platform.Engine.Material material, EngineMesh mesh) =>
+    private static bool IsWater(RidgeHaul.Platform.Engine.Rendering.Material material, EngineMesh mesh) =>
         material.Transparent && (material.UvScroll != Vector2.Zero || mesh.TextureName == "water");
 
     /// <summary>A little shine where it reads as a hard surface: metal and painted models; none on ground textures.</summary>

@@ -2,9 +2,10 @@ namespace RidgeHaul.Tools;
 
 using RidgeHaul.Game.Tools;
 using RidgeHaul.Host;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Hosting;
+using RidgeHaul.Platform.Engine.Services;
 using RidgeHaul.Rendering;
-using EngineGame = RidgeHaul.Platform.Engine.Game;
 
 /// <summary>
 /// The scene cycle in the window: the same loads as headless, drawn, with the renderer's GPU mesh count taken at the
@@ -28,16 +29,16 @@ public sealed class CycleWindowDriver : IWindowDriver
     public IReadOnlyList<int> MeshCounts => _meshCounts;
 
     /// <inheritdoc />
-    public EngineGame CreateGame(IGameHost host) => _cycle.CreateGame(new SwappedHost(host) { PrefsInstead = _prefs });
+    public GameRuntime CreateGame(IGameHost host) => _cycle.CreateGame(new SwappedHost(host) { PrefsInstead = _prefs });
 
     /// <inheritdoc />
-    public void StartGame(EngineGame game) => _cycle.StartGame(game);
+    public void StartGame(GameRuntime game) => _cycle.StartGame(game);
 
     /// <inheritdoc />
-    public void BeforeFrame(EngineGame game) => _cycle.BeforeFrame(game);
+    public void BeforeFrame(GameRuntime game) => _cycle.BeforeFrame(game);
 
     /// <inheritdoc />
-    public bool AfterFrame(EngineGame game, SceneRenderer renderer)
+    public bool AfterFrame(GameRuntime game, SceneRenderer renderer)
     {
         _renderer = renderer;
         return _cycle.AfterFrame(game);

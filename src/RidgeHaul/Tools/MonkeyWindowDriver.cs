@@ -2,9 +2,9 @@ namespace RidgeHaul.Tools;
 
 using RidgeHaul.Game.Tools;
 using RidgeHaul.Host;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Hosting;
 using RidgeHaul.Rendering;
-using EngineGame = RidgeHaul.Platform.Engine.Game;
 
 /// <summary>
 /// The monkey in the window: the window's input is read as usual and the monkey's clicks, keys and driving inputs
@@ -16,16 +16,16 @@ public sealed class MonkeyWindowDriver(Monkey monkey) : IWindowDriver
     public bool GameQuit { get; set; }
 
     /// <inheritdoc />
-    public EngineGame CreateGame(IGameHost host) => monkey.CreateGame(host, inlineBuilds: false);
+    public GameRuntime CreateGame(IGameHost host) => monkey.CreateGame(host, inlineBuilds: false);
 
     /// <inheritdoc />
-    public void StartGame(EngineGame game) => monkey.StartGame(game);
+    public void StartGame(GameRuntime game) => monkey.StartGame(game);
 
     /// <inheritdoc />
-    public void BeforeFrame(EngineGame game) => monkey.BeforeFrame(game);
+    public void BeforeFrame(GameRuntime game) => monkey.BeforeFrame(game);
 
     /// <inheritdoc />
-    public bool AfterFrame(EngineGame game, SceneRenderer renderer)
+    public bool AfterFrame(GameRuntime game, SceneRenderer renderer)
     {
         GameQuit = game.QuitRequested;
         return monkey.AfterFrame(game) && !GameQuit;

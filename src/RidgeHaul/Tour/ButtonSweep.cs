@@ -3,7 +3,8 @@ namespace RidgeHaul.Tour;
 using System.Globalization;
 using System.Numerics;
 using RidgeHaul.Platform.AdNetworks;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Ui;
 
 /// <summary>
 /// The click check's walk over one screen's buttons, two frames each: the press on the centre, then the check that the

@@ -2,7 +2,8 @@ namespace RidgeHaul.Tour;
 
 using System.Globalization;
 using System.Numerics;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Ui;
 
 /// <summary>
 /// Checks in the real window, at its real size, that every shown button under a screen's root can be hit where it is

@@ -1,6 +1,6 @@
 namespace RidgeHaul.Tour;
 
-using RidgeHaul.Game.Level.Autopilot;
+using RidgeHaul.Game.Level.AutoDrive;
 using RidgeHaul.Game.Progress;
 using static RidgeHaul.Tour.TourConditions;
 

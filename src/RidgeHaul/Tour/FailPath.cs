@@ -1,8 +1,10 @@
 namespace RidgeHaul.Tour;
 
 using System.Numerics;
-using RidgeHaul.Game.Level.Autopilot;
+using RidgeHaul.Game.Level.AutoDrive;
 using RidgeHaul.Game.World;
+using RidgeHaul.Game.World.Routes;
+using RidgeHaul.Game.World.Water;
 
 /// <summary>
 /// A quick, real way to fail a road level for the tour: the autopilot follows the level's route to the first pond

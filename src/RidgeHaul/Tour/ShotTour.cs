@@ -1,9 +1,10 @@
 namespace RidgeHaul.Tour;
 
-using RidgeHaul.Game.Ads;
+using RidgeHaul.Game.Advertising;
 using RidgeHaul.Game.Frontend;
-using RidgeHaul.Game.Level.Autopilot;
+using RidgeHaul.Game.Level.AutoDrive;
 using RidgeHaul.Game.Progress;
+using RidgeHaul.Game.Scenes.Levels;
 using static RidgeHaul.Tour.TourConditions;
 
 /// <summary>
@@ -98,7 +99,7 @@ public static class ShotTour
         // A failed level: the autopilot leaves the road for the first pond beside a route.
         steps.Add(TourStep.Do("load the level to fail", r =>
         {
-            var world = RidgeHaul.Game.Scenes.WorldCache.Hill(r.Game.Assets).World;
+            var world = WorldCache.Hill(r.Game.Assets).World;
             var (level, path) = FailPath.Quickest(world);
             r.State["tour.failLevel"] = level;
             r.State["tour.failPath"] = path;

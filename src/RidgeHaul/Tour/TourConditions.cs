@@ -1,11 +1,10 @@
 namespace RidgeHaul.Tour;
 
 using RidgeHaul.Game.Frontend;
-using RidgeHaul.Game.Level.Autopilot;
-using RidgeHaul.Game.Scenes;
+using RidgeHaul.Game.Level.AutoDrive;
+using RidgeHaul.Game.Scenes.Levels;
 using RidgeHaul.Game.World;
 using RidgeHaul.Platform.AdNetworks;
-using RidgeHaul.Platform.Engine;
 
 /// <summary>The questions and moves the tours ask of the running game: scenes, panels, ads, the loading bar, levels.</summary>
 public static class TourConditions

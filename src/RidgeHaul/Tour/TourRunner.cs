@@ -4,7 +4,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using RidgeHaul.Host;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
 
 /// <summary>
 /// Walks a list of <see cref="TourStep"/>s in the game's window: the host calls <see cref="BeforeFrame"/> every frame
@@ -22,7 +22,7 @@ public sealed class TourRunner
     private long _stepStartTicks;
     private Scene? _scene;
     private long _sceneStartFrame;
-    private Game? _game;
+    private GameRuntime? _game;
 
     /// <param name="steps">The stops in order.</param>
     /// <param name="outDir">Where the pictures go (made when missing).</param>
@@ -37,7 +37,7 @@ public sealed class TourRunner
     public string OutDir { get; }
 
     /// <summary>The running game (set at the first frame).</summary>
-    public Game Game => _game ?? throw new InvalidOperationException("the tour has not started");
+    public GameRuntime Game => _game ?? throw new InvalidOperationException("the tour has not started");
 
     /// <summary>Frames the current step has been running (0 at its first check).</summary>
     public long FramesInStep => _frame - _stepStartFrame;
@@ -68,7 +68,7 @@ public sealed class TourRunner
     public bool IsShown(string name) => Find(name)?.ActiveInHierarchy == true;
 
     /// <summary>The host's per-frame hook before the engine frame: runs the current step.</summary>
-    public void BeforeFrame(Game game)
+    public void BeforeFrame(GameRuntime game)
     {
         _game = game;
         _frame++;
@@ -88,7 +88,7 @@ public sealed class TourRunner
     }
 
     /// <summary>The host's hook once the frame is drawn: checks a shot's moment and saves the picture.</summary>
-    public void AfterDraw(Game game)
+    public void AfterDraw(GameRuntime game)
     {
         if (Finished || _index >= _steps.Count || _steps[_index].Kind != TourStepKind.Shot) return;
         Run(_steps[_index]);

@@ -1,6 +1,6 @@
 namespace RidgeHaul.Tour;
 
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Ui;
 
 /// <summary>
 /// One stop of a scripted walk through the game in its window: a condition checked once per frame until it holds

@@ -2,7 +2,7 @@ namespace RidgeHaul.Ui;
 
 using System.Diagnostics;
 using Raylib_cs;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Services;
 
 /// <summary>
 /// The UI font at a few sizes (a TrueType font found with fontconfig, raylib's own font when there is none), with the

@@ -2,7 +2,7 @@ namespace RidgeHaul.Ui;
 
 using System.Numerics;
 using Raylib_cs;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Ui;
 
 /// <summary>
 /// The UI's icons, drawn by name with vector shapes inside a square: "pause", "play", "camera", "sound", "mute",

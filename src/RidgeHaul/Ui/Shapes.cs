@@ -2,7 +2,7 @@ namespace RidgeHaul.Ui;
 
 using System.Numerics;
 using Raylib_cs;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Ui;
 
 /// <summary>
 /// 2D shapes for the UI: rounded rectangles with a vertical gradient and outlines, lines, discs, rings and triangles.

@@ -2,7 +2,7 @@ namespace RidgeHaul.Ui;
 
 using System.Numerics;
 using Raylib_cs;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Ui;
 
 /// <summary>
 /// Draws labels: aligned, optionally wrapped to their rectangle, with a soft shadow. Single-line widths are cached by
@@ -177,7 +177,7 @@ public sealed class TextPainter
         }
     }
 
-    private static Color RlColor(Vector4 c) => Rendering.RlColor.From(c);
+    private static Color RlColor(Vector4 c) => RidgeHaul.Rendering.RlColor.From(c);
 
     private readonly record struct Line(int Start, int Length, float Width);
 }

@@ -2,9 +2,9 @@ namespace RidgeHaul.Ui;
 
 using System.Numerics;
 using Raylib_cs;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Ui;
 using RidgeHaul.Rendering;
-using EngineGame = RidgeHaul.Platform.Engine.Game;
 
 /// <summary>
 /// Draws the game's UI over the world: every canvas the engine laid out, lowest first; inside a canvas parents
@@ -23,7 +23,7 @@ public sealed class UiPainter : IDisposable
 
     public TextPainter Text => _text;
 
-    public void Draw(EngineGame game)
+    public void Draw(GameRuntime game)
     {
         // Lay out again: objects shown during this frame's handlers have no rectangle from the frame's start.
         game.Ui.RefreshFocus();

@@ -1,4 +1,7 @@
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Audio;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Hosting;
+using RidgeHaul.Platform.Engine.Rendering;
 
 namespace RidgeHaul.Tests.Bench;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using RidgeHaul.Tests.Services;
+using RidgeHaul.Tests.Platform.Engine.Services;
 using RidgeHaul.Ui;
 
 namespace RidgeHaul.Tests.Host;

@@ -1,7 +1,7 @@
 namespace RidgeHaul.Tests.Host;
 
 using RidgeHaul.Host;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Input;
 
 public sealed class InputMapperTests
 {

@@ -1,6 +1,6 @@
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
 
-namespace RidgeHaul.Game.Frontend;
+namespace RidgeHaul.Game.Frontend.Promo;
 
 /// <summary>
 /// The cross-promotion button: opens another game's page in the app store (<see cref="Links.OtherGame"/>).

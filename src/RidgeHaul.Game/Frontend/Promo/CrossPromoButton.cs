@@ -1,7 +1,8 @@
 using RidgeHaul.Game.World.Ui;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Ui;
 
-namespace RidgeHaul.Game.Frontend;
+namespace RidgeHaul.Game.Frontend.Promo;
 
 /// <summary>Scene data of the cross-promotion button for the menu.</summary>
 public static class CrossPromoButton

@@ -1,7 +1,7 @@
-using RidgeHaul.Game.Ads;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Game.Advertising;
+using RidgeHaul.Platform.Engine.Core;
 
-namespace RidgeHaul.Game.Frontend;
+namespace RidgeHaul.Game.Frontend.Promo;
 
 /// <summary>
 /// The free-coins panel: its watch-video button asks the ad dispatcher for a free-coins video, and its "video not

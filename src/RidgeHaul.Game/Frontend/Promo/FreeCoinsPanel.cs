@@ -1,7 +1,8 @@
 using RidgeHaul.Game.World.Ui;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Ui;
 
-namespace RidgeHaul.Game.Frontend;
+namespace RidgeHaul.Game.Frontend.Promo;
 
 /// <summary>Scene data of the free-coins panel, for the store and the menu.</summary>
 public static class FreeCoinsPanel

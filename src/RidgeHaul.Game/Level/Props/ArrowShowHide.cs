@@ -1,6 +1,6 @@
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
 
-namespace RidgeHaul.Game.Level;
+namespace RidgeHaul.Game.Level.Props;
 
 /// <summary>
 /// Makes the guide arrows (objects tagged "Arrow") blink on delayed calls in game time: they stay shown for the

@@ -1,6 +1,6 @@
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
 
-namespace RidgeHaul.Game.Level;
+namespace RidgeHaul.Game.Level.Props;
 
 /// <summary>Makes a level's guide arrows blink.</summary>
 public static class GuideArrows

@@ -1,6 +1,6 @@
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
 
-namespace RidgeHaul.Game.Level;
+namespace RidgeHaul.Game.Level.Props;
 
 /// <summary>
 /// A scripted traffic truck: moved by code in a straight line toward <see cref="target"/> at <see cref="speed"/>

@@ -1,6 +1,6 @@
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
 
-namespace RidgeHaul.Game.Level;
+namespace RidgeHaul.Game.Level.Props;
 
 /// <summary>Puts the game-time spinners on scene objects: a turning display (truck on a stand) and a turning camera.</summary>
 public static class Spinners

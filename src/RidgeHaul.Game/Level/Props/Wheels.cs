@@ -1,7 +1,7 @@
 using System.Numerics;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
 
-namespace RidgeHaul.Game.Level;
+namespace RidgeHaul.Game.Level.Props;
 
 /// <summary>
 /// A prop wheel of a traffic truck: turns a fixed angle about its own x axis every frame, so its spin follows the

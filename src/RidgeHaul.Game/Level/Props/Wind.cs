@@ -1,7 +1,7 @@
 using System.Numerics;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
 
-namespace RidgeHaul.Game.Level;
+namespace RidgeHaul.Game.Level.Props;
 
 /// <summary>A wind-turbine rotor: turns a fixed 2 degrees per frame about its own z axis, whatever the time scale.</summary>
 public sealed class Wind : Component

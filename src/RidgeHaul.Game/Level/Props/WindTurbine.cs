@@ -1,7 +1,8 @@
 using System.Numerics;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Rendering;
 
-namespace RidgeHaul.Game.Level;
+namespace RidgeHaul.Game.Level.Props;
 
 /// <summary>Places wind turbines: a tower with a rotor at its top that turns 2 degrees per frame.</summary>
 public static class WindTurbine

@@ -1,7 +1,7 @@
 using System.Numerics;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
 
-namespace RidgeHaul.Game.Level;
+namespace RidgeHaul.Game.Level.Props;
 
 // The class keeps the lower-case name its scene data uses.
 #pragma warning disable CS8981

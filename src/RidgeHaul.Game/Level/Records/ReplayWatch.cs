@@ -1,7 +1,8 @@
 using System.Numerics;
 using RidgeHaul.Game.Frontend;
-using RidgeHaul.Game.Level.Autopilot;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Game.Level.AutoDrive;
+using RidgeHaul.Game.Progress;
+using RidgeHaul.Platform.Engine.Core;
 
 namespace RidgeHaul.Game.Level.Records;
 
@@ -28,7 +29,7 @@ public sealed class ReplayWatch : Component
     protected override void OnStart()
     {
         _startTime = Time.Time;
-        _startCoins = Game.Prefs.GetInt(Progress.Keys.TotalScore);
+        _startCoins = Game.Prefs.GetInt(Keys.TotalScore);
     }
 
     protected override void OnFrame()
@@ -46,7 +47,7 @@ public sealed class ReplayWatch : Component
         var truck = _level!.carControllers.Length > Store.Counter ? _level.carControllers[Store.Counter] : null;
         var (kept, total) = CargoCount.Of(truck);
         EndPosition = truck?.Transform.Position ?? Vector3.Zero;
-        int coins = Game.Prefs.GetInt(Progress.Keys.TotalScore) - _startCoins;
+        int coins = Game.Prefs.GetInt(Keys.TotalScore) - _startCoins;
         Result = new AutoDriveResult(Mode.ToString().ToLowerInvariant(), Level, TruckNumber, outcome,
             (float)(Time.Time - _startTime), _level.SecondsLeft, kept, total, coins, reason);
     }

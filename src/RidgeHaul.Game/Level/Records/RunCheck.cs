@@ -1,4 +1,4 @@
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Services;
 using RidgeHaul.Platform.Vehicle;
 
 namespace RidgeHaul.Game.Level.Records;

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Game.Scenes;
+namespace RidgeHaul.Game.Scenes.Frontend;
 
 /// <summary>The look of the 3D world behind a front-end screen.</summary>
 public enum BackdropStyle

@@ -1,10 +1,11 @@
 using System.Numerics;
 using RidgeHaul.Game.Frontend;
-using RidgeHaul.Game.Level;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Game.Level.Props;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Rendering;
 using RidgeHaul.Platform.Vehicle;
 
-namespace RidgeHaul.Game.Scenes;
+namespace RidgeHaul.Game.Scenes.Frontend;
 
 /// <summary>The 3D world behind the front-end screens: sky, sun, ground with hills, a road and a truck on display.</summary>
 public static class FrontendBackdrop

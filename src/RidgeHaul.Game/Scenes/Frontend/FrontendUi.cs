@@ -1,9 +1,12 @@
 using System.Numerics;
 using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.World.Ui;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Audio;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Input;
+using RidgeHaul.Platform.Engine.Ui;
 
-namespace RidgeHaul.Game.Scenes;
+namespace RidgeHaul.Game.Scenes.Frontend;
 
 /// <summary>The pieces every front-end screen shares, built with the UI kit: click source, titles, back button, overlays.</summary>
 public static class FrontendUi

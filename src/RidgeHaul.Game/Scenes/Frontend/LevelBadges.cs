@@ -1,8 +1,9 @@
 using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.World.Ui;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Ui;
 
-namespace RidgeHaul.Game.Scenes;
+namespace RidgeHaul.Game.Scenes.Frontend;
 
 /// <summary>Builds the record badge under a level button's number: three stars and the best run's seconds left.</summary>
 public static class LevelBadges

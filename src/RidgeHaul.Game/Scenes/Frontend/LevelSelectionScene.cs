@@ -1,11 +1,15 @@
 using System.Globalization;
+using RidgeHaul.Game.Advertising;
 using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.Progress;
+using RidgeHaul.Game.Scenes.Levels;
 using RidgeHaul.Game.World;
 using RidgeHaul.Game.World.Ui;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Input;
+using RidgeHaul.Platform.Engine.Ui;
 
-namespace RidgeHaul.Game.Scenes;
+namespace RidgeHaul.Game.Scenes.Frontend;
 
 /// <summary>
 /// The hill-road and snow-road level selections: a 5 × 4 grid of level buttons with locks, the chosen level's
@@ -45,7 +49,7 @@ public static class LevelSelectionScene
         grid.click = FrontendSounds.Click(scene.Assets);
 
         var canvas = UiKit.Canvas(scene);
-        canvas.AddComponent<RidgeHaul.Game.Ads.NewBannerHandler>().bannerBottomLeft = true;
+        canvas.AddComponent<NewBannerHandler>().bannerBottomLeft = true;
         var back = FrontendUi.BackButton(scene, canvas);
         back.OnClick(grid.Back);
         FrontendUi.Title(scene, canvas, snow ? "SNOW ROADS" : "HILL ROADS",

@@ -1,10 +1,15 @@
 using System.Numerics;
+using RidgeHaul.Game.Advertising;
 using RidgeHaul.Game.Frontend;
+using RidgeHaul.Game.Frontend.Promo;
 using RidgeHaul.Game.Progress;
 using RidgeHaul.Game.World.Ui;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Audio;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Input;
+using RidgeHaul.Platform.Engine.Ui;
 
-namespace RidgeHaul.Game.Scenes;
+namespace RidgeHaul.Game.Scenes.Frontend;
 
 /// <summary>The main menu: title, Play, settings, links and exit over the turning view of the display truck.</summary>
 public static class MenuScene
@@ -22,7 +27,7 @@ public static class MenuScene
         menu.Sound = [MusicObject(scene, "MenuMusic1", 0), MusicObject(scene, "MenuMusic2", 1)];
 
         var canvas = UiKit.Canvas(scene);
-        canvas.AddComponent<RidgeHaul.Game.Ads.NewBannerHandler>().bannerTopLeft = true;
+        canvas.AddComponent<NewBannerHandler>().bannerTopLeft = true;
         var main = FrontendUi.Layer(scene, canvas, "MainPanel");
         menu.mainPanel = main;
         UiKit.Label(scene, main, "GameTitle", "RIDGE HAUL", 0f, 0f, 60, 58, 640, 100, 92, Palette.Gold, TextAlign.Left);

@@ -1,10 +1,13 @@
 using System.Numerics;
+using RidgeHaul.Game.Advertising;
 using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.Progress;
 using RidgeHaul.Game.World.Ui;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Input;
+using RidgeHaul.Platform.Engine.Ui;
 
-namespace RidgeHaul.Game.Scenes;
+namespace RidgeHaul.Game.Scenes.Frontend;
 
 /// <summary>The mode selection: three cards for hill roads, snow roads and parking; Back leads to the store.</summary>
 public static class ModeSelectionScene
@@ -21,7 +24,7 @@ public static class ModeSelectionScene
         modes.click = FrontendSounds.Click(scene.Assets);
 
         var canvas = UiKit.Canvas(scene);
-        canvas.AddComponent<RidgeHaul.Game.Ads.NewBannerHandler>().bannerBottomLeft = true;
+        canvas.AddComponent<NewBannerHandler>().bannerBottomLeft = true;
         var back = FrontendUi.BackButton(scene, canvas);
         back.OnClick(modes.Back);
         FrontendUi.Title(scene, canvas, "CHOOSE A MODE", "Where does the next load go?");

@@ -1,11 +1,14 @@
 using System.Globalization;
+using RidgeHaul.Game.Advertising;
 using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.Progress;
+using RidgeHaul.Game.Scenes.Levels;
 using RidgeHaul.Game.World;
 using RidgeHaul.Game.World.Ui;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Input;
 
-namespace RidgeHaul.Game.Scenes;
+namespace RidgeHaul.Game.Scenes.Frontend;
 
 /// <summary>The parking level selection: a 5 × 2 grid of levels 21..30 with locks; a click starts loading at once.</summary>
 public static class ParkingSelectionScene
@@ -24,7 +27,7 @@ public static class ParkingSelectionScene
         parking.click = FrontendSounds.Click(scene.Assets);
 
         var canvas = UiKit.Canvas(scene);
-        canvas.AddComponent<RidgeHaul.Game.Ads.NewBannerHandler>().bannerBottomLeft = true;
+        canvas.AddComponent<NewBannerHandler>().bannerBottomLeft = true;
         var back = FrontendUi.BackButton(scene, canvas);
         back.OnClick(parking.Back);
         FrontendUi.Title(scene, canvas, "PARKING", "Park the truck in its bay before the time runs out.");

@@ -1,9 +1,11 @@
 using System.Numerics;
 using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.World.Ui;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Input;
+using RidgeHaul.Platform.Engine.Ui;
 
-namespace RidgeHaul.Game.Scenes;
+namespace RidgeHaul.Game.Scenes.Frontend;
 
 /// <summary>
 /// The menu's settings page "ControlPanel": tabs "TabGeneral", "TabControls", "TabSound", "TabAds" over the pages

@@ -1,11 +1,13 @@
 using System.Numerics;
-using RidgeHaul.Game.Ads;
+using RidgeHaul.Game.Advertising;
 using RidgeHaul.Game.Frontend;
+using RidgeHaul.Game.Frontend.Promo;
 using RidgeHaul.Game.Progress;
 using RidgeHaul.Game.World.Ui;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Ui;
 
-namespace RidgeHaul.Game.Scenes;
+namespace RidgeHaul.Game.Scenes.Frontend;
 
 /// <summary>The start scene: the game's title over the display truck, the ad dispatcher, then on to the menu.</summary>
 public static class SplashScene

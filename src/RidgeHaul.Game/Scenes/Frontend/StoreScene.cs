@@ -1,12 +1,16 @@
 using System.Globalization;
 using System.Numerics;
+using RidgeHaul.Game.Advertising;
 using RidgeHaul.Game.Frontend;
+using RidgeHaul.Game.Frontend.Promo;
+using RidgeHaul.Game.Level.Props;
 using RidgeHaul.Game.Progress;
 using RidgeHaul.Game.World.Ui;
-using RidgeHaul.Game.Level;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Input;
+using RidgeHaul.Platform.Engine.Ui;
 
-namespace RidgeHaul.Game.Scenes;
+namespace RidgeHaul.Game.Scenes.Frontend;
 
 /// <summary>The truck store: the trucks one at a time on a turning stand, their details, the coins, buy and select.</summary>
 public static class StoreScene
@@ -30,7 +34,7 @@ public static class StoreScene
         store.truck = trucks;
 
         var canvas = UiKit.Canvas(scene);
-        canvas.AddComponent<RidgeHaul.Game.Ads.NewBannerHandler>().bannerTopRight = true;
+        canvas.AddComponent<NewBannerHandler>().bannerTopRight = true;
         // The coin balance and the free-coins panel sit under the banner at the top right (50 reference pixels tall).
         FreeCoinsPanel.AddTo(scene, canvas, y: 136f);
         var back = FrontendUi.BackButton(scene, canvas);

@@ -1,8 +1,8 @@
 using RidgeHaul.Game.Level;
 using RidgeHaul.Game.Progress;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
 
-namespace RidgeHaul.Game.Scenes;
+namespace RidgeHaul.Game.Scenes.Levels;
 
 /// <summary>The hill-road game scene: twenty delivery levels on the hill roads.</summary>
 public static class HillRoadsScene

@@ -1,7 +1,7 @@
-using RidgeHaul.Game.Ads;
+using RidgeHaul.Game.Advertising;
 using RidgeHaul.Game.World.Ui;
 
-namespace RidgeHaul.Game.Scenes;
+namespace RidgeHaul.Game.Scenes.Levels;
 
 /// <summary>
 /// The ad triggers of a level screen: the pause, complete and fail panels each ask for an interstitial when shown,

@@ -1,8 +1,10 @@
 using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.World.Ui;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Input;
+using RidgeHaul.Platform.Engine.Ui;
 
-namespace RidgeHaul.Game.Scenes;
+namespace RidgeHaul.Game.Scenes.Levels;
 
 /// <summary>
 /// The keys of a level screen: the gear selector (R reverse, G forward), pause (Escape, P), camera (C), sound (M) as

@@ -1,9 +1,11 @@
 using RidgeHaul.Game.World.Models;
 using RidgeHaul.Game.World.Trucks;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Physics;
+using RidgeHaul.Platform.Engine.Rendering;
 using RidgeHaul.Platform.Vehicle;
 
-namespace RidgeHaul.Game.Scenes;
+namespace RidgeHaul.Game.Scenes.Levels;
 
 /// <summary>The parking truck's fifth cargo set, "woodenBoxesLight": one tier of crates, each half the usual weight.</summary>
 public static class ParkingCargo

@@ -1,9 +1,11 @@
 using System.Numerics;
 using RidgeHaul.Game.World;
 using RidgeHaul.Game.World.Models;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Game.World.Parking;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Rendering;
 
-namespace RidgeHaul.Game.Scenes;
+namespace RidgeHaul.Game.Scenes.Levels;
 
 /// <summary>
 /// The drawable parts of the parking lot that the shared world meshes do not hold: the paved surface, each level's

@@ -1,15 +1,18 @@
 using System.Numerics;
 using RidgeHaul.Game.Level;
 using RidgeHaul.Game.Progress;
-using RidgeHaul.Game.World;
-using RidgeHaul.Game.World.Models;
+using RidgeHaul.Game.World.Parking;
 using RidgeHaul.Game.World.Sounds;
+using RidgeHaul.Game.World.Terrain;
 using RidgeHaul.Game.World.Trucks;
 using RidgeHaul.Game.World.Ui;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Audio;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Physics;
+using RidgeHaul.Platform.Engine.Rendering;
 using RidgeHaul.Platform.Vehicle;
 
-namespace RidgeHaul.Game.Scenes;
+namespace RidgeHaul.Game.Scenes.Levels;
 
 /// <summary>
 /// The parking game scene (build index 9): the lot in its meadow, one content object per parking level ("Level21" …

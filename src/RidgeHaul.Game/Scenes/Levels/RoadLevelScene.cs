@@ -1,14 +1,22 @@
 using System.Numerics;
+using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.Level;
+using RidgeHaul.Game.Level.Props;
 using RidgeHaul.Game.World;
 using RidgeHaul.Game.World.Models;
+using RidgeHaul.Game.World.Routes;
 using RidgeHaul.Game.World.Sounds;
+using RidgeHaul.Game.World.Terrain;
 using RidgeHaul.Game.World.Trucks;
 using RidgeHaul.Game.World.Ui;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Audio;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Physics;
+using RidgeHaul.Platform.Engine.Rendering;
+using RidgeHaul.Platform.Engine.Ui;
 using RidgeHaul.Platform.Vehicle;
 
-namespace RidgeHaul.Game.Scenes;
+namespace RidgeHaul.Game.Scenes.Levels;
 
 /// <summary>
 /// Builds a road level scene (hill or snow): the world (terrain with its collider, roads, water, scenery, traffic,
@@ -153,7 +161,7 @@ public static class RoadLevelScene
         var hud = controller.BuildScreen(scene);
         // Under the countdown and the level card: said for a few seconds after Backspace put the truck back on the road.
         controller.resetNotice = UiKit.Label(scene, hud.Hud, "resetNotice", RoadReset.Notice, 0f, 0f, 20, 152, 360, 30, 22,
-            World.Ui.Palette.Gold, TextAlign.Left, active: false).GameObject;
+            RidgeHaul.Game.World.Ui.Palette.Gold, TextAlign.Left, active: false).GameObject;
         LevelAds.AddTo(hud);
         var driving = DrivingHud.Build(scene, hud.Hud);
         // The round map grows to show the roads, the route to the zone and its junctions.
@@ -171,7 +179,7 @@ public static class RoadLevelScene
     /// <summary>Where the level chosen in the level selection starts, or null when none in this world is chosen.</summary>
     private static Vector3? SelectedStart<T>(WorldData world) where T : RoadLevelController
     {
-        int level = typeof(T) == typeof(GamePlaySnow) ? Frontend.LevelSelectionSnow.levelNo : Frontend.LevelSelection.levelNo;
+        int level = typeof(T) == typeof(GamePlaySnow) ? LevelSelectionSnow.levelNo : LevelSelection.levelNo;
         return level >= 1 && level <= world.Routes.Count ? world.Route(level).StartPosition : null;
     }
 
@@ -304,7 +312,7 @@ public static class RoadLevelScene
         {
             var lane = world.TrafficLanes[i];
             var model = TruckModels.BuildTraffic(i % 7, TrafficPaint[i % TrafficPaint.Length]);
-            var farWheel = WheelModels.WheelFar(model.Look.WheelRadius, model.Look.WheelWidth, World.Models.Palette.Rim);
+            var farWheel = WheelModels.WheelFar(model.Look.WheelRadius, model.Look.WheelWidth, RidgeHaul.Game.World.Models.Palette.Rim);
             var mover = TrafficTruck.Create(scene, parent, model.Body, model.Wheel, lane.Start, lane.Yaw, lane.Target, farWheel,
                 TruckModels.FarBody(model.Look), model.ShadowBody, model.ShadowWheel);
             var rb = mover.GameObject.AddComponent<Rigidbody>();

@@ -1,8 +1,8 @@
 using RidgeHaul.Game.Level;
 using RidgeHaul.Game.Progress;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
 
-namespace RidgeHaul.Game.Scenes;
+namespace RidgeHaul.Game.Scenes.Levels;
 
 /// <summary>The snow-road game scene (build index 8): twenty delivery levels in a snowy valley.</summary>
 public static class SnowRoadsScene

@@ -1,7 +1,8 @@
 using RidgeHaul.Game.World;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Game.World.Parking;
+using RidgeHaul.Platform.Engine.Core;
 
-namespace RidgeHaul.Game.Scenes;
+namespace RidgeHaul.Game.Scenes.Levels;
 
 /// <summary>
 /// The three worlds, each built on first use (from the loading thread) and kept in the game's asset store for every

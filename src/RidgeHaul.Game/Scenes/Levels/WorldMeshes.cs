@@ -1,9 +1,14 @@
 using System.Numerics;
 using RidgeHaul.Game.World;
 using RidgeHaul.Game.World.Models;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Game.World.Routes;
+using RidgeHaul.Game.World.Scenery;
+using RidgeHaul.Game.World.Terrain;
+using RidgeHaul.Game.World.Water;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Rendering;
 
-namespace RidgeHaul.Game.Scenes;
+namespace RidgeHaul.Game.Scenes.Levels;
 
 /// <summary>
 /// The drawable geometry of a world, made once per asset store and shared by every load of its scene, so replaying a

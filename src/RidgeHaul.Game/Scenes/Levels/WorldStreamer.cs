@@ -1,7 +1,8 @@
 using System.Numerics;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Rendering;
 
-namespace RidgeHaul.Game.Scenes;
+namespace RidgeHaul.Game.Scenes.Levels;
 
 /// <summary>
 /// Makes a world's near meshes (<see cref="WorldMeshes.NearMeshes"/>) on a worker thread while the level runs, nearest

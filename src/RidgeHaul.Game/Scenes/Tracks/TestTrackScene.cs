@@ -1,12 +1,16 @@
 using System.Numerics;
 using RidgeHaul.Game.Level;
 using RidgeHaul.Game.Progress;
+using RidgeHaul.Game.Scenes.Levels;
+using RidgeHaul.Game.World.Models;
 using RidgeHaul.Game.World.Trucks;
 using RidgeHaul.Game.World.Ui;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Physics;
+using RidgeHaul.Platform.Engine.Rendering;
 using RidgeHaul.Platform.Vehicle;
 
-namespace RidgeHaul.Game.Scenes;
+namespace RidgeHaul.Game.Scenes.Tracks;
 
 /// <summary>
 /// A place to try the trucks by hand: a flat asphalt pad in a grass field, a 12 % ramp up to a plateau, a bend marked
@@ -58,7 +62,7 @@ public static class TestTrackScene
         plateau.AddComponent<MeshRenderer>().Mesh = Primitives.Box(plateauSize, new Vector4(0.42f, 0.42f, 0.44f, 1));
 
         // A bend of cones (30 m radius, 90 degrees) ahead of the start.
-        var coneMesh = World.Models.RoadPropModels.TrafficCone();
+        var coneMesh = RoadPropModels.TrafficCone();
         for (int i = 0; i <= 9; i++)
         {
             float a = i / 9f * MathF.PI / 2;
@@ -88,10 +92,10 @@ public static class TestTrackScene
         DrivingHud.Build(scene, canvas);
         var controller = scene.Create("TestTrack").AddComponent<TestTrackController>();
         var gears = UiKit.Panel(scene, canvas, "GearSelector", 1f, 0.5f, -20, -60, 96, 190);
-        var drive = UiKit.Button(scene, gears, "GearForward", "D", 0.5f, 0f, 0, 14, 72, 72, Palette.PanelMid, textSize: 34);
-        var back = UiKit.Button(scene, gears, "GearReverse", "R", 0.5f, 1f, 0, -14, 72, 72, Palette.PanelMid, textSize: 34);
-        controller.forward = UiKit.Image(scene, drive.GameObject, "forward", 1f, 0.5f, -6, 0, 12, 12, Palette.Good);
-        controller.reverse = UiKit.Image(scene, back.GameObject, "reverse", 1f, 0.5f, -6, 0, 12, 12, Palette.Bad, active: false);
+        var drive = UiKit.Button(scene, gears, "GearForward", "D", 0.5f, 0f, 0, 14, 72, 72, RidgeHaul.Game.World.Ui.Palette.PanelMid, textSize: 34);
+        var back = UiKit.Button(scene, gears, "GearReverse", "R", 0.5f, 1f, 0, -14, 72, 72, RidgeHaul.Game.World.Ui.Palette.PanelMid, textSize: 34);
+        controller.forward = UiKit.Image(scene, drive.GameObject, "forward", 1f, 0.5f, -6, 0, 12, 12, RidgeHaul.Game.World.Ui.Palette.Good);
+        controller.reverse = UiKit.Image(scene, back.GameObject, "reverse", 1f, 0.5f, -6, 0, 12, 12, RidgeHaul.Game.World.Ui.Palette.Bad, active: false);
         drive.OnClick(() => controller.ChangeGear(0));
         back.OnClick(() => controller.ChangeGear(1));
         var camButton = UiKit.IconButton(scene, canvas, "ChangeCamera", "camera", 1f, 0f, -20, 20);
@@ -99,7 +103,7 @@ public static class TestTrackScene
         var home = UiKit.IconButton(scene, canvas, "Home", "home", 1f, 0f, -100, 20);
         home.OnClick(() => controller.Game.Scenes.Load(0));
         UiKit.Label(scene, canvas, "Help", "Arrows / WASD drive, Space brakes, R / G reverse / drive, C camera, Backspace reset",
-            0.5f, 0f, 0, 20, 900, 30, 20, Palette.TextDim);
+            0.5f, 0f, 0, 20, 900, 30, 20, RidgeHaul.Game.World.Ui.Palette.TextDim);
         LevelKeys.AddTo(scene, canvas);
 
         controller.truck = rig.Controller;
@@ -110,12 +114,12 @@ public static class TestTrackScene
 }
 
 /// <summary>The test track's ground: asphalt on the pad (and the ramp beside it), grass all around.</summary>
-internal sealed class PadGround : RidgeHaul.Platform.Vehicle.IGroundMap
+internal sealed class PadGround : IGroundMap
 {
     public const float HalfSize = 100f;
 
-    public RidgeHaul.Platform.Vehicle.GroundKind KindAt(float x, float z)
+    public GroundKind KindAt(float x, float z)
         => MathF.Abs(x) <= HalfSize && MathF.Abs(z) <= HalfSize
-            ? RidgeHaul.Platform.Vehicle.GroundKind.Asphalt
-            : RidgeHaul.Platform.Vehicle.GroundKind.Grass;
+            ? GroundKind.Asphalt
+            : GroundKind.Grass;
 }

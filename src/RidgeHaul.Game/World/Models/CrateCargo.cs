@@ -1,5 +1,5 @@
 using System.Numerics;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Rendering;
 
 namespace RidgeHaul.Game.World.Models;
 

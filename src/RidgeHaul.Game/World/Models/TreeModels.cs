@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Rendering;
 
 namespace RidgeHaul.Game.World.Models;
 

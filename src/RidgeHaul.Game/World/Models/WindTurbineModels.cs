@@ -1,5 +1,4 @@
 using System.Numerics;
-using RidgeHaul.Platform.Engine;
 
 namespace RidgeHaul.Game.World.Models;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using RidgeHaul.Game.World.Terrain;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Routes;
 
 /// <summary>
 /// Grows one branch road from a fork, a step at a time, like a careful road builder: curvature changes

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Routes;
 
 /// <summary>
 /// A level's delivery zone, the trigger tagged "Target": a box centred at <paramref name="Centre"/>, turned by

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Routes;
 
 /// <summary>
 /// Where the road runs along a drop: a trigger box (on ground carrying <c>Zameen</c>) below and beside the road's

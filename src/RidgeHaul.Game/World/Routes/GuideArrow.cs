@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Routes;
 
 /// <summary>
 /// A guide arrow ("Arrow"): <paramref name="Position"/> is on the road surface at the centre line, and the arrow

@@ -1,7 +1,9 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using RidgeHaul.Game.World.Terrain;
+using RidgeHaul.Game.World.Water;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Routes;
 
 /// <summary>
 /// Places what a road level is made of besides its road: guide arrows along the route, obstacles on the verge

@@ -1,6 +1,7 @@
 using System.Numerics;
+using RidgeHaul.Game.World.Water;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Routes;
 
 /// <summary>
 /// Everything a road level needs of the world: its start (from the level table), the centre-line waypoints from

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Routes;
 
 /// <summary>
 /// The start rows of the hill-road and snow-road levels (position, yaw, time limit). The worlds are shaped around

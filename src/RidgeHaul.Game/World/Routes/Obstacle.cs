@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Routes;
 
 /// <summary>
 /// An obstacle that fails the level when the truck hits it (it carries <c>Hurdles</c>): a box of

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Routes;
 
 /// <summary>What an obstacle beside the road looks like.</summary>
 public enum ObstacleKind

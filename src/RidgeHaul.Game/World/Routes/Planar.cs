@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Routes;
 
 /// <summary>
 /// Ground-plane helpers. A yaw of θ degrees faces (sin θ, 0, cos θ); "side" is the direction of yaw θ + 90,

@@ -1,6 +1,7 @@
 using System.Numerics;
+using RidgeHaul.Game.World.Terrain;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Routes;
 
 /// <summary>
 /// One road: a centre line of points about 2 m apart whose y is the road surface height there. The road is

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Routes;
 
 /// <summary>
 /// The closest point of one road to a query point: the road and segment, the segment parameter, the ground

@@ -1,7 +1,8 @@
 using System.Numerics;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Game.World.Terrain;
+using RidgeHaul.Platform.Engine.Rendering;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Routes;
 
 /// <summary>
 /// Road ribbons: each road as strips of at most <see cref="PieceLength"/> metres, five vertices across the paved

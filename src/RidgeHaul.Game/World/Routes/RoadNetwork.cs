@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Routes;
 
 /// <summary>
 /// All roads of a world with a uniform grid over their segments, for "which road is near (x, z)" queries that

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Routes;
 
 /// <summary>What a road is for.</summary>
 public enum RoadRole

@@ -1,4 +1,6 @@
-namespace RidgeHaul.Game.World;
+using RidgeHaul.Game.World.Terrain;
+
+namespace RidgeHaul.Game.World.Routes;
 
 /// <summary>The rules a world's road layout is drawn to.</summary>
 public sealed record RouteDesignSettings

@@ -1,6 +1,7 @@
 using System.Numerics;
+using RidgeHaul.Game.World.Terrain;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Routes;
 
 /// <summary>
 /// Draws a world's level roads. Starts on one line share a straight trunk (see <see cref="StartGroup"/>);

@@ -1,6 +1,7 @@
 using System.Numerics;
+using RidgeHaul.Game.World.Terrain;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Routes;
 
 /// <summary>
 /// Level starts that stand on one straight trunk road: the same start, or starts one behind the other on the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Routes;
 
 /// <summary>
 /// A short straight road stub for a scripted traffic truck: the truck starts at <paramref name="Start"/> facing

@@ -1,6 +1,7 @@
 using System.Numerics;
+using RidgeHaul.Game.World.Terrain;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Routes;
 
 /// <summary>
 /// Finds straight stubs for scripted traffic trucks on gentle ground well away from the level roads and starts,

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Terrain;
 
 /// <summary>
 /// Evaluates a smooth height function on a coarse grid and fills a fine <see cref="Heightfield"/> from it by

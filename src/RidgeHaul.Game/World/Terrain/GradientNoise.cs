@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Terrain;
 
 /// <summary>
 /// Seeded 2D gradient noise in about -1..1, with fractal sums. Gradients come from an integer hash of the

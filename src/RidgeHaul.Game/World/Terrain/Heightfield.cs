@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Terrain;
 
 /// <summary>
 /// A square grid of terrain heights. Sample (ix, iz) sits at (OriginX + ix·CellSize, OriginZ + iz·CellSize).

@@ -1,6 +1,6 @@
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Physics;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Terrain;
 
 /// <summary>Feeds a <see cref="TerrainCollider"/> the triangles of a heightfield, one grid cell at a time (world = local).</summary>
 public sealed class HeightfieldTerrainSource : ITerrainSource
@@ -17,7 +17,7 @@ public sealed class HeightfieldTerrainSource : ITerrainSource
 
     public float CellSize => _field.CellSize;
 
-    public void GetCellTriangles(int cellX, int cellZ, List<Platform.Engine.TerrainTriangle> into)
+    public void GetCellTriangles(int cellX, int cellZ, List<RidgeHaul.Platform.Engine.Physics.TerrainTriangle> into)
     {
         int ix = cellX - _offsetX, iz = cellZ - _offsetZ;
         if (ix < 0 || iz < 0 || ix >= _field.Cells || iz >= _field.Cells) return;
@@ -25,7 +25,7 @@ public sealed class HeightfieldTerrainSource : ITerrainSource
         var p10 = _field.SamplePoint(ix + 1, iz);
         var p01 = _field.SamplePoint(ix, iz + 1);
         var p11 = _field.SamplePoint(ix + 1, iz + 1);
-        into.Add(new Platform.Engine.TerrainTriangle(p00, p11, p10));
-        into.Add(new Platform.Engine.TerrainTriangle(p00, p01, p11));
+        into.Add(new RidgeHaul.Platform.Engine.Physics.TerrainTriangle(p00, p11, p10));
+        into.Add(new RidgeHaul.Platform.Engine.Physics.TerrainTriangle(p00, p01, p11));
     }
 }

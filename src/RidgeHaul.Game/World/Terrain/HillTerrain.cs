@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using RidgeHaul.Game.World.Routes;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Terrain;
 
 /// <summary>
 /// The natural ground of the hill-road world before roads are carved in: a 2048 m square of 2 m cells around

@@ -1,6 +1,7 @@
 using System.Numerics;
+using RidgeHaul.Game.World.Routes;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Terrain;
 
 /// <summary>A level rectangle of paved lot: centre, yaw and size (x across, y along), at height <c>Centre.Y</c>.</summary>
 public readonly record struct LotArea(Vector3 Centre, float Yaw, Vector2 Size)

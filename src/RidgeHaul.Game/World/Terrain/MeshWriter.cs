@@ -1,7 +1,7 @@
 using System.Numerics;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Rendering;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Terrain;
 
 /// <summary>Collects vertices and triangles for one <see cref="Mesh"/>; triangles are wound to face a given side.</summary>
 internal sealed class MeshWriter

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using RidgeHaul.Game.World.Routes;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Terrain;
 
 /// <summary>
 /// Shapes the ground to the roads. Within <see cref="Verge"/> metres beyond a road's paved edge the ground is the

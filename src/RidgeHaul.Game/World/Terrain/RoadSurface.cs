@@ -1,7 +1,9 @@
 using System.Numerics;
+using RidgeHaul.Game.World.Routes;
+using RidgeHaul.Game.World.Water;
 using RidgeHaul.Platform.Vehicle;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Terrain;
 
 /// <summary>
 /// Tyre-surface lookups for physics: is (x, z) on a road, and what is the surface there (asphalt, packed snow,

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Terrain;
 
 /// <summary>
 /// A slowly varying function sampled once on a coarse grid and read back by bilinear interpolation, for the

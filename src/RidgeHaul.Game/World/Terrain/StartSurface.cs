@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Terrain;
 
 /// <summary>
 /// A smooth surface through the level starts: a Shepard blend of the start heights plus Gaussian bumps solved so

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Terrain;
 
 /// <summary>What the tyres stand on, for grip.</summary>
 public enum SurfaceKind

@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Rendering;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Terrain;
 
 /// <summary>
 /// Terrain meshes in square chunks (64 × 64 cells by default, under 65 536 vertices each), with the same two

@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using RidgeHaul.Game.World.Routes;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Terrain;
 
 /// <summary>
 /// Ground colours by height and slope: low, high and peak ground, rock on steep slopes. Vertex colours are

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Terrain;
 
 /// <summary>One terrain triangle in world space, counter-clockwise seen from above (its normal points up).</summary>
 public readonly record struct TerrainTriangle(Vector3 A, Vector3 B, Vector3 C)

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Game.World;
+namespace RidgeHaul.Game.World.Terrain;
 
 /// <summary>
 /// Small deterministic random source (SplitMix64). The world is built from it so that a seed gives the same

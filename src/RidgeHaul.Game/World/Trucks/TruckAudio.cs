@@ -1,5 +1,6 @@
 using RidgeHaul.Game.World.Sounds;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Audio;
+using RidgeHaul.Platform.Engine.Core;
 using RidgeHaul.Platform.Vehicle;
 
 namespace RidgeHaul.Game.World.Trucks;

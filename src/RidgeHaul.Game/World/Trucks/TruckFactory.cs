@@ -1,6 +1,8 @@
 using System.Numerics;
 using RidgeHaul.Game.World.Models;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Physics;
+using RidgeHaul.Platform.Engine.Rendering;
 using RidgeHaul.Platform.Vehicle;
 
 namespace RidgeHaul.Game.World.Trucks;

@@ -1,4 +1,4 @@
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
 using RidgeHaul.Platform.Vehicle;
 
 namespace RidgeHaul.Game.World.Trucks;

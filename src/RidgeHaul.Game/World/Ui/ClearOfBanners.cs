@@ -1,6 +1,7 @@
 using System.Numerics;
 using RidgeHaul.Platform.AdNetworks;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Ui;
 
 namespace RidgeHaul.Game.World.Ui;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using RidgeHaul.Game.World.Trucks;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Ui;
 using RidgeHaul.Platform.Vehicle;
 
 namespace RidgeHaul.Game.World.Ui;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using RidgeHaul.Platform.Engine;
+using RidgeHaul.Game.World.Routes;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Ui;
 
 namespace RidgeHaul.Game.World.Ui;
 

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.AdNetworks;
+namespace RidgeHaul.Platform.AdNetworks.Primo;
 
 /// <summary>Why a first-network ad failed to load.</summary>
 public sealed class PrimoAdFailedEventArgs(string message) : EventArgs

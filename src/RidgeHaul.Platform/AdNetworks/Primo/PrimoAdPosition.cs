@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.AdNetworks;
+namespace RidgeHaul.Platform.AdNetworks.Primo;
 
 /// <summary>Where the first network places a banner. It has no centre-left or centre-right place.</summary>
 public enum PrimoAdPosition

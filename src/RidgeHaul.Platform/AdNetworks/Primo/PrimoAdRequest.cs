@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.AdNetworks;
+namespace RidgeHaul.Platform.AdNetworks.Primo;
 
 /// <summary>A request for one ad, with no options; make a fresh one for each load.</summary>
 public sealed class PrimoAdRequest

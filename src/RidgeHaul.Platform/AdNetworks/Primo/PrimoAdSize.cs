@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.AdNetworks;
+namespace RidgeHaul.Platform.AdNetworks.Primo;
 
 /// <summary>A banner size of the first network, in pixels of a 720-pixel-high window.</summary>
 public readonly record struct PrimoAdSize(int Width, int Height)

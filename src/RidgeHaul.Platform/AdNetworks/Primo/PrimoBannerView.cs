@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.AdNetworks;
+namespace RidgeHaul.Platform.AdNetworks.Primo;
 
 /// <summary>
 /// A first-network banner. It shows itself when a load answers with an ad, unless it has been hidden; a hidden

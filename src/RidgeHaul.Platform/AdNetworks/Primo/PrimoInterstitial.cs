@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.AdNetworks;
+namespace RidgeHaul.Platform.AdNetworks.Primo;
 
 /// <summary>
 /// A first-network interstitial: load it, ask whether it is loaded, show it. Showing uses the ad up, so it is not

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.AdNetworks;
+namespace RidgeHaul.Platform.AdNetworks.Primo;
 
 /// <summary>
 /// The first ad network: started with an application id, it makes banner views and interstitials and owns the one

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.AdNetworks;
+namespace RidgeHaul.Platform.AdNetworks.Primo;
 
 /// <summary>The reward earned by watching a first-network rewarded video to the end.</summary>
 public sealed class PrimoReward(string type, double amount) : EventArgs

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.AdNetworks;
+namespace RidgeHaul.Platform.AdNetworks.Primo;
 
 /// <summary>
 /// The first network's one rewarded-video object (<see cref="PrimoNetwork.RewardedVideo"/>). Watching a shown video

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.AdNetworks;
+namespace RidgeHaul.Platform.AdNetworks.Vesta;
 
 /// <summary>Receives the second network's callbacks, always from inside <see cref="AdRuntime.Advance"/>.</summary>
 public interface IVestaListener

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.AdNetworks;
+namespace RidgeHaul.Platform.AdNetworks.Vesta;
 
 /// <summary>Where the second network places its banner.</summary>
 public enum VestaBannerPosition

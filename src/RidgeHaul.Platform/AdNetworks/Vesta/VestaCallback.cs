@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.AdNetworks;
+namespace RidgeHaul.Platform.AdNetworks.Vesta;
 
 /// <summary>A listener callback waiting for the next <see cref="AdRuntime.Advance"/>.</summary>
 internal readonly record struct VestaCallback(VestaCallbackKind Kind, string Text, VestaShowResult Result = VestaShowResult.Failed);

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.AdNetworks;
+namespace RidgeHaul.Platform.AdNetworks.Vesta;
 
 /// <summary>Which listener method a <see cref="VestaCallback"/> calls.</summary>
 internal enum VestaCallbackKind

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.AdNetworks;
+namespace RidgeHaul.Platform.AdNetworks.Vesta;
 
 /// <summary>One of the second network's full-window placements, which the network keeps loaded by itself.</summary>
 internal sealed class VestaPlacement

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Audio;
 
 /// <summary>A sound generated in code: mono samples in -1..1 at <see cref="SampleRate"/>.</summary>
 public sealed class AudioClip

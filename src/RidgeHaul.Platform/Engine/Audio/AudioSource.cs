@@ -1,4 +1,6 @@
-namespace RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+
+namespace RidgeHaul.Platform.Engine.Audio;
 
 /// <summary>Plays clips from an object: once over anything playing, or as its own (optionally looping) clip.</summary>
 public sealed class AudioSource : Component

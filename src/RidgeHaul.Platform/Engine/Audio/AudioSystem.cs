@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Audio;
 
 /// <summary>Hands audio-source requests to the host's output and keeps a record of what was played (for tests).</summary>
 public sealed class AudioSystem

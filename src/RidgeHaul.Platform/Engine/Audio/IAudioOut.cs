@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Audio;
 
 /// <summary>The host's sound output. Voices are identified by the number <see cref="AudioSystem"/> gives them.</summary>
 public interface IAudioOut

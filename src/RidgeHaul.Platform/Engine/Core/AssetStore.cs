@@ -1,12 +1,12 @@
 using System.Collections.Concurrent;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Core;
 
 /// <summary>
 /// The game's generated assets (meshes, textures, sounds, whole worlds), each made once on first use and shared by
 /// every scene the game builds. An asset is found by its type and a key holding everything that shapes it (a record
 /// such as <c>(ObstacleKind.Rock, Snowy: true)</c>): two assets that look different must never share a key. The store
-/// belongs to one <see cref="Game"/> and goes with it; scene builders reach it as <see cref="Scene.Assets"/>, running
+/// belongs to one <see cref="GameRuntime"/> and goes with it; scene builders reach it as <see cref="Scene.Assets"/>, running
 /// components as <c>Game.Assets</c>. Asking from several threads at once is safe: one caller makes the asset, the
 /// others wait for it. An asset whose making threw is not kept, so the next ask tries again.
 /// </summary>

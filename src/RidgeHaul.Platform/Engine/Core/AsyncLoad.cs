@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Core;
 
 /// <summary>
 /// A scene being loaded in the background. Progress rises to exactly 0.9 while the builder runs and holds there until

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Core;
 
 /// <summary>
 /// Behaviour attached to a <see cref="GameObject"/>. The engine calls the moments below; override the ones you need.
@@ -22,7 +22,7 @@ public abstract class Component
     public string Tag => GameObject.Tag;
 
     /// <summary>The running game; valid from the created moment on.</summary>
-    public Game Game => GameObject.Game ?? throw new InvalidOperationException($"{GetType().Name} on '{GameObject.Name}' is not in a live scene");
+    public GameRuntime Game => GameObject.Game ?? throw new InvalidOperationException($"{GetType().Name} on '{GameObject.Name}' is not in a live scene");
     public Scene Scene => GameObject.Scene!;
     public GameTime Time => Game.Time;
 

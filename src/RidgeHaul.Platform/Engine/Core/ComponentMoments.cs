@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Core;
 
 /// <summary>The per-frame moments a component type can override.</summary>
 [Flags]

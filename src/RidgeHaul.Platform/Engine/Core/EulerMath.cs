@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Core;
 
 /// <summary>
 /// Euler angles in degrees: x pitch, y yaw, z roll, applied roll first, then pitch, then yaw. A yaw of θ turns the

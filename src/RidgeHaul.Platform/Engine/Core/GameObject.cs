@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Core;
 
 /// <summary>
 /// An object of a scene: name, tag, transform, components and an active flag. An object is active in the hierarchy
@@ -28,7 +28,7 @@ public sealed class GameObject
     public Scene? Scene { get; internal set; }
 
     /// <summary>The running game, once the object's scene is live.</summary>
-    public Game? Game => Scene?.Game;
+    public GameRuntime? Game => Scene?.Game;
 
     public bool ActiveSelf => _activeSelf;
 

@@ -1,4 +1,8 @@
-namespace RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Audio;
+using RidgeHaul.Platform.Engine.Hosting;
+using RidgeHaul.Platform.Engine.Services;
+
+namespace RidgeHaul.Platform.Engine.Core;
 
 /// <summary>What the outside world gives the game. Every service has a silent stand-in for tests and missing devices.</summary>
 public sealed class GameServices

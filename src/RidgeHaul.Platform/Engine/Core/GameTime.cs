@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Core;
 
 /// <summary>
 /// Game time. Frame time is the real frame time, capped at 0.1 s, times the global time scale. Physics runs on a fixed

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Core;
 
 /// <summary>
 /// Keeps the component moments: creation, enabling, scene start, frame calls, disabling and destruction. The fixed
@@ -8,7 +8,7 @@ namespace RidgeHaul.Platform.Engine;
 /// </summary>
 public sealed class Lifecycle
 {
-    private readonly Game _game;
+    private readonly GameRuntime _game;
     private readonly List<Component> _enabled = new();
     private List<Component> _pendingStart = new();
     private List<Component> _startBatch = new();
@@ -22,7 +22,7 @@ public sealed class Lifecycle
     private int _queryCount;
     private long _version = 1, _queryVersion;
 
-    internal Lifecycle(Game game) => _game = game;
+    internal Lifecycle(GameRuntime game) => _game = game;
 
     public int EnabledCount => _enabled.Count;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Core;
 
 /// <summary>A running timed routine. It ends when it returns, is stopped, or its object leaves the active hierarchy.</summary>
 public sealed class Routine

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Core;
 
 /// <summary>Runs timed routines and delayed calls in game time, once per frame after the frame calls.</summary>
 public sealed class RoutineScheduler

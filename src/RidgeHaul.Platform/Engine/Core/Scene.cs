@@ -1,4 +1,6 @@
-namespace RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Physics;
+
+namespace RidgeHaul.Platform.Engine.Core;
 
 /// <summary>
 /// A scene: its root objects and everything under them. Scene builders fill a scene off the main thread; it becomes
@@ -26,7 +28,7 @@ public sealed class Scene
     public AssetStore Assets { get; }
 
     /// <summary>The running game, once the scene is live.</summary>
-    public Game? Game { get; internal set; }
+    public GameRuntime? Game { get; internal set; }
     public bool IsLive => Game is not null;
 
     /// <summary>Sky, fog, sun and ambient light of the scene.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Core;
 
 /// <summary>How a scene's sky, sun, ambient light and fog look. Colours are linear RGB 0..1.</summary>
 public sealed class SceneEnvironment

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Core;
 
 /// <summary>Fills an empty scene with its objects. Runs off the main thread for asynchronous loads: pure data only.</summary>
 public delegate void SceneBuilder(Scene scene);

@@ -1,13 +1,13 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Core;
 
 /// <summary>Loads scenes by name, by build index, by reload and in the background; switches at the end of a frame.</summary>
 public sealed class SceneManager
 {
-    private readonly Game _game;
+    private readonly GameRuntime _game;
     private int _pendingIndex = -1;
     private readonly List<AsyncLoad> _async = new();
 
-    internal SceneManager(Game game, SceneList list)
+    internal SceneManager(GameRuntime game, SceneList list)
     {
         _game = game;
         List = list;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Core;
 
 /// <summary>
 /// Position, rotation and scale of a <see cref="GameObject"/>, relative to its parent. World values are cached and

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Core;
 
 /// <summary>Yielded from a routine: resume after this many seconds of game time (stretched by the time scale).</summary>
 public sealed class WaitSeconds

@@ -1,6 +1,9 @@
 using System.Numerics;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Services;
+using RidgeHaul.Platform.Engine.Ui;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Hosting;
 
 /// <summary>
 /// Drives a game headless, the way a player would: start a scene, step frames at a fixed frame time, click buttons by
@@ -15,13 +18,13 @@ public sealed class GameDriver
     /// <param name="assets">The asset store the game uses: pass one to share its worlds, meshes and sounds with other
     /// games in the process (a test fixture, a tool's run); by default the game makes its own.</param>
     public GameDriver(SceneList scenes, GameServices? services = null, float frameTime = HeadlessHost.DefaultFrameTime, AssetStore? assets = null)
-        : this(HeadlessHost.For(services, frameTime), host => new Game(scenes, GameServices.From(host, services?.Random ?? new GameRandom(1)), assets))
+        : this(HeadlessHost.For(services, frameTime), host => new GameRuntime(scenes, GameServices.From(host, services?.Random ?? new GameRandom(1)), assets))
     {
     }
 
     /// <summary>Drives the game <paramref name="create"/> makes on <paramref name="host"/>.</summary>
     /// <exception cref="ArgumentException">The host keeps no capture of its log.</exception>
-    public GameDriver(HeadlessHost host, Func<IGameHost, Game> create)
+    public GameDriver(HeadlessHost host, Func<IGameHost, GameRuntime> create)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(create);
@@ -32,7 +35,7 @@ public sealed class GameDriver
     }
 
     public HeadlessHost Host { get; }
-    public Game Game { get; }
+    public GameRuntime Game { get; }
     public CapturingLog Log { get; }
 
     /// <summary>Real seconds each frame lasts (the host's fixed frame time).</summary>

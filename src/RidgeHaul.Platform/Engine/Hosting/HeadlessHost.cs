@@ -1,4 +1,9 @@
-namespace RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Audio;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Input;
+using RidgeHaul.Platform.Engine.Services;
+
+namespace RidgeHaul.Platform.Engine.Hosting;
 
 /// <summary>
 /// The surroundings of a game without a window: a fixed frame time, a 1280x720 window that is never drawn, no sound,

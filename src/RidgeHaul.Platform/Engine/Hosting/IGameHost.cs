@@ -1,4 +1,8 @@
-namespace RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Audio;
+using RidgeHaul.Platform.Engine.Input;
+using RidgeHaul.Platform.Engine.Services;
+
+namespace RidgeHaul.Platform.Engine.Hosting;
 
 /// <summary>
 /// What the game gets from its surroundings: the frame clock, the input, the window's size, the sound output, the

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Input;
 
 /// <summary>The driving actions a player can put on keys and gamepad buttons of their own.</summary>
 public enum DriveAction

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Input;
 
 /// <summary>
 /// This frame's input: pointer, keys, gamepad and named driving inputs. The host writes it before each frame; tests

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Input;
 
 /// <summary>The keys the game reads. The host maps its own key codes onto these.</summary>
 public enum Key

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Physics;
 
 /// <summary>An inclusive rectangle of terrain cells; <see cref="Empty"/> covers nothing.</summary>
 internal readonly record struct CellRect(int X0, int Z0, int X1, int Z1)

@@ -2,8 +2,9 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using RidgeHaul.Platform.Engine.Core;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Physics;
 
 /// <summary>
 /// A collision shape on an object. It belongs to the nearest enabled <see cref="Rigidbody"/> on its object or a

@@ -2,7 +2,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Physics;
 
 /// <summary>
 /// Jitter's narrow-phase hook. A pair where either shape is a trigger is recorded as an overlap and dropped, so it

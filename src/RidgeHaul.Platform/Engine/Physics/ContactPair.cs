@@ -1,4 +1,6 @@
-namespace RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+
+namespace RidgeHaul.Platform.Engine.Physics;
 
 /// <summary>
 /// Two sides overlapping (trigger) or touching (solid) in one step, with the objects they stood for at that time,

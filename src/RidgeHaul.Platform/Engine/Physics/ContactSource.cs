@@ -1,4 +1,6 @@
-namespace RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+
+namespace RidgeHaul.Platform.Engine.Physics;
 
 /// <summary>
 /// One side of a contact: a collider's shapes, or the shapes a creator put on an adopted body directly. Every time

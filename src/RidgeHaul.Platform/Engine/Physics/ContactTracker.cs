@@ -1,4 +1,6 @@
-namespace RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+
+namespace RidgeHaul.Platform.Engine.Physics;
 
 /// <summary>
 /// Turns each step's overlapping and touching pairs into contact moments by comparing with the step before:

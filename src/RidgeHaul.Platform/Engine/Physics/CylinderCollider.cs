@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Physics;
 
 /// <summary>A cylinder along the object's local y axis (full <see cref="Height"/>).</summary>
 public sealed class CylinderCollider : Collider

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Physics;
 
 /// <summary>Terrain from a height function y = h(x, z), sampled at the corners of each cell (two triangles a cell).</summary>
 public sealed class HeightFunctionTerrain : ITerrainSource

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Physics;
 
 /// <summary>
 /// Gives a <see cref="TerrainCollider"/> its triangles one square cell at a time, so only the cells near moving

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Jitter2.LinearMath;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Physics;
 
 /// <summary>
 /// The one seam between System.Numerics (engine, renderer, game code) and Jitter2's maths types. Everything outside

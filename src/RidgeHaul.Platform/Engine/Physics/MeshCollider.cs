@@ -1,7 +1,8 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using RidgeHaul.Platform.Engine.Rendering;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Physics;
 
 /// <summary>
 /// A static triangle mesh from positions (object space) and triangle indices. Always static: it ignores rigid

@@ -1,6 +1,6 @@
 using Jitter2.Collision.Shapes;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Physics;
 
 /// <summary>One triangle of a mesh collider; a TriangleShape, so Jitter's edge filter still smooths shared edges.</summary>
 internal sealed class MeshTriangleShape : TriangleShape, ISourcedShape

@@ -4,8 +4,9 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using RidgeHaul.Platform.Engine.Core;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Physics;
 
 /// <summary>
 /// The physics of one scene on a Jitter2 world (gravity 9.81 m/s² down, deterministic solve, single-threaded, four

@@ -1,6 +1,7 @@
 using System.Numerics;
+using RidgeHaul.Platform.Engine.Core;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Physics;
 
 /// <summary>What a ray cast hit: the object, its collider and rigid body when known, the point, normal and distance.</summary>
 public struct RayHit

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Physics;
 
 /// <summary>A sphere collider; the radius grows with the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : Collider

@@ -1,6 +1,6 @@
 using Jitter2.LinearMath;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Physics;
 
 /// <summary>Ray against triangle (both faces), shared by terrain shapes and the terrain's own ray walk.</summary>
 internal static class TriangleMath

@@ -1,6 +1,7 @@
 using System.Numerics;
+using RidgeHaul.Platform.Engine.Core;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Rendering;
 
 /// <summary>A view into the scene. The enabled camera with the highest depth (the latest enabled on a tie) draws.</summary>
 public sealed class Camera : Component
@@ -16,7 +17,7 @@ public sealed class Camera : Component
     protected internal override void OnEnabled() => EnabledOrder = Interlocked.Increment(ref _enableCounter);
 
     /// <summary>The camera that draws this frame, or null.</summary>
-    public static Camera? Current(Game game)
+    public static Camera? Current(GameRuntime game)
     {
         Camera? best = null;
         foreach (var comp in game.Lifecycle.Enabled)

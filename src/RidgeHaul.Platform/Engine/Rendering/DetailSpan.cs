@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Rendering;
 
 /// <summary>
 /// A leading share of a mesh's triangles that belongs to scenery of <see cref="Detail"/> or less (see

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Rendering;
 
 /// <summary>How a mesh is shaded. Each renderer holds its own copy, so changing one object's colour changes only it.</summary>
 public sealed class Material

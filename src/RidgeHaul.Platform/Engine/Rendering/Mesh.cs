@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Rendering;
 
 /// <summary>
 /// Geometry as plain arrays: built off the main thread by scene builders and uploaded to the GPU lazily by the

@@ -1,6 +1,7 @@
 using System.Numerics;
+using RidgeHaul.Platform.Engine.Core;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Rendering;
 
 /// <summary>Draws a mesh at its object's transform. The first material's colour is this object's own copy.</summary>
 public sealed class MeshRenderer : Component

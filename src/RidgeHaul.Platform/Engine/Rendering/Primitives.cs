@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Rendering;
 
 /// <summary>Basic meshes the engine itself needs (ground planes, boxes); game models are built elsewhere.</summary>
 public static class Primitives

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Rendering;
 
 /// <summary>A texture made in code: RGBA8 pixels, row by row from the top. The renderer uploads it once, with mipmaps.</summary>
 public sealed class TextureData

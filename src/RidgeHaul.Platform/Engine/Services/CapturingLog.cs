@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Services;
 
 /// <summary>A log that keeps its lines in memory (for tests and tools), and passes each on to another log when given one.</summary>
 public sealed class CapturingLog : ILog

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Services;
 
 /// <summary>
 /// The program's log: one line per call on stderr (or the given writer), prefixed "info: " or "warning: ".

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Services;
 
 /// <summary>Where progress is kept: the user's data folder for the game, or a folder given on the command line.</summary>
 public static class DataFolder

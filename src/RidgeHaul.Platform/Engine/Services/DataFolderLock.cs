@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Services;
 
 /// <summary>
 /// The data folder's lock: the file "ridgehaul.lock" in the folder, held open with no sharing (an exclusive file lock,

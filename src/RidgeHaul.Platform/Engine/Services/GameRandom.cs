@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Services;
 
 /// <summary>
 /// The game's seedable random source (xoshiro128**, seeded through SplitMix64). The same seed gives the same

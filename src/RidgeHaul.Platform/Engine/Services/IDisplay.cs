@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Services;
 
 /// <summary>How the game's window sits on the screen.</summary>
 public enum WindowMode { Windowed, Fullscreen, Borderless }

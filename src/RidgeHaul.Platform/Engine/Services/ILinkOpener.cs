@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Services;
 
 /// <summary>Hands a web address to the system, which opens it in the user's browser.</summary>
 public interface ILinkOpener

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Services;
 
 /// <summary>
 /// Debug log lines: information and warnings. There is no log file; the program writes to stderr and tests

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Services;
 
 /// <summary>
 /// The best finished run of one level: what was left of the clock, what it paid and kept, the truck, when it was

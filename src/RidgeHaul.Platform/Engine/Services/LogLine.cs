@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Services;
 
 /// <summary>One captured log line.</summary>
 /// <param name="Level">Information or warning.</param>

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Services;
 
 /// <summary>
 /// Prefs held in memory for the run only: the store for tests, the read cache of <see cref="SqlitePrefs"/>, and

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Services;
 
 /// <summary>
 /// Records held in memory for the run, next to a prefs store that keeps none of its own (the tests' memory prefs).

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Services;
 
 /// <summary>
 /// A crash-safety probe: a burst of prefs writes, each acknowledged on a line of its own only after the write has

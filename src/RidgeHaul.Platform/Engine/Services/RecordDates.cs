@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Services;
 
 /// <summary>The stamp a record gets when it is kept: the UTC time to the second, ISO 8601.</summary>
 internal static class RecordDates

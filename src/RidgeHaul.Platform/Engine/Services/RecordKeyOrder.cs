@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Services;
 
 /// <summary>Records listed by mode (ordinal), then level.</summary>
 internal sealed class RecordKeyOrder : IComparer<(string Mode, int Level)>

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Services;
 
 /// <summary>A link opener for tests: keeps the addresses it would have opened, by the same rule as the real one.</summary>
 public sealed class RecordingLinkOpener : ILinkOpener

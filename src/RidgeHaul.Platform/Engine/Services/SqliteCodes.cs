@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Services;
 
 /// <summary>The SQLite primary result codes the prefs store tells apart.</summary>
 internal static class SqliteCodes

@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Services;
 
 /// <summary>
 /// The records half of the store: one row per level in a table of its own, "records", loaded with the prefs and

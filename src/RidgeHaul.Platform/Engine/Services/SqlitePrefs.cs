@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Services;
 
 /// <summary>
 /// Prefs kept in one SQLite file, "prefs.db", in the data folder. Every value is read into memory when the store

@@ -1,4 +1,4 @@
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Services;
 
 /// <summary>The one rule for which addresses a link opener hands on: absolute http and https only.</summary>
 internal static class WebLink

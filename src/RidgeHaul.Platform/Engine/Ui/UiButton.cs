@@ -1,4 +1,6 @@
-namespace RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+
+namespace RidgeHaul.Platform.Engine.Ui;
 
 /// <summary>A clickable element; its handlers are bound by the scene data.</summary>
 public sealed class UiButton : Component

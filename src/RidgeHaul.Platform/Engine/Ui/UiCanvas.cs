@@ -1,4 +1,6 @@
-namespace RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+
+namespace RidgeHaul.Platform.Engine.Ui;
 
 /// <summary>
 /// Root of a UI tree. Laid out against a 1280x720 reference size scaled to the window (the smaller of the two

@@ -1,6 +1,8 @@
 using System.Numerics;
+using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Input;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Ui;
 
 /// <summary>A direction the focus can move in.</summary>
 public enum FocusMove { Up, Down, Left, Right }

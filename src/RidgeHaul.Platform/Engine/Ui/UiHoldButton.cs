@@ -1,4 +1,6 @@
-namespace RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+
+namespace RidgeHaul.Platform.Engine.Ui;
 
 /// <summary>A button that drives while held (pedals, steer buttons): it holds the named input while the pointer presses it.</summary>
 public sealed class UiHoldButton : Component

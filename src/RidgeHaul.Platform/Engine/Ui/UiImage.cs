@@ -1,6 +1,7 @@
 using System.Numerics;
+using RidgeHaul.Platform.Engine.Core;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Ui;
 
 /// <summary>How a partly filled image fills.</summary>
 public enum FillMethod { Horizontal, Vertical, Radial }

@@ -1,6 +1,7 @@
 using System.Numerics;
+using RidgeHaul.Platform.Engine.Core;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Ui;
 
 /// <summary>
 /// Where a UI element sits inside its parent's rectangle. Coordinates are in reference pixels with (0, 0) at the top

@@ -1,4 +1,6 @@
-namespace RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+
+namespace RidgeHaul.Platform.Engine.Ui;
 
 /// <summary>
 /// A value from 0 to 1 set by dragging the pointer along the element, or in steps with the arrows while it has the

@@ -1,4 +1,6 @@
-namespace RidgeHaul.Platform.Engine;
+using RidgeHaul.Platform.Engine.Core;
+
+namespace RidgeHaul.Platform.Engine.Ui;
 
 /// <summary>An on-screen steering wheel dragged round with the pointer; it springs back when let go.</summary>
 public sealed class UiSteeringWheel : Component

@@ -1,6 +1,7 @@
 using System.Numerics;
+using RidgeHaul.Platform.Engine.Core;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Ui;
 
 /// <summary>
 /// Lays out every active canvas at the start of a frame, finds what the pointer is over (topmost first, in draw order:
@@ -9,7 +10,7 @@ namespace RidgeHaul.Platform.Engine;
 /// </summary>
 public sealed class UiSystem
 {
-    private readonly Game _game;
+    private readonly GameRuntime _game;
     private readonly List<UiCanvas> _canvases = new();
     private UiButton? _pressed;
     private UiHoldButton? _held;
@@ -17,7 +18,7 @@ public sealed class UiSystem
     private UiButton? _hovered;
     private UiSlider? _slider;
 
-    internal UiSystem(Game game)
+    internal UiSystem(GameRuntime game)
     {
         _game = game;
         Focus = new UiFocus(this);

@@ -1,6 +1,7 @@
 using System.Numerics;
+using RidgeHaul.Platform.Engine.Core;
 
-namespace RidgeHaul.Platform.Engine;
+namespace RidgeHaul.Platform.Engine.Ui;
 
 public enum TextAlign { Left, Center, Right }
 
