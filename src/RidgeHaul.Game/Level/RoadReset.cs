@@ -1,4 +1,5 @@
 using System.Numerics;
+using RidgeHaul.Game.World.Routes;
 
 namespace RidgeHaul.Game.Level;
 
@@ -18,22 +19,7 @@ public static class RoadReset
     public static (Vector3 Position, float Yaw) PointBehind(IReadOnlyList<Vector3> waypoints, Vector3 truck)
     {
         if (waypoints.Count < 2) throw new ArgumentException("a route needs two points at least", nameof(waypoints));
-        var p = new Vector2(truck.X, truck.Z);
-        int best = 0;
-        float bestDistance = float.MaxValue;
-        for (int i = 0; i + 1 < waypoints.Count; i++)
-        {
-            var a = new Vector2(waypoints[i].X, waypoints[i].Z);
-            var ab = new Vector2(waypoints[i + 1].X, waypoints[i + 1].Z) - a;
-            float len2 = ab.LengthSquared();
-            float t = len2 > 1e-6f ? Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
-            float d = Vector2.DistanceSquared(p, a + ab * t);
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = i;
-            }
-        }
+        int best = PolylineProjection.Nearest(waypoints, new Vector2(truck.X, truck.Z), out _, out _);
         var from = waypoints[best];
         var along = waypoints[best + 1] - from;
         float yaw = MathF.Atan2(along.X, along.Z) * 180f / MathF.PI;

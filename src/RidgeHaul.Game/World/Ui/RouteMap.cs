@@ -226,23 +226,14 @@ public sealed class RouteMap
 
     private static float Nearest(LevelRoute route, Vector2 p, out float distance)
     {
-        var w = route.Waypoints;
-        float best = float.MaxValue, bestS = 0f;
-        for (int i = 0; i + 1 < w.Length; i++)
+        if (route.Waypoints.Length < 2)
         {
-            var a = new Vector2(w[i].X, w[i].Z);
-            var ab = new Vector2(w[i + 1].X, w[i + 1].Z) - a;
-            float len2 = ab.LengthSquared();
-            float t = len2 > 1e-6f ? Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
-            float d = Vector2.DistanceSquared(p, a + ab * t);
-            if (d < best)
-            {
-                best = d;
-                bestS = route.Distances[i] + (route.Distances[i + 1] - route.Distances[i]) * t;
-            }
+            distance = float.MaxValue;
+            return 0f;
         }
-        distance = MathF.Sqrt(best);
-        return bestS;
+        int i = PolylineProjection.Nearest(route.Waypoints, p, out float t, out float d2);
+        distance = MathF.Sqrt(d2);
+        return route.Distances[i] + (route.Distances[i + 1] - route.Distances[i]) * t;
     }
 
     private void Place((UiRect Rect, UiImage Image) dot, Vector2 point, Vector2 me, Vector2 f, float scale, Vector4 colour,
