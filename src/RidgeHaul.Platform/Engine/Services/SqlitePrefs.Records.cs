@@ -43,13 +43,19 @@ public sealed partial class SqlitePrefs
                 _writeInt.Parameters[1].Value = 1;
                 _writeInt.ExecuteNonQuery();
                 if (better) WriteRecordRow(run);
+                // Earlier writes that failed go with this one.
+                foreach (var pending in _unsaved) WriteRow(pending);
+                WriteUnsavedRecords();
                 Execute(_connection, "COMMIT;");
             }
             catch (SqliteException)
             {
-                TryRollBack(_connection);
+                TryRollback();
                 throw;
             }
+            _unsaved.Clear();
+            _unsavedRecords.Clear();
+            SavingResumed();
         }
         catch (SqliteException e)
         {
@@ -140,17 +146,5 @@ public sealed partial class SqlitePrefs
     {
         _writeRecord?.Dispose();
         _writeRecord = null;
-    }
-
-    private static void TryRollBack(SqliteConnection connection)
-    {
-        try
-        {
-            Execute(connection, "ROLLBACK;");
-        }
-        catch (SqliteException)
-        {
-            // No transaction was left open (SQLite rolls back by itself after some failures).
-        }
     }
 }

@@ -76,6 +76,25 @@ public sealed class LevelRecordStoreTests : IDisposable
         Assert.Equal(40, reopened.Record("hill", 3)?.SecondsLeft);
     }
 
+    [Fact]
+    public void A_finish_that_gets_through_takes_the_writes_that_failed_before_it_along()
+    {
+        using (var prefs = new SqlitePrefs(_dir.Path, _log))
+        {
+            Sql("CREATE TRIGGER full_disk BEFORE INSERT ON prefs BEGIN SELECT RAISE(ABORT, 'disk full'); END;");
+            prefs.SetInt("TotalScore", 2050);
+            Assert.NotNull(prefs.StorageProblem);
+
+            Sql("DROP TRIGGER full_disk;");
+            Assert.True(prefs.Finish("lvF3", Run(40)));
+            Assert.Null(prefs.StorageProblem);
+        }
+
+        using var reopened = new SqlitePrefs(_dir.Path, _log);
+        Assert.Equal(2050, reopened.GetInt("TotalScore"));
+        Assert.Equal(1, reopened.GetInt("lvF3"));
+    }
+
     private void Sql(string sql)
     {
         using var connection = new SqliteConnection($"Data Source={_dir.File(SqlitePrefs.FileName)};Pooling=False");
