@@ -60,17 +60,18 @@ public static class PlayerSettings
         bindings.TrySetPads(pads);
     }
 
-    /// <summary>Writes every action's key and button (all of them: a swap moves two).</summary>
-    public static void SaveBindings(IPrefs prefs, Bindings bindings)
+    /// <summary>Writes every action's key and button (all of them: a swap moves two), together in one step.</summary>
+    public static void SaveBindings(IPrefs prefs, Bindings bindings) => prefs.Update(p =>
     {
         for (int i = 0; i < (int)DriveAction.Count; i++)
         {
             var action = (DriveAction)i;
             string name = action.ToString();
-            prefs.SetString(Keys.BoundKey(name), bindings.KeyOf(action).ToString());
-            prefs.SetString(Keys.BoundPad(name), bindings.PadOf(action).ToString());
+            p.SetString(Keys.BoundKey(name), bindings.KeyOf(action).ToString());
+            p.SetString(Keys.BoundPad(name), bindings.PadOf(action).ToString());
         }
-    }
+        return 0;
+    });
 
     /// <summary>The stored display settings, the defaults for anything missing or unreadable.</summary>
     public static DisplaySettings Display(IPrefs prefs)
@@ -87,13 +88,15 @@ public static class PlayerSettings
     public static bool HasDisplay(IPrefs prefs) =>
         prefs.HasKey(Keys.WindowMode) || prefs.HasKey(Keys.WindowSize) || prefs.HasKey(Keys.VSync) || prefs.HasKey(Keys.FpsCap);
 
-    public static void SaveDisplay(IPrefs prefs, DisplaySettings s)
+    /// <summary>Writes the display settings together in one step.</summary>
+    public static void SaveDisplay(IPrefs prefs, DisplaySettings s) => prefs.Update(p =>
     {
-        prefs.SetString(Keys.WindowMode, s.Mode.ToString());
-        prefs.SetString(Keys.WindowSize, s.Size.Width.ToString(CultureInfo.InvariantCulture) + "x" + s.Size.Height.ToString(CultureInfo.InvariantCulture));
-        prefs.SetInt(Keys.VSync, s.VSync ? 1 : 0);
-        prefs.SetInt(Keys.FpsCap, s.FpsCap);
-    }
+        p.SetString(Keys.WindowMode, s.Mode.ToString());
+        p.SetString(Keys.WindowSize, s.Size.Width.ToString(CultureInfo.InvariantCulture) + "x" + s.Size.Height.ToString(CultureInfo.InvariantCulture));
+        p.SetInt(Keys.VSync, s.VSync ? 1 : 0);
+        p.SetInt(Keys.FpsCap, s.FpsCap);
+        return 0;
+    });
 
     private static DisplaySize? ParseSize(string text)
     {

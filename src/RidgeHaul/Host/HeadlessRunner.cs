@@ -34,7 +34,6 @@ public static class HeadlessRunner
             frames++;
             if (options.StopWhen?.Invoke(game) == true) break;
         }
-        (game.Prefs as IDisposable)?.Dispose();
         return ExitCodes.Ok;
     }
 

@@ -27,8 +27,12 @@ public sealed class RaylibHost : IGameHost, IDisposable
     private readonly IPrefs? _given;
     private SqlitePrefs? _prefs;
 
-    private RaylibHost(GameOptions options, IAudioOut audio, ILog log)
+    // A run a tool plays: another window taking the display's focus must not pause the level under it.
+    private readonly bool _alwaysFocused;
+
+    private RaylibHost(GameOptions options, IAudioOut audio, ILog log, bool alwaysFocused)
     {
+        _alwaysFocused = alwaysFocused;
         _dataDir = options.DataDir;
         _given = options.Prefs;
         AudioOut = audio;
@@ -44,7 +48,11 @@ public sealed class RaylibHost : IGameHost, IDisposable
     public int Width => Math.Max(1, Raylib.GetScreenWidth());
     public int Height => Math.Max(1, Raylib.GetScreenHeight());
     public float FrameSeconds() => Raylib.GetFrameTime();
-    public void ReadInput(InputState input) => InputMapper.Apply(input);
+    public void ReadInput(InputState input)
+    {
+        InputMapper.Apply(input);
+        if (_alwaysFocused) input.WindowFocused = true;
+    }
 
     public void Dispose() => _prefs?.Dispose();
 
@@ -109,7 +117,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
 
         var log = ProgramServices.Log();
         using var audio = RaylibAudioOut.Open(log);
-        using var host = new RaylibHost(options, audio, log);
+        using var host = new RaylibHost(options, audio, log, alwaysFocused: options.PlayedByTool || driver is not null);
         var game = driver?.CreateGame(host) ?? GameFactory.Create(host, new GameRecipe { Seed = options.Seed });
         // The first scene is built on a worker thread while the renderer compiles its shaders and the fonts are
         // rasterised: the first frame comes a fifth of a second sooner.
@@ -149,7 +157,6 @@ public sealed class RaylibHost : IGameHost, IDisposable
             game.ScreenWidth = host.Width;
             game.ScreenHeight = host.Height;
             host.ReadInput(game.Input);
-            if (options.PlayedByTool || driver is not null) game.Input.WindowFocused = true;
             options.BeforeFrame?.Invoke(game);
             // Ads sit over the game: a pointer on an ad (or anywhere while a full-window ad is up) is theirs.
             var ads = game.GetService<AdRuntime>();

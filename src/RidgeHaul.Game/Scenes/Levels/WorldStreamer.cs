@@ -37,9 +37,6 @@ public sealed class WorldStreamer : Component
     private long _lastFrame;
     private readonly AutoResetEvent _wake = new(false);
 
-    /// <summary>Meshes the worker has made since the level started.</summary>
-    public int Made => Volatile.Read(ref _made);
-    private int _made;
 
     protected override void OnEnabled()
     {
@@ -112,7 +109,6 @@ public sealed class WorldStreamer : Component
                 continue;
             }
             next.Prepare();
-            Interlocked.Increment(ref _made);
         }
     }
 

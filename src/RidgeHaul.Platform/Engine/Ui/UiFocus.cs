@@ -82,7 +82,6 @@ public sealed class UiFocus
         if (active != _scene)
         {
             _scene = active;
-            _history.Clear();
             Set(null);
             _history.Clear();
         }
