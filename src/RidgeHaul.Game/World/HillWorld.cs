@@ -29,12 +29,15 @@ public static class HillWorld
     private static readonly ObstacleKind[] Obstacles =
         { ObstacleKind.Rock, ObstacleKind.Barrel, ObstacleKind.Crate, ObstacleKind.Log, ObstacleKind.Barrier, ObstacleKind.Cone };
 
-    /// <summary>Builds the world; <paramref name="sceneryDensity"/> (0..1) scales the amount of scenery.</summary>
-    public static WorldData Build(int seed = DefaultSeed, float sceneryDensity = 1f)
+    /// <summary>
+    /// Builds the world; <paramref name="sceneryDensity"/> (0..1) scales the amount of scenery, <paramref name="size"/> the
+    /// ground around the same starts (the game's own size unless given).
+    /// </summary>
+    public static WorldData Build(int seed = DefaultSeed, float sceneryDensity = 1f, WorldSize size = default)
     {
         var recipe = new RoadWorldBuilder.Recipe(WorldKind.Hill, LevelStarts.Hill, HillTerrain.Centre, SurfaceKind.Asphalt, SurfaceKind.Grass,
             Obstacles, Ponds: 10, TrafficLanes: 3, WindTurbines: 10, TerrainPalette.Hill, Scenery);
-        return RoadWorldBuilder.Build(recipe, HillTerrain.Build(seed), seed, sceneryDensity);
+        return RoadWorldBuilder.Build(recipe, HillTerrain.Build(seed, size), seed, sceneryDensity, size);
     }
 
     private static void Scenery(SceneryPlanner planner, float density, WorldRandom rng)

@@ -42,11 +42,17 @@ internal static class RoadWorldBuilder
         return now;
     }
 
-    public static WorldData Build(Recipe recipe, Heightfield ground, int seed, float sceneryDensity)
+    /// <summary>
+    /// Finishes <paramref name="ground"/> (natural, <paramref name="size"/> cells a side) into a world: the reach of the
+    /// roads, the traffic lanes, the wind turbines and the scenery over the land grow with a larger size.
+    /// </summary>
+    public static WorldData Build(Recipe recipe, Heightfield ground, int seed, float sceneryDensity, WorldSize size = default)
     {
         var t = System.Diagnostics.Stopwatch.GetTimestamp();
         var c = recipe.Centre;
-        var bounds = (c.X - RoadReach, c.Y - RoadReach, c.X + RoadReach, c.Y + RoadReach);
+        var s = size.Scale;
+        float reach = RoadReach * s, lanesReach = 650f * s, turbinesReach = 700f * s, sceneryReach = 900f * s;
+        var bounds = (c.X - reach, c.Y - reach, c.X + reach, c.Y + reach);
         var settings = new RouteDesignSettings { Bounds = bounds, Surface = recipe.RoadSurface };
         var design = RouteDesigner.Build(ground, recipe.Starts, settings, seed);
         t = Lap("design", t);
@@ -56,8 +62,8 @@ internal static class RoadWorldBuilder
         if (recipe.TrafficLanes > 0)
         {
             var levelRoads = new RoadNetwork(roads);
-            var inner = (c.X - 650f, c.Y - 650f, c.X + 650f, c.Y + 650f);
-            foreach (var (road, lane) in TrafficLanePlanner.Plan(ground, levelRoads, recipe.Starts, inner, recipe.TrafficLanes,
+            var inner = (c.X - lanesReach, c.Y - lanesReach, c.X + lanesReach, c.Y + lanesReach);
+            foreach (var (road, lane) in TrafficLanePlanner.Plan(ground, levelRoads, recipe.Starts, inner, size.OverLand(recipe.TrafficLanes),
                          recipe.RoadSurface, roads.Count, new WorldRandom(seed, 31)))
             {
                 roads.Add(road);
@@ -86,13 +92,17 @@ internal static class RoadWorldBuilder
         }
 
         t = Lap("hazards", t);
-        var scenery = new SceneryPlanner(ground, network, routes, ponds, (c.X - 900f, c.Y - 900f, c.X + 900f, c.Y + 900f));
+        var scenery = new SceneryPlanner(ground, network, routes, ponds, (c.X - sceneryReach, c.Y - sceneryReach, c.X + sceneryReach, c.Y + sceneryReach))
+        {
+            LandArea = size.Area,
+        };
         foreach (var lane in lanes)
         {
             scenery.Claim(Planar.Flat(lane.StopCentre), 3f);
         }
         var turbines = recipe.WindTurbines > 0
-            ? TurbinePlanner.Ridges(ground, network, (c.X - 700f, c.Y - 700f, c.X + 700f, c.Y + 700f), recipe.WindTurbines, new WorldRandom(seed, 51))
+            ? TurbinePlanner.Ridges(ground, network, (c.X - turbinesReach, c.Y - turbinesReach, c.X + turbinesReach, c.Y + turbinesReach),
+                size.OverLand(recipe.WindTurbines), new WorldRandom(seed, 51))
             : new List<WindTurbineSpot>();
         foreach (var spot in turbines) scenery.Claim(Planar.Flat(spot.Position), 8f);
         t = Lap("turbines", t);

@@ -23,12 +23,15 @@ public static class SnowWorld
     private static readonly ObstacleKind[] Obstacles =
         { ObstacleKind.Rock, ObstacleKind.Barrel, ObstacleKind.Crate, ObstacleKind.Log, ObstacleKind.Barrier };
 
-    /// <summary>Builds the world; <paramref name="sceneryDensity"/> (0..1) scales the amount of scenery.</summary>
-    public static WorldData Build(int seed = DefaultSeed, float sceneryDensity = 1f)
+    /// <summary>
+    /// Builds the world; <paramref name="sceneryDensity"/> (0..1) scales the amount of scenery, <paramref name="size"/> the
+    /// ground around the same starts (the game's own size unless given).
+    /// </summary>
+    public static WorldData Build(int seed = DefaultSeed, float sceneryDensity = 1f, WorldSize size = default)
     {
         var recipe = new RoadWorldBuilder.Recipe(WorldKind.Snow, LevelStarts.Snow, SnowTerrain.Centre, SurfaceKind.Snow, SurfaceKind.Snow,
             Obstacles, Ponds: 8, TrafficLanes: 2, WindTurbines: 0, TerrainPalette.Snow, Scenery, IcyStretches);
-        return RoadWorldBuilder.Build(recipe, SnowTerrain.Build(seed), seed, sceneryDensity);
+        return RoadWorldBuilder.Build(recipe, SnowTerrain.Build(seed, size), seed, sceneryDensity, size);
     }
 
     private static void Scenery(SceneryPlanner planner, float density, WorldRandom rng)

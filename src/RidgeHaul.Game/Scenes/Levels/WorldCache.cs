@@ -13,11 +13,41 @@ public static class WorldCache
 {
     private sealed record Key(WorldKind Kind);
 
+    private sealed record ChoiceKey(WorldKind Kind);
+
+    /// <summary>The seed and size a store builds a road world from.</summary>
+    public sealed record WorldChoice(int Seed, WorldSize Size);
+
     public static (WorldData World, WorldMeshes Meshes) Hill(AssetStore assets, Action<float>? progress = null) =>
-        Get(assets, WorldKind.Hill, () => HillWorld.Build(), progress);
+        Get(assets, WorldKind.Hill, () =>
+        {
+            var choice = ChoiceOf(assets, WorldKind.Hill);
+            return HillWorld.Build(choice.Seed, size: choice.Size);
+        }, progress);
 
     public static (WorldData World, WorldMeshes Meshes) Snow(AssetStore assets, Action<float>? progress = null) =>
-        Get(assets, WorldKind.Snow, () => SnowWorld.Build(), progress);
+        Get(assets, WorldKind.Snow, () =>
+        {
+            var choice = ChoiceOf(assets, WorldKind.Snow);
+            return SnowWorld.Build(choice.Seed, size: choice.Size);
+        }, progress);
+
+    /// <summary>
+    /// Makes <paramref name="assets"/> build its <paramref name="kind"/> road world from <paramref name="seed"/> at
+    /// <paramref name="size"/> instead of the game's own (the benchmark's larger world). Only before that world's first
+    /// build: a store that has chosen or built it already throws, so no level is drawn on a world other than it asked for.
+    /// </summary>
+    public static void Choose(AssetStore assets, WorldKind kind, int seed, WorldSize size)
+    {
+        if (kind == WorldKind.Parking) throw new ArgumentException("the parking lot has one size", nameof(kind));
+        var wanted = new WorldChoice(seed, size);
+        var chosen = assets.Get(new ChoiceKey(kind), () => wanted);
+        if (chosen != wanted) throw new InvalidOperationException($"the {kind} world of this store is {chosen} already");
+    }
+
+    /// <summary>The seed and size the store builds (or built) its <paramref name="kind"/> world from.</summary>
+    public static WorldChoice ChoiceOf(AssetStore assets, WorldKind kind) =>
+        assets.Get(new ChoiceKey(kind), () => new WorldChoice(kind == WorldKind.Snow ? SnowWorld.DefaultSeed : HillWorld.DefaultSeed, WorldSize.Normal));
 
     public static (WorldData World, WorldMeshes Meshes) Lot(AssetStore assets, Action<float>? progress = null) =>
         Get(assets, WorldKind.Parking, () => ParkingWorld.Build(), progress);

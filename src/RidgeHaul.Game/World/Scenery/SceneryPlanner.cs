@@ -58,10 +58,23 @@ internal sealed class SceneryPlanner
         list.Add((p, radius));
     }
 
+    /// <summary>
+    /// The land's area over a normal world's (1 unless the world is larger): the pieces a scatter places over the land
+    /// grow by it, those beside the roads do not.
+    /// </summary>
+    public float LandArea { get; init; } = 1f;
+
     /// <summary>Places up to <paramref name="count"/> pieces of a free-standing kind; <paramref name="nearRoads"/> of them beside roads.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Scatter(SceneryKind kind, int count, float nearRoads, float maxSlope, (float Min, float Max) scale, WorldRandom rng)
     {
+        if (LandArea != 1f && count > 0)
+        {
+            // As many beside the roads as on a normal world, the rest over the land by its area.
+            var grown = count * (nearRoads + (1f - nearRoads) * LandArea);
+            nearRoads = count * nearRoads / grown;
+            count = (int)MathF.Round(grown);
+        }
         var placed = 0;
         for (var tries = 0; tries < count * 6 && placed < count; tries++)
         {

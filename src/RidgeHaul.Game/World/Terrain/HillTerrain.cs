@@ -25,16 +25,19 @@ public static class HillTerrain
     /// <summary>Centre of the field.</summary>
     public static readonly System.Numerics.Vector2 Centre = new(OriginX + Cells * CellSize * 0.5f, OriginZ + Cells * CellSize * 0.5f);
 
-    /// <summary>Builds the natural ground for a seed.</summary>
-    public static Heightfield Build(int seed)
+    /// <summary>Builds the natural ground for a seed, <paramref name="size"/> cells a side around the same centre.</summary>
+    public static Heightfield Build(int seed, WorldSize size = default)
     {
         var surface = new StartSurface(StartPositions(), shepardSoftness: 220f, bumpSigma: 110f);
         var hills = new GradientNoise(seed, 11);
         var ridges = new GradientNoise(seed, 12);
         var edge = new GradientNoise(seed, 13);
-        var field = new Heightfield(OriginX, OriginZ, CellSize, Cells);
-        var broad = new SmoothGrid(OriginX - 16f, OriginZ - 16f, field.Size + 32f, 12f, surface.Evaluate);
-        var near = new SmoothGrid(OriginX - 16f, OriginZ - 16f, field.Size + 32f, 12f, surface.DistanceToNearest);
+        var field = new Heightfield(Centre.X - size.Cells * CellSize * 0.5f, Centre.Y - size.Cells * CellSize * 0.5f, CellSize, size.Cells);
+        var broad = new SmoothGrid(field.OriginX - 16f, field.OriginZ - 16f, field.Size + 32f, 12f, surface.Evaluate);
+        var near = new SmoothGrid(field.OriginX - 16f, field.OriginZ - 16f, field.Size + 32f, 12f, surface.DistanceToNearest);
+        // The mountains close in at the same share of the way out on a larger ground.
+        var s = size.Scale;
+        float foothills = 600f * s, rise = 730f * s, rim = 1000f * s;
         CoarseField.Fill(field, 2, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, z) =>
         {
             var baseHeight = broad.Sample(x, z);
@@ -42,16 +45,16 @@ public static class HillTerrain
             var rolling = 34f * hills.Fractal(x / 430f, z / 430f, 5);
             var ridge = 30f * (ridges.Ridged(x / 650f, z / 650f, 3) - 0.45f);
             // A rounded square: the world is closed in by mountains without a visible straight edge or corner.
-            var ex = MathF.Abs(x - Centre.X) / 1000f;
-            var ez = MathF.Abs(z - Centre.Y) / 1000f;
+            var ex = MathF.Abs(x - Centre.X) / rim;
+            var ez = MathF.Abs(z - Centre.Y) / rim;
             var ex2 = ex * ex;
             var ez2 = ez * ez;
-            var fromCentre = 1000f * MathF.Sqrt(MathF.Sqrt(ex2 * ex2 + ez2 * ez2));
+            var fromCentre = rim * MathF.Sqrt(MathF.Sqrt(ex2 * ex2 + ez2 * ez2));
             var mountains = 0f;
-            if (fromCentre > 600f)
+            if (fromCentre > foothills)
             {
                 fromCentre += 70f * edge.Sample(x / 300f, z / 300f);
-                mountains = 190f * Planar.SmoothStep(730f, 1000f, fromCentre) * (0.75f + 0.5f * edge.Ridged(x / 260f, z / 260f, 3));
+                mountains = 190f * Planar.SmoothStep(rise, rim, fromCentre) * (0.75f + 0.5f * edge.Ridged(x / 260f, z / 260f, 3));
             }
             return baseHeight + mask * (rolling + ridge) + mountains;
         });

@@ -25,16 +25,19 @@ public static class SnowTerrain
     /// <summary>Centre of the valley.</summary>
     public static readonly System.Numerics.Vector2 Centre = new(OriginX + Cells * CellSize * 0.5f, OriginZ + Cells * CellSize * 0.5f);
 
-    /// <summary>Builds the natural ground for a seed.</summary>
-    public static Heightfield Build(int seed)
+    /// <summary>Builds the natural ground for a seed, <paramref name="size"/> cells a side around the same centre.</summary>
+    public static Heightfield Build(int seed, WorldSize size = default)
     {
         var surface = new StartSurface(StartPositions(), shepardSoftness: 160f, bumpSigma: 95f);
         var drifts = new GradientNoise(seed, 21);
         var hills = new GradientNoise(seed, 22);
         var rim = new GradientNoise(seed, 23);
-        var field = new Heightfield(OriginX, OriginZ, CellSize, Cells);
-        var broad = new SmoothGrid(OriginX - 16f, OriginZ - 16f, field.Size + 32f, 12f, surface.Evaluate);
-        var near = new SmoothGrid(OriginX - 16f, OriginZ - 16f, field.Size + 32f, 12f, surface.DistanceToNearest);
+        var field = new Heightfield(Centre.X - size.Cells * CellSize * 0.5f, Centre.Y - size.Cells * CellSize * 0.5f, CellSize, size.Cells);
+        var broad = new SmoothGrid(field.OriginX - 16f, field.OriginZ - 16f, field.Size + 32f, 12f, surface.Evaluate);
+        var near = new SmoothGrid(field.OriginX - 16f, field.OriginZ - 16f, field.Size + 32f, 12f, surface.DistanceToNearest);
+        // The mountains close in at the same share of the way out on a larger ground.
+        var s = size.Scale;
+        float foothills = 520f * s, rise = 640f * s, top = 960f * s;
         CoarseField.Fill(field, 2, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, z) =>
         {
             var baseHeight = broad.Sample(x, z);
@@ -45,10 +48,10 @@ public static class SnowTerrain
             var dz = (z - Centre.Y) * 1.1f;
             var fromCentre = MathF.Sqrt(dx * dx + dz * dz);
             var mountains = 0f;
-            if (fromCentre > 520f)
+            if (fromCentre > foothills)
             {
                 fromCentre += 90f * rim.Sample(x / 350f, z / 350f);
-                mountains = 230f * Planar.SmoothStep(640f, 960f, fromCentre) * (0.7f + 0.6f * rim.Ridged(x / 240f, z / 240f, 4));
+                mountains = 230f * Planar.SmoothStep(rise, top, fromCentre) * (0.7f + 0.6f * rim.Ridged(x / 240f, z / 240f, 4));
             }
             return baseHeight + mask * (floor + rolling) + mountains;
         });
