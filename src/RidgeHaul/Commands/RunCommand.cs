@@ -2,6 +2,7 @@ namespace RidgeHaul.Commands;
 
 using System.CommandLine;
 using RidgeHaul.Host;
+using RidgeHaul.Platform.Engine.Services;
 
 /// <summary>The root command: runs the game in a window (or headless with --headless).</summary>
 public static class RunCommand
@@ -18,7 +19,9 @@ public static class RunCommand
     public static int Run(GameOptions options)
     {
         // Before any window opens: a second copy on the same progress is refused at once.
+        StartupTrace.Mark("command line read");
         ProgramServices.ClaimDataFolder(options.DataDir);
+        StartupTrace.Mark("data folder claimed");
         return options.Headless ? HeadlessRunner.Run(options) : RaylibHost.Run(options);
     }
 }

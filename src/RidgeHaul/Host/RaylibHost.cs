@@ -68,6 +68,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
             return ExitCodes.Failure;
         }
 
+        StartupTrace.Mark("display checked");
         RaylibLog.Install();
         // Opened without samples first: a software GL stores, clears and fills every sample of a multisampled window
         // and resolves it each frame (about a fifth of the frame under Mesa's llvmpipe) for edges a software renderer
@@ -80,6 +81,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
             Raylib.CloseWindow();
             OpenWindow(options, multisampled: true);
         }
+        StartupTrace.Mark("window open");
         if (!Raylib.IsWindowReady())
         {
             var display = Environment.GetEnvironmentVariable("DISPLAY");
@@ -117,15 +119,20 @@ public sealed class RaylibHost : IGameHost, IDisposable
 
         var log = ProgramServices.Log();
         using var audio = RaylibAudioOut.Open(log);
+        StartupTrace.Mark("audio open");
         using var host = new RaylibHost(options, audio, log, alwaysFocused: options.PlayedByTool || driver is not null);
         var game = driver?.CreateGame(host) ?? GameFactory.Create(host, new GameRecipe { Seed = options.Seed });
         // The first scene is built on a worker thread while the renderer compiles its shaders and the fonts are
         // rasterised: the first frame comes a fifth of a second sooner.
+        StartupTrace.Mark("game made");
         var first = driver is null ? game.BuildInBackground(options.Scene ?? GameFactory.StartScene) : null;
         using var renderer = new SceneRenderer();
         game.AddService(renderer); // for the benchmark's probes
+        StartupTrace.Mark("renderer made");
         var fonts = FontSet.Load(log);
+        StartupTrace.Mark("fonts loaded");
         using var ui = new UiPainter(fonts);
+        StartupTrace.Mark("ui painter made");
         game.Scenes.Switched += renderer.OnSceneSwitched;
 
         var display = game.GetService<IDisplay>();
@@ -144,6 +151,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
         if (driver is not null) driver.StartGame(game);
         else game.Start(first!);
         options.AfterStart?.Invoke(game);
+        StartupTrace.Mark("first scene started");
 
         int exitCode = ExitCodes.Ok;
         bool captured = false;
@@ -170,13 +178,16 @@ public sealed class RaylibHost : IGameHost, IDisposable
 
             game.Frame(host.FrameSeconds());
             audio.Update();
+            if (frames == 0) StartupTrace.Mark("first game frame");
             frames++;
             bool last = options.Frames is { } n && frames >= n;
 
             Raylib.BeginDrawing();
             probe?.BeginDraw();
             renderer.Draw(game);
+            if (frames == 1) StartupTrace.Mark("first world drawn");
             ui.Draw(game);
+            if (frames == 1) StartupTrace.Mark("first ui drawn");
             if (game.GetService<AdRuntime>() is { } shown)
                 AdScreenDrawer.Draw(shown.Screen, game.ScreenWidth, game.ScreenHeight, fonts.FaceFor(28).Font);
             probe?.EndDraw(frames);
@@ -187,6 +198,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
                 if (!Screenshot.Save(file)) exitCode = ExitCodes.Failure;
             }
             Raylib.EndDrawing();
+            if (frames == 1) StartupTrace.Mark("first frame shown");
 
             if (probe is not null && frames == 1)
             {

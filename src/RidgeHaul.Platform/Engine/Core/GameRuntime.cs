@@ -156,8 +156,10 @@ public sealed class GameRuntime
         var name = Scenes.List.NameAt(index);
         return Task.Run(() =>
         {
+            StartupTrace.Mark("first scene build begins");
             var scene = new Scene(name, index, Assets);
             builder(scene);
+            StartupTrace.Mark("first scene built");
             return scene;
         });
     }
