@@ -8,6 +8,7 @@ using RidgeHaul.Game.Progress;
 using RidgeHaul.Game.Tools;
 using RidgeHaul.Platform.Engine.Core;
 using RidgeHaul.Platform.Engine.Hosting;
+using RidgeHaul.Platform.Engine.Services;
 
 /// <summary>
 /// From Ok in a level selection to the first frame of the level, without the fixed waits (the ad wait after Ok and
@@ -85,6 +86,7 @@ public sealed class MenuToLevel : IBenchMeasurement
             default: LevelSelectionParking.levelNo = levelNo; break;
         }
         var deadline = Stopwatch.GetTimestamp() + 120 * Stopwatch.Frequency;
+        StartupTrace.Mark("Ok in the level selection");
         long start = Stopwatch.GetTimestamp();
         game.Scenes.LoadAsync(level).AllowActivation = true;
         while (game.Scenes.ActiveName != level)
@@ -92,7 +94,9 @@ public sealed class MenuToLevel : IBenchMeasurement
             if (Stopwatch.GetTimestamp() > deadline) throw new TimeoutException($"\"{level}\" did not load within 120 s");
             game.Frame(FrameTime);
         }
+        StartupTrace.Mark("level active");
         game.Frame(FrameTime); // the level's first frame: its scene-start calls run here
+        StartupTrace.Mark("level's first frame");
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 }

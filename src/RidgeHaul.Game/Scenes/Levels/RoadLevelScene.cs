@@ -13,6 +13,7 @@ using RidgeHaul.Platform.Engine.Audio;
 using RidgeHaul.Platform.Engine.Core;
 using RidgeHaul.Platform.Engine.Physics;
 using RidgeHaul.Platform.Engine.Rendering;
+using RidgeHaul.Platform.Engine.Services;
 using RidgeHaul.Platform.Engine.Ui;
 using RidgeHaul.Platform.Vehicle;
 
@@ -34,6 +35,7 @@ public static class RoadLevelScene
         scene.Data[RouteKey] = world;
         ApplyEnvironment(scene, snow);
         scene.ReportProgress(0.65f);
+        StartupTrace.Mark("level: world ready");
 
         var sun = scene.Create("Sun");
         sun.Transform.LocalEulerAngles = snow ? new Vector3(35, 140, 0) : new Vector3(48, 215, 0);
@@ -52,6 +54,7 @@ public static class RoadLevelScene
             road.FadesInHaze = true;
         }
         scene.ReportProgress(0.7f);
+        StartupTrace.Mark("level: ground and roads");
 
         var water = scene.Create("Water");
         if (meshes.Water is { } waterMesh)
@@ -74,9 +77,12 @@ public static class RoadLevelScene
 
         var scenery = scene.Create("Scenery");
         meshes.AddScenery(scene, scenery);
+        StartupTrace.Mark("level: scenery");
         AddTraffic(scene, world, snow);
+        StartupTrace.Mark("level: traffic");
         AddTurbines(scene, world);
         scene.ReportProgress(0.75f);
+        StartupTrace.Mark("level: turbines");
 
         // Trucks, all inactive: the controller activates the one chosen in the store.
         var trucks = new GameObject[TruckPresets.Count];
@@ -104,6 +110,7 @@ public static class RoadLevelScene
             controllers[i] = rig.Controller;
         }
         scene.ReportProgress(0.85f);
+        StartupTrace.Mark("level: trucks");
 
         // One object per level with its zone, arrows, obstacles and fall volumes.
         var levels = new GameObject[world.Routes.Count];
@@ -111,6 +118,7 @@ public static class RoadLevelScene
         var arrowMesh = GuideArrowModels.Chevron();
         for (int i = 0; i < world.Routes.Count; i++) levels[i] = BuildLevel<T>(scene, world.Routes[i], zoneMesh, arrowMesh, snow);
 
+        StartupTrace.Mark("level: level objects");
         var drv = scene.Create("DrvCam");
         drv.Tag = "DrvCam";
         // Nothing past the end of the fog can be seen: the camera stops there.
@@ -127,6 +135,7 @@ public static class RoadLevelScene
 
         meshes.AddStreamer(scene, SelectedStart<T>(world), drv, cab);
 
+        StartupTrace.Mark("level: near meshes around the start");
         var click = scene.Create("Click");
         click.AddComponent<AudioSource>();
 
@@ -149,6 +158,7 @@ public static class RoadLevelScene
             a.Pitch = i == 0 ? 1f : 0.8f;
         }
 
+        StartupTrace.Mark("level: sounds");
         var controller = scene.Create("GamePlay").AddComponent<T>();
         controller.click = SoundBank.Of(scene.Assets).Click;
         controller.sound = soundRoot;
@@ -173,6 +183,7 @@ public static class RoadLevelScene
         LevelKeys.AddTo(scene, hud.Hud);
         GuideArrows.AddBlinking(scene);
         scene.ReportProgress(0.95f);
+        StartupTrace.Mark("level: hud");
         return controller;
     }
 

@@ -1,6 +1,7 @@
 using RidgeHaul.Game.World;
 using RidgeHaul.Game.World.Parking;
 using RidgeHaul.Platform.Engine.Core;
+using RidgeHaul.Platform.Engine.Services;
 
 namespace RidgeHaul.Game.Scenes.Levels;
 
@@ -84,10 +85,13 @@ public static class WorldCache
         var built = assets.Get(new Key(kind), () =>
         {
             progress?.Invoke(0.05f);
+            if (StartupTrace.IsEnabled) StartupTrace.Mark($"world: {kind} build begins");
             var world = build();
             progress?.Invoke(0.35f);
+            if (StartupTrace.IsEnabled) StartupTrace.Mark($"world: {kind} generated");
             var meshes = WorldMeshes.Build(world);
             progress?.Invoke(0.6f);
+            if (StartupTrace.IsEnabled) StartupTrace.Mark($"world: {kind} meshes made");
             return new Built(world, meshes);
         });
         return (built.World, built.Meshes);

@@ -1,3 +1,5 @@
+using RidgeHaul.Platform.Engine.Services;
+
 namespace RidgeHaul.Platform.Engine.Core;
 
 /// <summary>Loads scenes by name, by build index, by reload and in the background; switches at the end of a frame.</summary>
@@ -66,7 +68,9 @@ public sealed class SceneManager
             {
                 var scene = new Scene(name, index, _game.Assets);
                 scene.SetProgressSink(load.SetBuildProgress);
+                if (StartupTrace.IsEnabled) StartupTrace.Mark($"scene '{name}' build begins");
                 builder(scene);
+                if (StartupTrace.IsEnabled) StartupTrace.Mark($"scene '{name}' built");
                 scene.SetProgressSink(null);
                 load.Result = scene;
                 load.Built = true;
@@ -144,8 +148,10 @@ public sealed class SceneManager
         Active = scene;
         scene.Game = _game;
         _game.Time.SceneStartTime = _game.Time.Time;
+        if (StartupTrace.IsEnabled) StartupTrace.Mark($"scene '{scene.Name}' switched in");
         _game.Lifecycle.ActivateScene(scene);
         Switched?.Invoke(old, scene);
+        if (StartupTrace.IsEnabled) StartupTrace.Mark($"scene '{scene.Name}' active");
     }
 
     /// <summary>Waits for background builders (shutdown and tests).</summary>
