@@ -28,6 +28,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--scene cannot be used with play", "play", "--level", "2", "--scene", "Menu")]
     [InlineData("'desert' not recognized. Must be one of: 'hill' 'snow' 'parking'", "play", "--mode", "desert", "--level", "1")]
     [InlineData("--scene cannot be used with autodrive", "autodrive", "--level", "2", "--scene", "Menu", "--headless")]
+    [InlineData("--area must be from 1 to 16", "cold-probe", "--mode", "hill", "--measure", "build", "--area", "0.5")]
+    [InlineData("the parking lot has one size", "cold-probe", "--mode", "parking", "--measure", "build", "--area", "2")]
     public void Bad_arguments_exit_2_with_one_line_naming_the_problem(string expected, params string[] args)
     {
         var run = ProgramProcess.Run([.. args, "--data-dir", _dir], ProgramProcess.NoDisplay());
@@ -219,9 +221,10 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(root.GetProperty("frame_ms_p99").GetDouble() >= root.GetProperty("frame_ms_median").GetDouble());
         Assert.Equal(0, root.GetProperty("alloc_bytes_per_frame").GetDouble());
         // Measured each in a process of its own.
-        foreach (var key in new[] { "hill_peak_rss_mb", "parking_peak_rss_mb", "hill_build_cold_ms", "menu_to_level_cold_ms" })
+        foreach (var key in new[] { "hill_peak_rss_mb", "parking_peak_rss_mb", "hill_build_cold_ms", "menu_to_level_cold_ms", "hill_build_cold_ms_2x", "menu_to_level_cold_ms_2x" })
             Assert.True(root.GetProperty(key).GetDouble() > 0, key);
         Assert.Equal(JsonValueKind.Null, root.GetProperty("first_frame_ms").ValueKind);
         Assert.StartsWith("no display", root.GetProperty("not_measured").GetProperty("first_frame_ms").GetString());
+        Assert.StartsWith("no display", root.GetProperty("not_measured").GetProperty("first_level_frame_2x_ratio").GetString());
     }
 }
