@@ -110,8 +110,8 @@ public static class FrontendModels
         {
             int b = pos.Count;
             foreach (var p in mesh.Positions) pos.Add(p + offset);
-            nrm.AddRange(mesh.Normals);
-            if (mesh.Colors is { } c) col.AddRange(c);
+            foreach (var n in mesh.Normals) nrm.Add(n);
+            if (mesh.Colors is { } c) foreach (var one in c) col.Add(one);
             else for (int i = 0; i < mesh.Positions.Length; i++) col.Add(Vector4.One);
             foreach (int i in mesh.Indices) idx.Add(b + i);
         }

@@ -2,6 +2,7 @@ namespace RidgeHaul.Rendering;
 
 using System.Numerics;
 using Raylib_cs;
+using RidgeHaul.Platform.Engine.Rendering;
 using EngineMesh = RidgeHaul.Platform.Engine.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
 
@@ -79,7 +80,7 @@ public sealed class GpuMeshCache : IDisposable
 
     private static void UnloadChunks(GpuMesh gpu)
     {
-        foreach (var c in gpu.Chunks) Raylib.UnloadMesh(c);
+        foreach (var c in gpu.Chunks) Unload(c);
         gpu.Chunks = [];
     }
 
@@ -100,98 +101,138 @@ public sealed class GpuMeshCache : IDisposable
 
     private static RlMesh[] Upload(EngineMesh engineMesh)
     {
-        var mesh = Source.Of(engineMesh);
-        if (mesh.Indices.Length == 0) return [];
-        int count = mesh.Positions.Length;
-        foreach (var i in mesh.Indices)
-            if ((uint)i >= (uint)count) throw new ArgumentException($"mesh index {i} is outside its {count} vertices");
-        if (mesh.Positions.Length <= MaxChunkVertices) return [UploadWhole(mesh)];
-        return UploadSplit(mesh);
+        engineMesh.GetArrays(out var positions, out var normals, out var indices, out var colors, out var uvs);
+        if (indices.Length == 0) return [];
+        int count = positions.Length;
+        if (indices.IsShort)
+        {
+            foreach (var i in indices.Short)
+                if (i >= count) throw new ArgumentException($"mesh index {i} is outside its {count} vertices");
+        }
+        else
+        {
+            foreach (var i in indices.Wide)
+                if ((uint)i >= (uint)count) throw new ArgumentException($"mesh index {i} is outside its {count} vertices");
+        }
+        // Short colour or uv arrays (a builder's slip) are drawn as white and at uv 0 beyond their end, as before.
+        if (colors is not null && colors.Length < count) colors = Padded(colors, count, Rgba32.White);
+        if (uvs is not null && uvs.Length < count) uvs = Padded(uvs, count, Vector2.Zero);
+        var mesh = new Source(positions, normals, colors, uvs);
+        // The mesh's own arrays go to the GPU as they are: no copy when it fits one draw.
+        if (count <= MaxChunkVertices && indices.IsShort) return [UploadChunk(mesh, indices.Short)];
+        return UploadSplit(mesh, indices.IsShort ? indices.ToArray() : indices.Wide);
     }
 
-    /// <summary>A mesh's arrays read once: a deferred mesh hands them out under a lock.</summary>
-    private readonly record struct Source(Vector3[] Positions, Vector3[] Normals, int[] Indices, Vector4[]? Colors, Vector2[]? Uvs)
+    private static T[] Padded<T>(T[] items, int count, T fill)
     {
-        public static Source Of(EngineMesh mesh) => new(mesh.Positions, mesh.Normals, mesh.Indices, mesh.Colors, mesh.Uvs);
+        var padded = new T[count];
+        Array.Fill(padded, fill);
+        items.CopyTo(padded, 0);
+        return padded;
     }
 
-    private static unsafe RlMesh UploadWhole(Source mesh)
+    private readonly ref struct Source(ReadOnlySpan<Vector3> positions, ReadOnlySpan<PackedNormal> normals, ReadOnlySpan<Rgba32> colors, ReadOnlySpan<Vector2> uvs)
     {
-        int n = mesh.Positions.Length;
-        var m = NewMesh(n, mesh.Indices.Length / 3, mesh.Colors is not null);
-        for (int i = 0; i < n; i++) CopyVertex(ref m, i, mesh, i);
-        for (int i = 0; i < mesh.Indices.Length; i++) m.Indices[i] = (ushort)mesh.Indices[i];
-        Raylib.UploadMesh(ref m, false);
-        FreeCpuCopy(ref m);
-        return m;
+        public readonly ReadOnlySpan<Vector3> Positions = positions;
+        public readonly ReadOnlySpan<PackedNormal> Normals = normals;
+        /// <summary>Empty: the mesh has no colours (drawn white).</summary>
+        public readonly ReadOnlySpan<Rgba32> Colors = colors;
+        /// <summary>Empty: the mesh has no uvs.</summary>
+        public readonly ReadOnlySpan<Vector2> Uvs = uvs;
     }
 
-    private static unsafe RlMesh[] UploadSplit(Source mesh)
+    private static RlMesh[] UploadSplit(in Source mesh, ReadOnlySpan<int> wide)
     {
-        var pieces = MeshChunks.Split(mesh.Indices, mesh.Positions.Length, MaxChunkVertices);
+        var pieces = MeshChunks.Split(wide, mesh.Positions.Length, MaxChunkVertices);
         var chunks = new RlMesh[pieces.Count];
         for (int c = 0; c < pieces.Count; c++)
         {
             var (vertices, indices) = pieces[c];
-            var m = NewMesh(vertices.Length, indices.Length / 3, mesh.Colors is not null);
-            for (int i = 0; i < vertices.Length; i++) CopyVertex(ref m, i, mesh, vertices[i]);
-            for (int i = 0; i < indices.Length; i++) m.Indices[i] = (ushort)indices[i];
-            Raylib.UploadMesh(ref m, false);
-            FreeCpuCopy(ref m);
-            chunks[c] = m;
+            int n = vertices.Length;
+            var positions = new Vector3[n];
+            var normals = new PackedNormal[n];
+            var colors = mesh.Colors.IsEmpty ? [] : new Rgba32[n];
+            var uvs = mesh.Uvs.IsEmpty ? [] : new Vector2[n];
+            for (int i = 0; i < n; i++)
+            {
+                int from = vertices[i];
+                positions[i] = mesh.Positions[from];
+                normals[i] = mesh.Normals[from];
+                if (colors.Length > 0) colors[i] = mesh.Colors[from];
+                if (uvs.Length > 0) uvs[i] = mesh.Uvs[from];
+            }
+            var local = new ushort[indices.Length];
+            for (int i = 0; i < indices.Length; i++) local[i] = (ushort)indices[i];
+            chunks[c] = UploadChunk(new Source(positions, normals, colors, uvs), local);
         }
         return chunks;
     }
 
-    /// <summary>
-    /// Frees raylib's copy of the vertex arrays once the GPU buffers hold them: nothing draws from them, and a software
-    /// GL keeps the buffers in memory too. The indices stay: raylib draws a mesh as indexed only while it has them.
-    /// </summary>
-    private static unsafe void FreeCpuCopy(ref RlMesh m)
-    {
-        Raylib.MemFree(m.Vertices);
-        Raylib.MemFree(m.Normals);
-        Raylib.MemFree(m.TexCoords);
-        Raylib.MemFree(m.Colors);
-        m.Vertices = null;
-        m.Normals = null;
-        m.TexCoords = null;
-        m.Colors = null;
-    }
+    // Where raylib's shaders (and ours, loaded through raylib) read each vertex attribute.
+    private const uint PositionSlot = 0, TexCoordSlot = 1, NormalSlot = 2, ColorSlot = 3;
+    // raylib keeps a mesh's buffer ids in a table of this many; the index buffer has the seventh place.
+    private const int BufferSlots = 9, IndexBufferSlot = 6;
+    /// <summary>GL's packed signed 10-10-10-2 vertex format (<see cref="PackedNormal"/>'s layout).</summary>
+    private const int Int2101010Rev = 0x8D9F;
+    private const int AttributeVec4 = 3;
 
-    private static RlMesh NewMesh(int vertices, int triangles, bool colors)
+    /// <summary>
+    /// Non-null index pointer shared by every uploaded mesh: raylib's own mesh drawing (the shadow casters) draws a mesh
+    /// from its index buffer only when the mesh has a CPU copy of its indices, which nothing else reads. Never freed.
+    /// </summary>
+    private static unsafe ushort* _drawIndexed;
+
+    /// <summary>
+    /// One vertex array on the GPU in the mesh's own formats: positions and uvs as floats, normals in 32 bits, colours
+    /// in four bytes, 16-bit indices. The arrays are read straight from the mesh (pinned), and raylib keeps no CPU copy:
+    /// a software GL holds the buffers in memory itself.
+    /// </summary>
+    private static unsafe RlMesh UploadChunk(in Source mesh, ReadOnlySpan<ushort> indices)
     {
-        var m = new RlMesh { VertexCount = vertices, TriangleCount = triangles };
-        m.AllocVertices();
-        m.AllocNormals();
-        m.AllocTexCoords();
-        if (colors) m.AllocColors();
-        m.AllocIndices();
+        if (_drawIndexed == null) _drawIndexed = (ushort*)Raylib.MemAlloc(sizeof(ushort));
+        int n = mesh.Positions.Length;
+        var m = new RlMesh { VertexCount = n, TriangleCount = indices.Length / 3 };
+        var buffers = (uint*)Raylib.MemAlloc(BufferSlots * sizeof(uint));
+        m.VaoId = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(m.VaoId);
+        fixed (Vector3* p = mesh.Positions) buffers[PositionSlot] = Rlgl.LoadVertexBuffer(p, n * sizeof(Vector3), false);
+        Rlgl.SetVertexAttribute(PositionSlot, 3, Rlgl.FLOAT, false, 0, 0);
+        Rlgl.EnableVertexAttribute(PositionSlot);
+        if (!mesh.Uvs.IsEmpty)
+        {
+            fixed (Vector2* p = mesh.Uvs) buffers[TexCoordSlot] = Rlgl.LoadVertexBuffer(p, n * sizeof(Vector2), false);
+            Rlgl.SetVertexAttribute(TexCoordSlot, 2, Rlgl.FLOAT, false, 0, 0);
+            Rlgl.EnableVertexAttribute(TexCoordSlot);
+        }
+        fixed (PackedNormal* p = mesh.Normals) buffers[NormalSlot] = Rlgl.LoadVertexBuffer(p, n * sizeof(PackedNormal), false);
+        Rlgl.SetVertexAttribute(NormalSlot, 4, Int2101010Rev, true, 0, 0);
+        Rlgl.EnableVertexAttribute(NormalSlot);
+        if (!mesh.Colors.IsEmpty)
+        {
+            fixed (Rgba32* p = mesh.Colors) buffers[ColorSlot] = Rlgl.LoadVertexBuffer(p, n * sizeof(Rgba32), false);
+            Rlgl.SetVertexAttribute(ColorSlot, 4, Rlgl.UNSIGNED_BYTE, true, 0, 0);
+            Rlgl.EnableVertexAttribute(ColorSlot);
+        }
+        else
+        {
+            // A mesh without colours reads the attribute's constant: white (as raylib's own upload leaves it).
+            var white = stackalloc float[] { 1f, 1f, 1f, 1f };
+            Rlgl.SetVertexAttributeDefault((int)ColorSlot, white, AttributeVec4, 4);
+            Rlgl.DisableVertexAttribute(ColorSlot);
+        }
+        fixed (ushort* p = indices) buffers[IndexBufferSlot] = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+        m.VboId = buffers;
+        m.Indices = _drawIndexed;
         return m;
     }
 
-    private static unsafe void CopyVertex(ref RlMesh m, int to, in Source mesh, int from)
+    private static unsafe void Unload(RlMesh m)
     {
-        var p = mesh.Positions[from];
-        m.Vertices[to * 3] = p.X;
-        m.Vertices[to * 3 + 1] = p.Y;
-        m.Vertices[to * 3 + 2] = p.Z;
-        var n = mesh.Normals[from];
-        m.Normals[to * 3] = n.X;
-        m.Normals[to * 3 + 1] = n.Y;
-        m.Normals[to * 3 + 2] = n.Z;
-        var uv = mesh.Uvs is { } uvs && from < uvs.Length ? uvs[from] : Vector2.Zero;
-        m.TexCoords[to * 2] = uv.X;
-        m.TexCoords[to * 2 + 1] = uv.Y;
-        if (mesh.Colors is { } cols)
-        {
-            var c = from < cols.Length ? cols[from] : Vector4.One;
-            m.Colors[to * 4] = ToByte(c.X);
-            m.Colors[to * 4 + 1] = ToByte(c.Y);
-            m.Colors[to * 4 + 2] = ToByte(c.Z);
-            m.Colors[to * 4 + 3] = ToByte(c.W);
-        }
+        Rlgl.UnloadVertexArray(m.VaoId);
+        if (m.VboId == null) return;
+        for (int i = 0; i < BufferSlots; i++)
+            if (m.VboId[i] != 0) Rlgl.UnloadVertexBuffer(m.VboId[i]);
+        Raylib.MemFree(m.VboId);
     }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -8,7 +8,7 @@ public static class MeshChunks
 {
     public readonly record struct Chunk(int[] Vertices, int[] Indices);
 
-    public static List<Chunk> Split(int[] indices, int vertexCount, int maxVertices)
+    public static List<Chunk> Split(ReadOnlySpan<int> indices, int vertexCount, int maxVertices)
     {
         if (maxVertices < 3) throw new ArgumentOutOfRangeException(nameof(maxVertices), "a chunk holds at least one triangle");
         var chunks = new List<Chunk>();

@@ -13,8 +13,9 @@ namespace RidgeHaul.Game.World.Models;
 public sealed class MeshBuilder
 {
     private Vector3[] _positions;
-    private Vector3[] _normals;
-    private Vector4[] _colors;
+    private PackedNormal[] _normals;
+    private Rgba32[] _colors;
+    private Rgba32 _color32 = Rgba32.White;
     private Vector2[] _uvs;
     private int[] _indices;
     private int _vertexCount;
@@ -30,14 +31,23 @@ public sealed class MeshBuilder
     {
         vertexCapacity = Math.Max(16, vertexCapacity);
         _positions = new Vector3[vertexCapacity];
-        _normals = new Vector3[vertexCapacity];
-        _colors = new Vector4[vertexCapacity];
+        _normals = new PackedNormal[vertexCapacity];
+        _colors = new Rgba32[vertexCapacity];
         _uvs = new Vector2[vertexCapacity];
         _indices = new int[vertexCapacity * 2];
     }
 
-    /// <summary>Colour (RGBA 0..1) given to every vertex added from now on.</summary>
-    public Vector4 Color { get; set; } = Vector4.One;
+    /// <summary>Colour (RGBA 0..1) given to every vertex added from now on (kept in four bytes, as meshes keep it).</summary>
+    public Vector4 Color
+    {
+        get => _color;
+        set
+        {
+            _color = value;
+            _color32 = Rgba32.From(value);
+        }
+    }
+    private Vector4 _color = Vector4.One;
 
     /// <summary>Vertices added so far.</summary>
     public int VertexCount => _vertexCount;
@@ -92,7 +102,7 @@ public sealed class MeshBuilder
         var normals = _normals.AsSpan(0, _vertexCount).ToArray();
         var colors = _colors.AsSpan(0, _vertexCount).ToArray();
         var uvs = _hasUvs ? _uvs.AsSpan(0, _vertexCount).ToArray() : null;
-        var indices = _indices.AsSpan(0, _indexCount).ToArray();
+        var indices = MeshIndices.Copy(_indices.AsSpan(0, _indexCount), _vertexCount);
         return new Mesh(positions, normals, indices, colors, uvs) { TextureName = textureName };
     }
 
@@ -112,8 +122,8 @@ public sealed class MeshBuilder
             uvs |= p._hasUvs;
         }
         var positions = new Vector3[vertices];
-        var normals = new Vector3[vertices];
-        var colors = new Vector4[vertices];
+        var normals = new PackedNormal[vertices];
+        var colors = new Rgba32[vertices];
         var uv = uvs ? new Vector2[vertices] : null;
         var index = new int[indices];
         int v = 0, i = 0;
@@ -128,17 +138,17 @@ public sealed class MeshBuilder
             v += p._vertexCount;
             i += p._indexCount;
         }
-        return new Mesh(positions, normals, index, colors, uv);
+        return new Mesh(positions, normals, MeshIndices.Compact(index, vertices), colors, uv);
     }
 
     /// <summary>Adds one vertex given in local space; returns its index.</summary>
-    public int Vertex(Vector3 position, Vector3 normal) => AddWorld(ToWorld(position), ToWorldNormal(normal), default);
+    public int Vertex(Vector3 position, Vector3 normal) => AddWorld(ToWorld(position), PackedNormal.Pack(ToWorldNormal(normal)), default);
 
     /// <summary>Adds one vertex with a texture coordinate; returns its index.</summary>
     public int Vertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
         _hasUvs = true;
-        return AddWorld(ToWorld(position), ToWorldNormal(normal), uv);
+        return AddWorld(ToWorld(position), PackedNormal.Pack(ToWorldNormal(normal)), uv);
     }
 
     /// <summary>Adds a triangle of existing vertices, exactly in the order given.</summary>
@@ -476,20 +486,21 @@ public sealed class MeshBuilder
     {
         using (Push(placement))
         {
+            mesh.GetArrays(out var positions, out var normals, out var indices, out var colors, out var uvs);
             var baseIndex = _vertexCount;
-            var keep = Color;
-            for (var i = 0; i < mesh.Positions.Length; i++)
+            if (uvs is not null) _hasUvs = true;
+            for (var i = 0; i < positions.Length; i++)
             {
-                if (mesh.Colors is { } colors) Color = colors[i];
-                if (mesh.Uvs is { } uvs) Vertex(mesh.Positions[i], mesh.Normals[i], uvs[i]);
-                else Vertex(mesh.Positions[i], mesh.Normals[i]);
+                // A turn keeps a normal's length: the packed one goes in as it is when the placement is plain.
+                var normal = _identity ? normals[i] : PackedNormal.Pack(ToWorldNormal(normals[i]));
+                AddWorld(ToWorld(positions[i]), normal, uvs is not null ? uvs[i] : default, colors is not null ? colors[i] : _color32);
             }
-            Color = keep;
             var sameWinding = _transform.GetDeterminant() >= 0;
-            for (var i = 0; i + 2 < mesh.Indices.Length; i += 3)
+            EnsureIndices(indices.Length);
+            for (var i = 0; i + 2 < indices.Length; i += 3)
             {
-                if (sameWinding) Triangle(baseIndex + mesh.Indices[i], baseIndex + mesh.Indices[i + 1], baseIndex + mesh.Indices[i + 2]);
-                else Triangle(baseIndex + mesh.Indices[i], baseIndex + mesh.Indices[i + 2], baseIndex + mesh.Indices[i + 1]);
+                if (sameWinding) Triangle(baseIndex + indices[i], baseIndex + indices[i + 1], baseIndex + indices[i + 2]);
+                else Triangle(baseIndex + indices[i], baseIndex + indices[i + 2], baseIndex + indices[i + 1]);
             }
         }
     }
@@ -578,7 +589,9 @@ public sealed class MeshBuilder
         else Triangle(a, c, b);
     }
 
-    private int AddWorld(Vector3 position, Vector3 normal, Vector2 uv)
+    private int AddWorld(Vector3 position, PackedNormal normal, Vector2 uv) => AddWorld(position, normal, uv, _color32);
+
+    private int AddWorld(Vector3 position, PackedNormal normal, Vector2 uv, Rgba32 color)
     {
         if (_vertexCount == _positions.Length)
         {
@@ -590,7 +603,7 @@ public sealed class MeshBuilder
         }
         _positions[_vertexCount] = position;
         _normals[_vertexCount] = normal;
-        _colors[_vertexCount] = Color;
+        _colors[_vertexCount] = color;
         _uvs[_vertexCount] = uv;
         return _vertexCount++;
     }

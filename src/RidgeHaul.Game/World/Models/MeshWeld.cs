@@ -29,7 +29,7 @@ public static class MeshWeld
         for (int i = 0; i < positions.Length; i++)
         {
             var p = positions[i];
-            var n = normals[i];
+            Vector3 n = normals[i];
             var uv = uvs is not null && i < uvs.Length ? uvs[i] : Vector2.Zero;
             if (!byPosition.TryGetValue(p, out var candidates)) byPosition[p] = candidates = new List<int>(2);
             int found = -1;
@@ -53,7 +53,7 @@ public static class MeshWeld
                 candidates.Add(found);
             }
             normalSums[found] += n;
-            colorSums[found] += colors is not null && i < colors.Length ? colors[i] : Vector4.One;
+            colorSums[found] += colors is not null && i < colors.Length ? colors[i].ToVector4() : Vector4.One;
             counts[found]++;
             remap[i] = found;
         }

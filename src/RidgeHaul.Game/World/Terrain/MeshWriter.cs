@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using RidgeHaul.Platform.Engine.Rendering;
 
 namespace RidgeHaul.Game.World.Terrain;
@@ -7,16 +8,16 @@ namespace RidgeHaul.Game.World.Terrain;
 internal sealed class MeshWriter
 {
     private readonly List<Vector3> _positions;
-    private readonly List<Vector3> _normals;
-    private readonly List<Vector4> _colours;
+    private readonly List<PackedNormal> _normals;
+    private readonly List<Rgba32> _colours;
     private readonly List<Vector2> _uvs;
     private readonly List<int> _indices;
 
     public MeshWriter(int vertices = 256, int indices = 1024)
     {
         _positions = new List<Vector3>(vertices);
-        _normals = new List<Vector3>(vertices);
-        _colours = new List<Vector4>(vertices);
+        _normals = new List<PackedNormal>(vertices);
+        _colours = new List<Rgba32>(vertices);
         _uvs = new List<Vector2>(vertices);
         _indices = new List<int>(indices);
     }
@@ -25,13 +26,16 @@ internal sealed class MeshWriter
 
     public Vector3 Position(int i) => _positions[i];
 
-    public Vector4 Colour(int i) => _colours[i];
+    public Rgba32 Colour(int i) => _colours[i];
 
-    public Vector3 Normal(int i) => _normals[i];
+    public PackedNormal Normal(int i) => _normals[i];
 
     public Vector2 Uv(int i) => _uvs[i];
 
-    public int Vertex(Vector3 position, Vector3 normal, Vector4 colour, Vector2 uv)
+    public int Vertex(Vector3 position, Vector3 normal, Vector4 colour, Vector2 uv) =>
+        Vertex(position, PackedNormal.Pack(normal), Rgba32.From(colour), uv);
+
+    public int Vertex(Vector3 position, PackedNormal normal, Rgba32 colour, Vector2 uv)
     {
         _positions.Add(position);
         _normals.Add(normal);
@@ -74,5 +78,8 @@ internal sealed class MeshWriter
     }
 
     public Mesh ToMesh(string? textureName) =>
-        new(_positions.ToArray(), _normals.ToArray(), _indices.ToArray(), _colours.ToArray(), _uvs.ToArray()) { TextureName = textureName };
+        new(_positions.ToArray(), _normals.ToArray(), MeshIndices.Copy(CollectionsMarshal.AsSpan(_indices), _positions.Count), _colours.ToArray(), _uvs.ToArray())
+        {
+            TextureName = textureName,
+        };
 }

@@ -48,8 +48,8 @@ public static class TerrainMeshBuilder
         if (step > 1) return BuildWithSkirt(field, palette, x0, z0, cellsX, cellsZ, step, textureName, sinksAt);
         var count = side * (cellsZ + 1);
         var positions = new Vector3[count];
-        var normals = new Vector3[count];
-        var colours = new Vector4[count];
+        var normals = new PackedNormal[count];
+        var colours = new Rgba32[count];
         var uvs = new Vector2[count];
         var k = 0;
         for (var j = 0; j <= cellsZ; j++)
@@ -62,28 +62,44 @@ public static class TerrainMeshBuilder
                 var n = field.GridNormal(ix, iz);
                 var slope = MathF.Sqrt(n.X * n.X + n.Z * n.Z) / MathF.Max(n.Y, 1e-3f);
                 positions[k] = p;
-                normals[k] = n;
-                colours[k] = palette.ColourAt(p.Y, slope, Jitter(ix, iz));
+                normals[k] = PackedNormal.Pack(n);
+                colours[k] = Rgba32.From(palette.ColourAt(p.Y, slope, Jitter(ix, iz)));
                 uvs[k] = new Vector2(p.X / UvMetres, p.Z / UvMetres);
             }
         }
-        var indices = new int[cellsX * cellsZ * 6];
+        MeshIndices indices;
+        if (count <= MeshIndices.MaxShortVertices)
+        {
+            var narrow = new ushort[cellsX * cellsZ * 6];
+            GridTriangles<ushort>(narrow, cellsX, cellsZ, side);
+            indices = narrow;
+        }
+        else
+        {
+            var wide = new int[cellsX * cellsZ * 6];
+            GridTriangles<int>(wide, cellsX, cellsZ, side);
+            indices = wide;
+        }
+        return new Mesh(positions, normals, indices, colours, uvs) { TextureName = textureName };
+    }
+
+    /// <summary>Two triangles a cell, the heightfield's split: (0,0)-(1,1) diagonal, wound counter-clockwise from above.</summary>
+    private static void GridTriangles<T>(Span<T> into, int cellsX, int cellsZ, int side) where T : struct, IBinaryInteger<T>
+    {
         var t = 0;
         for (var j = 0; j < cellsZ; j++)
         {
             for (var i = 0; i < cellsX; i++)
             {
                 var a = j * side + i;
-                // Same split as the heightfield: (0,0)-(1,1) diagonal, wound counter-clockwise from above.
-                indices[t++] = a;
-                indices[t++] = a + side + 1;
-                indices[t++] = a + 1;
-                indices[t++] = a;
-                indices[t++] = a + side;
-                indices[t++] = a + side + 1;
+                into[t++] = T.CreateTruncating(a);
+                into[t++] = T.CreateTruncating(a + side + 1);
+                into[t++] = T.CreateTruncating(a + 1);
+                into[t++] = T.CreateTruncating(a);
+                into[t++] = T.CreateTruncating(a + side);
+                into[t++] = T.CreateTruncating(a + side + 1);
             }
         }
-        return new Mesh(positions, normals, indices, colours, uvs) { TextureName = textureName };
     }
 
     private static Mesh BuildWithSkirt(Heightfield field, TerrainPalette palette, int x0, int z0, int cellsX, int cellsZ, int step, string? textureName,

@@ -44,8 +44,8 @@ public sealed class MeshCollider : Collider
         return this;
     }
 
-    /// <summary>Uses a render mesh's positions and triangles.</summary>
-    public MeshCollider SetMesh(Mesh mesh) => SetMesh(mesh.Positions, mesh.Indices);
+    /// <summary>Uses a render mesh's positions and triangles (its indices copied as ints).</summary>
+    public MeshCollider SetMesh(Mesh mesh) => SetMesh(mesh.Positions, mesh.Indices.ToArray());
 
     internal override bool AlwaysStatic => true;
 

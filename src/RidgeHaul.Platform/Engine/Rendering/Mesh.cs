@@ -4,22 +4,25 @@ namespace RidgeHaul.Platform.Engine.Rendering;
 
 /// <summary>
 /// Geometry as plain arrays: built off the main thread by scene builders and uploaded to the GPU lazily by the
-/// renderer. Triangles are counter-clockwise seen from outside. Colours are per vertex (RGBA, 0..1) and are
-/// multiplied with the renderer's material colour.
+/// renderer. Triangles are counter-clockwise seen from outside. Kept compact, in the GPU's own formats: normals in 32
+/// bits (<see cref="PackedNormal"/>), colours per vertex in four bytes (<see cref="Rgba32"/>, multiplied with the
+/// renderer's material colour), indices in 16 bits when the mesh has at most 65 536 vertices (<see cref="MeshIndices"/>).
+/// Builders may give floats and ints: the constructor packs them.
 /// </summary>
 public sealed class Mesh
 {
     private Vector3[]? _positions;
-    private Vector3[]? _normals;
-    private int[]? _indices;
-    private Vector4[]? _colors;
+    private PackedNormal[]? _normals;
+    private MeshIndices _indices;
+    private Rgba32[]? _colors;
     private Vector2[]? _uvs;
     private readonly Func<Mesh>? _make;
     private readonly object? _gate;
     private int _triangles = -1;
     private volatile bool _made;
 
-    public Mesh(Vector3[] positions, Vector3[] normals, int[] indices, Vector4[]? colors = null, Vector2[]? uvs = null)
+    /// <summary>A mesh of arrays in the compact formats, taken as they are (not copied).</summary>
+    public Mesh(Vector3[] positions, PackedNormal[] normals, MeshIndices indices, Rgba32[]? colors = null, Vector2[]? uvs = null)
     {
         if (normals.Length != positions.Length) throw new ArgumentException("one normal per position", nameof(normals));
         if (indices.Length % 3 != 0) throw new ArgumentException("indices come in threes", nameof(indices));
@@ -30,6 +33,28 @@ public sealed class Mesh
         _uvs = uvs;
         _triangles = indices.Length / 3;
         Bounds = BoundingBox.Of(positions);
+    }
+
+    /// <summary>A mesh of float normals and colours and int indices, packed into the compact formats.</summary>
+    public Mesh(Vector3[] positions, Vector3[] normals, int[] indices, Vector4[]? colors = null, Vector2[]? uvs = null)
+        : this(positions, Pack(normals), MeshIndices.Compact(indices, positions.Length), colors is null ? null : Pack(colors), uvs)
+    {
+    }
+
+    /// <summary>Packs normals (see <see cref="PackedNormal"/>).</summary>
+    public static PackedNormal[] Pack(ReadOnlySpan<Vector3> normals)
+    {
+        var packed = new PackedNormal[normals.Length];
+        for (int i = 0; i < packed.Length; i++) packed[i] = PackedNormal.Pack(normals[i]);
+        return packed;
+    }
+
+    /// <summary>Packs colours (see <see cref="Rgba32"/>).</summary>
+    public static Rgba32[] Pack(ReadOnlySpan<Vector4> colors)
+    {
+        var packed = new Rgba32[colors.Length];
+        for (int i = 0; i < packed.Length; i++) packed[i] = Rgba32.From(colors[i]);
+        return packed;
     }
 
     private Mesh(BoundingBox bounds, Func<Mesh> make, string? textureName)
@@ -90,13 +115,13 @@ public sealed class Mesh
         {
             _positions = null;
             _normals = null;
-            _indices = null;
+            _indices = default;
             _colors = null;
             _uvs = null;
         }
     }
 
-    private readonly record struct Arrays(Vector3[] Positions, Vector3[] Normals, int[] Indices, Vector4[]? Colors, Vector2[]? Uvs);
+    private readonly record struct Arrays(Vector3[] Positions, PackedNormal[] Normals, MeshIndices Indices, Rgba32[]? Colors, Vector2[]? Uvs);
 
     /// <summary>A deferred mesh's arrays, made if need be, read together so that a release in between cannot split them.</summary>
     private Arrays Read()
@@ -104,15 +129,26 @@ public sealed class Mesh
         lock (_gate!)
         {
             MakeLocked();
-            return new Arrays(_positions!, _normals!, _indices!, _colors, _uvs);
+            return new Arrays(_positions!, _normals!, _indices, _colors, _uvs);
         }
     }
 
     public Vector3[] Positions => _make is null ? _positions! : Read().Positions;
-    public Vector3[] Normals => _make is null ? _normals! : Read().Normals;
-    public int[] Indices => _make is null ? _indices! : Read().Indices;
-    public Vector4[]? Colors => _make is null ? _colors : Read().Colors;
+    public PackedNormal[] Normals => _make is null ? _normals! : Read().Normals;
+    public MeshIndices Indices => _make is null ? _indices : Read().Indices;
+    public Rgba32[]? Colors => _make is null ? _colors : Read().Colors;
     public Vector2[]? Uvs => _make is null ? _uvs : Read().Uvs;
+
+    /// <summary>
+    /// All the arrays at once: for a deferred mesh, read together under its lock, so that a release in between cannot
+    /// split them (and it is made once, not once an array).
+    /// </summary>
+    public void GetArrays(out Vector3[] positions, out PackedNormal[] normals, out MeshIndices indices, out Rgba32[]? colors, out Vector2[]? uvs)
+    {
+        var a = _make is null ? new Arrays(_positions!, _normals!, _indices, _colors, _uvs) : Read();
+        (positions, normals, indices, colors, uvs) = (a.Positions, a.Normals, a.Indices, a.Colors, a.Uvs);
+    }
+
     public BoundingBox Bounds { get; private set; }
 
     /// <summary>Triangles in the mesh; a deferred mesh is made for it only if it has never been.</summary>

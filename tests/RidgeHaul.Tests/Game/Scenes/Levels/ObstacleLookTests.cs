@@ -53,7 +53,7 @@ public class ObstacleLookTests
     /// <summary>The share of the mesh's vertices coloured near white.</summary>
     private static float SnowShare(Mesh m)
     {
-        var colors = m.Colors!;
+        var colors = m.Colors!.Select(c => c.ToVector4()).ToArray();
         return colors.Count(c => c.X > 0.9f && c.Y > 0.9f && c.Z > 0.9f) / (float)colors.Length;
     }
 }

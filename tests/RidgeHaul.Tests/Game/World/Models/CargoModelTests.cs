@@ -96,7 +96,7 @@ public class CargoModelTests
         // The head is at the front and high; the body is brown with a darker mane and tail.
         var front = horse.Positions.Where(p => p.Z > horse.Bounds.Max.Z - 0.3f).ToArray();
         Assert.True(front.Average(p => p.Y) > 1.2f, "the front end is not the head");
-        var colours = horse.Colors!.Distinct().ToArray();
+        var colours = MeshAssert.Colours(horse).Distinct().ToArray();
         Assert.Contains(Palette.Rgb(142, 88, 48), colours);
         Assert.Contains(colours, c => c.X + c.Y + c.Z < 0.5f && c.X > c.Z);
     }

@@ -17,10 +17,10 @@ internal static class MeshAssert
         if (mesh.Uvs is { } uvs) Assert.Equal(mesh.Positions.Length, uvs.Length);
         for (var i = 0; i < mesh.Normals.Length; i++)
         {
-            var length = mesh.Normals[i].Length();
+            var length = mesh.Normals[i].Unpack().Length();
             Assert.True(MathF.Abs(length - 1f) < 1e-3f, $"{what}: normal {i} has length {length}");
             Assert.True(float.IsFinite(mesh.Positions[i].X + mesh.Positions[i].Y + mesh.Positions[i].Z), $"{what}: vertex {i} is not finite");
-            var c = mesh.Colors[i];
+            var c = mesh.Colors[i].ToVector4();
             Assert.True(c.X is >= 0 and <= 1 && c.Y is >= 0 and <= 1 && c.Z is >= 0 and <= 1 && c.W is > 0 and <= 1, $"{what}: colour {i} is {c}");
         }
         for (var i = 0; i < mesh.Indices.Length; i += 3)
@@ -40,7 +40,7 @@ internal static class MeshAssert
         {
             int a = mesh.Indices[i], b = mesh.Indices[i + 1], c = mesh.Indices[i + 2];
             var face = Vector3.Cross(mesh.Positions[b] - mesh.Positions[a], mesh.Positions[c] - mesh.Positions[a]);
-            var normal = mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c];
+            var normal = mesh.Normals[a].Unpack() + mesh.Normals[b].Unpack() + mesh.Normals[c].Unpack();
             Assert.True(Vector3.Dot(face, normal) > 0f, $"{what}: triangle {i / 3} faces away from its normals");
         }
     }
@@ -60,4 +60,7 @@ internal static class MeshAssert
     }
 
     public static int Triangles(Mesh mesh) => mesh.Indices.Length / 3;
+
+    /// <summary>The mesh's vertex colours as RGBA 0..1 (a palette colour made of bytes comes back equal).</summary>
+    public static Vector4[] Colours(Mesh mesh) => mesh.Colors!.Select(c => c.ToVector4()).ToArray();
 }

@@ -101,8 +101,8 @@ public class MeshBuilderTests
         b.Color = Palette.Blue;
         b.Box(Vector3.One * 3f, Vector3.One);
         var mesh = b.ToMesh();
-        Assert.All(mesh.Colors!.AsSpan(0, 24).ToArray(), c => Assert.Equal(Palette.Red, c));
-        Assert.All(mesh.Colors!.AsSpan(24, 24).ToArray(), c => Assert.Equal(Palette.Blue, c));
+        Assert.All(MeshAssert.Colours(mesh).AsSpan(0, 24).ToArray(), c => Assert.Equal(Palette.Red, c));
+        Assert.All(MeshAssert.Colours(mesh).AsSpan(24, 24).ToArray(), c => Assert.Equal(Palette.Blue, c));
         Assert.Null(mesh.Uvs);
 
         b.Vertex(Vector3.Zero, Vector3.UnitY, new Vector2(0.5f, 0.5f));
@@ -135,7 +135,7 @@ public class MeshBuilderTests
         MeshAssert.WindingFollowsNormals(mesh, "appended");
         Assert.Equal(3f, mesh.Bounds.Size.X, 1e-4f);
         Assert.Equal(4f, mesh.Bounds.Center.Y, 1e-4f);
-        Assert.All(mesh.Colors!, c => Assert.Equal(Palette.Green, c));
+        Assert.All(MeshAssert.Colours(mesh), c => Assert.Equal(Palette.Green, c));
     }
 
     private static Vector3 Centre(ReadOnlySpan<Vector3> points) => BoundingBox.Of(points).Center;

@@ -62,10 +62,10 @@ public class SceneryModelTests
     public void Tree_sizes_and_snow_read_at_a_glance()
     {
         Assert.True(TreeModels.Broadleaf(true).Bounds.Size.Y > TreeModels.Broadleaf(false).Bounds.Size.Y * 1.3f);
-        Assert.DoesNotContain(Palette.Snow, TreeModels.Pine(false).Colors!);
-        Assert.Contains(Palette.Snow, TreeModels.Pine(true).Colors!);
-        Assert.Contains(Palette.Snow, BuildingModels.Cabin(snowy: true).Colors!);
-        Assert.DoesNotContain(Palette.Snow, BuildingModels.Cabin().Colors!);
+        Assert.DoesNotContain(Palette.Snow, MeshAssert.Colours(TreeModels.Pine(false)));
+        Assert.Contains(Palette.Snow, MeshAssert.Colours(TreeModels.Pine(true)));
+        Assert.Contains(Palette.Snow, MeshAssert.Colours(BuildingModels.Cabin(snowy: true)));
+        Assert.DoesNotContain(Palette.Snow, MeshAssert.Colours(BuildingModels.Cabin()));
     }
 
     private static readonly Dictionary<string, (Func<Mesh> Near, Func<Mesh> Far)> Twins = new()
@@ -103,7 +103,7 @@ public class SceneryModelTests
         // The same room on screen: every side of the box within a few per cent of the near one's size.
         AssertSameBox(near, far, name);
         Assert.True(ColourDrift(near, far) < 0.02f, $"{name}: the far colours drift {ColourDrift(near, far)} from the near ones");
-        Assert.Equal(near.Colors!.Contains(Palette.Snow), far.Colors!.Contains(Palette.Snow));
+        Assert.Equal(MeshAssert.Colours(near).Contains(Palette.Snow), MeshAssert.Colours(far).Contains(Palette.Snow));
     }
 
     private static readonly Dictionary<string, (Func<Mesh> Far, Func<Mesh> Horizon)> HorizonTwins = new()
@@ -135,7 +135,7 @@ public class SceneryModelTests
         }
         Assert.True(horizon.Bounds.Min.Y <= far.Bounds.Size.Y * 0.25f, $"{name}: floats at {horizon.Bounds.Min.Y}");
         Assert.True(ColourDrift(far, horizon) < 0.03f, $"{name}: the colours drift {ColourDrift(far, horizon)}");
-        Assert.Equal(far.Colors!.Contains(Palette.Snow), horizon.Colors!.Contains(Palette.Snow));
+        Assert.Equal(MeshAssert.Colours(far).Contains(Palette.Snow), MeshAssert.Colours(horizon).Contains(Palette.Snow));
     }
 
     [Fact]
@@ -176,13 +176,14 @@ public class SceneryModelTests
     /// <summary>How far, on average over its surface, the far model's colours are from the nearest colour of the near one.</summary>
     private static float ColourDrift(Mesh near, Mesh far)
     {
-        var palette = near.Colors!.Distinct().ToArray();
+        var palette = MeshAssert.Colours(near).Distinct().ToArray();
+        var colours = MeshAssert.Colours(far);
         float drift = 0f, area = 0f;
         for (var i = 0; i < far.Indices.Length; i += 3)
         {
             var p = far.Positions;
             var a = Vector3.Cross(p[far.Indices[i + 1]] - p[far.Indices[i]], p[far.Indices[i + 2]] - p[far.Indices[i]]).Length();
-            var colour = far.Colors![far.Indices[i]];
+            var colour = colours[far.Indices[i]];
             drift += a * palette.Min(c => Vector4.Distance(c, colour));
             area += a;
         }
@@ -203,12 +204,12 @@ public class SceneryModelTests
     {
         var size = new Vector3(5f, 2.5f, 9f);
         var zone = ZoneModels.DeliveryZone(size);
-        Assert.All(zone.Colors!, c => Assert.InRange(c.W, 0.05f, 0.95f));
+        Assert.All(MeshAssert.Colours(zone), c => Assert.InRange(c.W, 0.05f, 0.95f));
         Assert.Equal(size.X, zone.Bounds.Size.X, 0.01f);
         Assert.Equal(size.Z, zone.Bounds.Size.Z, 0.01f);
         Assert.Equal(size.Y, zone.Bounds.Max.Y, 0.01f);
-        Assert.All(ZoneModels.Ring(4f).Colors!, c => Assert.True(c.W < 1f));
-        Assert.All(PropModels.Water(20f, 12f).Colors!, c => Assert.True(c.W < 1f));
+        Assert.All(MeshAssert.Colours(ZoneModels.Ring(4f)), c => Assert.True(c.W < 1f));
+        Assert.All(MeshAssert.Colours(PropModels.Water(20f, 12f)), c => Assert.True(c.W < 1f));
     }
 
     [Fact]
@@ -222,7 +223,7 @@ public class SceneryModelTests
         // The wings trail behind the tip on both sides.
         Assert.True(arrow.Positions.Where(p => p.Z < 0f).Any(p => p.X > 0.8f) && arrow.Positions.Where(p => p.Z < 0f).Any(p => p.X < -0.8f));
         Assert.True(arrow.Bounds.Size.Y < 0.3f, "the arrow should lie flat");
-        Assert.All(arrow.Colors!, c => Assert.True(c.X > 0.9f && c.Z < 0.2f, $"{c} is not yellow or orange"));
+        Assert.All(MeshAssert.Colours(arrow), c => Assert.True(c.X > 0.9f && c.Z < 0.2f, $"{c} is not yellow or orange"));
     }
 
     [Fact]
@@ -230,8 +231,8 @@ public class SceneryModelTests
     {
         var barrier = RoadPropModels.StopBarrier(5f);
         Assert.InRange(barrier.Bounds.Max.X, 5f, 5.6f);
-        Assert.Contains(Palette.Red, barrier.Colors!);
-        Assert.Contains(Palette.White, barrier.Colors!);
+        Assert.Contains(Palette.Red, MeshAssert.Colours(barrier));
+        Assert.Contains(Palette.White, MeshAssert.Colours(barrier));
     }
 
     [Fact]

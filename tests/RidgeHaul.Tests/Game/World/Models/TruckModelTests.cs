@@ -1,5 +1,6 @@
 using System.Numerics;
 using RidgeHaul.Game.World.Models;
+using RidgeHaul.Platform.Engine.Rendering;
 
 namespace RidgeHaul.Tests.Game.World.Models;
 
@@ -31,8 +32,8 @@ public class TruckModelTests
         Assert.True(MeshAssert.Triangles(far) * 10 <= MeshAssert.Triangles(traffic.Body), $"{MeshAssert.Triangles(far)} against {MeshAssert.Triangles(traffic.Body)}");
         SceneryModelTests.AssertSameBox(traffic.Body, far, $"truck {index}");
         // The paint reads from afar: the cab is the truck's colour, with the windscreen dark on its front.
-        Assert.Contains(Palette.Green, far.Colors!);
-        Assert.Contains(Palette.Glass, far.Colors!);
+        Assert.Contains(Palette.Green, MeshAssert.Colours(far));
+        Assert.Contains(Palette.Glass, MeshAssert.Colours(far));
     }
 
     [Theory]
@@ -153,9 +154,10 @@ public class TruckModelTests
         var own = TruckModels.Build(3);
         var traffic = TruckModels.BuildTraffic(3, paint);
         Assert.Equal(own.Body.Positions, traffic.Body.Positions);
-        Assert.Contains(paint, traffic.Body.Colors!);
-        Assert.DoesNotContain(paint, own.Body.Colors!);
-        Assert.DoesNotContain(own.Look.BodyColor, traffic.Body.Colors!);
+        // Vertex colours are kept in bytes: compared as the mesh keeps them.
+        Assert.Contains(Rgba32.From(paint), traffic.Body.Colors!);
+        Assert.DoesNotContain(Rgba32.From(paint), own.Body.Colors!);
+        Assert.DoesNotContain(Rgba32.From(own.Look.BodyColor), traffic.Body.Colors!);
     }
 
     [Theory]
