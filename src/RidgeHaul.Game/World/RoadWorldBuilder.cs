@@ -32,30 +32,19 @@ internal static class RoadWorldBuilder
         Action<SceneryPlanner, float, WorldRandom> Scenery,
         Func<List<Road>, int, List<Road>>? Finish = null);
 
-    /// <summary>Milliseconds spent in each step of the last build on this thread (for the benchmark and tuning).</summary>
-    [ThreadStatic] internal static List<(string Step, double Ms)>? Timings;
-
-    private static long Lap(string step, long since)
-    {
-        var now = System.Diagnostics.Stopwatch.GetTimestamp();
-        Timings?.Add((step, System.Diagnostics.Stopwatch.GetElapsedTime(since, now).TotalMilliseconds));
-        return now;
-    }
-
     /// <summary>
     /// Finishes <paramref name="ground"/> (natural, <paramref name="size"/> cells a side) into a world: the reach of the
     /// roads, the traffic lanes, the wind turbines and the scenery over the land grow with a larger size.
     /// </summary>
     public static WorldData Build(Recipe recipe, Heightfield ground, int seed, float sceneryDensity, WorldSize size = default)
     {
-        var t = System.Diagnostics.Stopwatch.GetTimestamp();
         var c = recipe.Centre;
         var s = size.Scale;
         float reach = RoadReach * s, lanesReach = 650f * s, turbinesReach = 700f * s, sceneryReach = 900f * s;
         var bounds = (c.X - reach, c.Y - reach, c.X + reach, c.Y + reach);
         var settings = new RouteDesignSettings { Bounds = bounds, Surface = recipe.RoadSurface };
         var design = RouteDesigner.Build(ground, recipe.Starts, settings, seed);
-        t = Lap("design", t);
+        BuildLaps.Lap("design");
 
         var roads = recipe.Finish is null ? new List<Road>(design.Roads) : recipe.Finish(design.Roads, seed);
         var lanes = new List<TrafficLane>();
@@ -70,16 +59,16 @@ internal static class RoadWorldBuilder
                 lanes.Add(lane);
             }
         }
-        t = Lap("lanes", t);
+        BuildLaps.Lap("lanes");
         var network = new RoadNetwork(roads);
-        t = Lap("network", t);
+        BuildLaps.Lap("network");
         RoadCarver.Carve(ground, network);
-        t = Lap("carve", t);
+        BuildLaps.Lap("carve");
 
         var bare = new List<LevelRoute>(design.Routes.Count);
         foreach (var plan in design.Routes) bare.Add(Bare(plan, Array.Empty<WaterArea>()));
         var ponds = HazardPlanner.Ponds(bare, network, ground, recipe.Ponds, new WorldRandom(seed, 41));
-        t = Lap("ponds", t);
+        BuildLaps.Lap("ponds");
 
         var routes = new List<LevelRoute>(bare.Count);
         foreach (var r in bare)
@@ -91,7 +80,7 @@ internal static class RoadWorldBuilder
                 HazardPlanner.Beside(r, ponds, 60f), r.Roads));
         }
 
-        t = Lap("hazards", t);
+        BuildLaps.Lap("hazards");
         var scenery = new SceneryPlanner(ground, network, routes, ponds, (c.X - sceneryReach, c.Y - sceneryReach, c.X + sceneryReach, c.Y + sceneryReach))
         {
             LandArea = size.Area,
@@ -105,9 +94,9 @@ internal static class RoadWorldBuilder
                 size.OverLand(recipe.WindTurbines), new WorldRandom(seed, 51))
             : new List<WindTurbineSpot>();
         foreach (var spot in turbines) scenery.Claim(Planar.Flat(spot.Position), 8f);
-        t = Lap("turbines", t);
+        BuildLaps.Lap("turbines");
         recipe.Scenery(scenery, Math.Clamp(sceneryDensity, 0f, 1f), new WorldRandom(seed, 61));
-        Lap("scenery", t);
+        BuildLaps.Lap("scenery");
 
         return new WorldData(recipe.Kind, seed, ground, network, new RoadSurface(network, recipe.OffRoad, water: ponds), routes,
             Array.Empty<ParkingLayout>(), ponds, scenery.Placements, turbines, lanes, null, recipe.Palette);

@@ -63,6 +63,9 @@ public static class ColdProbeCommand
         command.Options.Add(area);
         command.Options.Add(probe);
         command.Options.Add(dataDir);
+        // For tuning: the build's steps, first in this process and then twice more with fresh stores (warm code).
+        var phases = new Option<bool>("--phases") { Description = "with --measure build, also print each step of the build, cold and warm" };
+        command.Options.Add(phases);
         command.SetAction(result =>
         {
             var drive = LevelArguments.ParseMode(result.GetValue(mode)!);
@@ -75,7 +78,19 @@ public static class ColdProbeCommand
             switch (result.GetValue(measure))
             {
                 case "build":
-                    Print("build_cold_ms", Build(drive, size));
+                    if (!result.GetValue(phases))
+                    {
+                        Print("build_cold_ms", Build(drive, size));
+                        return ExitCodes.Ok;
+                    }
+                    PrintLaps("before", []);
+                    for (int i = 0; i <= 2; i++)
+                    {
+                        string run = i == 0 ? "cold" : "warm" + i;
+                        BuildLaps.Start();
+                        Print("build_" + run + "_ms", Build(drive, size));
+                        PrintLaps(run, BuildLaps.Stop());
+                    }
                     return ExitCodes.Ok;
                 case "level":
                     Print("menu_to_level_cold_ms", Level(drive, size));
@@ -203,6 +218,13 @@ public static class ColdProbeCommand
             return ExitCodes.Failure;
         }
         return code;
+    }
+
+    private static void PrintLaps(string run, IReadOnlyList<(string Step, double Ms)> laps)
+    {
+        foreach (var (step, ms) in laps) Console.Out.WriteLine($"  {run} {step}: {ms.ToString("F1", CultureInfo.InvariantCulture)}");
+        Console.Out.WriteLine(FormattableString.Invariant(
+            $"  {run} so far: collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, paused {GC.GetTotalPauseDuration().TotalMilliseconds:F1} ms, JIT {System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F1} ms, this thread {System.Runtime.JitInfo.GetCompiledMethodCount(true)} in {System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds:F1} ms"));
     }
 
     private static void Print(string key, double value) =>

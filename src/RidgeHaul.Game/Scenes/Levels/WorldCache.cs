@@ -86,6 +86,7 @@ public static class WorldCache
         {
             progress?.Invoke(0.05f);
             if (StartupTrace.IsEnabled) StartupTrace.Mark($"world: {kind} build begins");
+            BuildLaps.Lap("before the world");
             var world = build();
             progress?.Invoke(0.35f);
             if (StartupTrace.IsEnabled) StartupTrace.Mark($"world: {kind} generated");

@@ -211,6 +211,7 @@ public sealed class WorldMeshes
             near.Add(new NearMesh(nearBox, TerrainLevels[0].From, nearQuarter));
             near.Add(new NearMesh(nearBox, TerrainLevels[0].From, lighterQuarter));
         }
+        BuildLaps.Lap("meshes: quarter boxes");
         int chunksPerSide = (field.Cells + ChunkCells - 1) / ChunkCells;
         var terrain = new (Mesh, DistantMesh[], BoundingBox)[chunksPerSide * chunksPerSide];
         Parallel.For(0, terrain.Length, c =>
@@ -230,13 +231,16 @@ public sealed class WorldMeshes
             }
             terrain[c] = (levels[0], distant, box);
         });
+        BuildLaps.Lap("meshes: terrain chunks");
         var nearRoads = RoadMeshBuilder.Build(world);
         var farRoads = RoadMeshBuilder.BuildFar(world);
         var horizonRoads = RoadMeshBuilder.BuildHorizon(world);
         var roads = new List<(Mesh, DistantMesh[])>();
         for (int i = 0; i < nearRoads.Count; i++)
             roads.Add((nearRoads[i], [new DistantMesh(RoadSwitch, farRoads[i]), new DistantMesh(HorizonSwitch, horizonRoads[i])]));
+        BuildLaps.Lap("meshes: roads");
         var water = WaterMeshBuilder.Build(world.Water);
+        BuildLaps.Lap("meshes: water");
 
         // Model variants with their far twins, placed by kind with a stable pick per placement.
         // Only the trees have a horizon version of their own: they are most of the triangles out there.
@@ -251,6 +255,7 @@ public sealed class WorldMeshes
                Twice(BuildingModels.House(2), BuildingModels.HouseFar(2))];
         var fence = Twice(FenceModels.Segment(3f, snow), FenceModels.SegmentFar(3f, snow));
 
+        BuildLaps.Lap("meshes: models");
         // Sort the placements into tiles and cells first; each tile's meshes are then made from its own list alone.
         var tiles = new Dictionary<(int, int), List<Placed>?[]>();
         var tileOrder = new List<(int, int)>();
@@ -280,6 +285,7 @@ public sealed class WorldMeshes
                     Matrix4x4.CreateTranslation(s.Position);
             (cells[cz * CellsPerSide + cx] ??= new List<Placed>()).Add(new Placed(model, m, tier));
         }
+        BuildLaps.Lap("meshes: scenery sort");
         var scenery = new SceneryTile[tileOrder.Count];
         var cellMeshes = new List<NearMesh>[tileOrder.Count];
         // Far meshes are welded: from afar the facets are lost anyway, and shared corners are lit once.
@@ -315,6 +321,7 @@ public sealed class WorldMeshes
             cellMeshes[t] = list;
         });
         foreach (var list in cellMeshes) near.AddRange(list);
+        BuildLaps.Lap("meshes: scenery tiles");
         return new WorldMeshes { Terrain = terrain, TerrainQuarters = quarters, Roads = roads, Water = water, Scenery = scenery, NearMeshes = near };
     }
 
@@ -355,28 +362,30 @@ public sealed class WorldMeshes
         var highest = new float[perSide * perSide];
         Array.Fill(lowest, float.MaxValue);
         Array.Fill(highest, float.MinValue);
-        var heights = field.Heights;
         int side = field.SamplesPerSide;
         const int n = QuarterCells, b = SinkReach;
-        for (int z = 0; z < side; z++)
+        // One row of quarters at a time, in parallel: quarter row r reads sample rows n*r - b .. n*r + n + b.
+        Parallel.For(0, perSide, r =>
         {
-            // Quarter r holds rows n*r .. n*r + n; with the reach around it, n*r - b .. n*r + n + b.
-            int rOwnFrom = Math.Max(0, (z - 1) / n), rOwnTo = Math.Min(perSide - 1, z / n);
-            int rFrom = z - b - 1 < 0 ? 0 : (z - b - 1) / n, rTo = Math.Min(perSide - 1, (z + b) / n);
-            for (int x = 0; x < side; x++)
+            var heights = field.Heights;
+            for (int z = Math.Max(0, n * r - b); z <= Math.Min(side - 1, n * r + n + b); z++)
             {
-                float h = heights[z * side + x];
-                int cOwnFrom = Math.Max(0, (x - 1) / n), cOwnTo = Math.Min(perSide - 1, x / n);
-                int cFrom = x - b - 1 < 0 ? 0 : (x - b - 1) / n, cTo = Math.Min(perSide - 1, (x + b) / n);
-                for (int r = rFrom; r <= rTo; r++)
-                for (int c = cFrom; c <= cTo; c++)
+                // Quarter r holds rows n*r .. n*r + n; with the reach around it, n*r - b .. n*r + n + b.
+                bool own = z >= n * r && z <= n * r + n;
+                for (int x = 0; x < side; x++)
                 {
-                    int q = r * perSide + c;
-                    if (h < lowest[q]) lowest[q] = h;
-                    if (r >= rOwnFrom && r <= rOwnTo && c >= cOwnFrom && c <= cOwnTo && h > highest[q]) highest[q] = h;
+                    float h = heights[z * side + x];
+                    int cOwnFrom = Math.Max(0, (x - 1) / n), cOwnTo = Math.Min(perSide - 1, x / n);
+                    int cFrom = x - b - 1 < 0 ? 0 : (x - b - 1) / n, cTo = Math.Min(perSide - 1, (x + b) / n);
+                    for (int c = cFrom; c <= cTo; c++)
+                    {
+                        int q = r * perSide + c;
+                        if (h < lowest[q]) lowest[q] = h;
+                        if (own && c >= cOwnFrom && c <= cOwnTo && h > highest[q]) highest[q] = h;
+                    }
                 }
             }
-        }
+        });
         return (lowest, highest);
     }
 

@@ -17,18 +17,19 @@ internal static class CoarseField
         var n = coarseCells + 4;
         var step = field.CellSize * factor;
         // One ring of extra samples on every side lets the spline run to the field's edges.
+        // Every sample is its own: rows are evaluated in parallel, each value exactly as one by one.
         var coarse = new float[n * n];
-        for (var j = 0; j < n; j++)
+        Parallel.For(0, n, j =>
         {
             var z = field.OriginZ + (j - 1) * step;
             for (var i = 0; i < n; i++) coarse[j * n + i] = height(field.OriginX + (i - 1) * step, z);
-        }
+        });
         // Separable spline: first along x for every coarse row, then along z between those rows.
         var side = field.SamplesPerSide;
         var rows = new float[n * side];
         var weights = new float[factor * 4];
         for (var k = 0; k < factor; k++) Weights(k / (float)factor, weights.AsSpan(k * 4, 4));
-        for (var j = 0; j < n; j++)
+        Parallel.For(0, n, j =>
         {
             for (var ix = 0; ix < side; ix++)
             {
@@ -37,8 +38,8 @@ internal static class CoarseField
                 var c = j * n + cx;
                 rows[j * side + ix] = weights[w] * coarse[c] + weights[w + 1] * coarse[c + 1] + weights[w + 2] * coarse[c + 2] + weights[w + 3] * coarse[c + 3];
             }
-        }
-        for (var iz = 0; iz < side; iz++)
+        });
+        Parallel.For(0, side, iz =>
         {
             var cz = iz / factor;
             var w = (iz - cz * factor) * 4;
@@ -48,7 +49,7 @@ internal static class CoarseField
             {
                 field[ix, iz] = w0 * rows[r0 + ix] + w1 * rows[r0 + side + ix] + w2 * rows[r0 + 2 * side + ix] + w3 * rows[r0 + 3 * side + ix];
             }
-        }
+        });
     }
 
     private static void Weights(float t, Span<float> w)

@@ -35,6 +35,7 @@ public static class HillTerrain
         var field = new Heightfield(Centre.X - size.Cells * CellSize * 0.5f, Centre.Y - size.Cells * CellSize * 0.5f, CellSize, size.Cells);
         var broad = new SmoothGrid(field.OriginX - 16f, field.OriginZ - 16f, field.Size + 32f, 12f, surface.Evaluate);
         var near = new SmoothGrid(field.OriginX - 16f, field.OriginZ - 16f, field.Size + 32f, 12f, surface.DistanceToNearest);
+        BuildLaps.Lap("terrain: start surface");
         // The mountains close in at the same share of the way out on a larger ground.
         var s = size.Scale;
         float foothills = 600f * s, rise = 730f * s, rim = 1000f * s;
@@ -58,6 +59,7 @@ public static class HillTerrain
             }
             return baseHeight + mask * (rolling + ridge) + mountains;
         });
+        BuildLaps.Lap("terrain: noise");
         return field;
     }
 

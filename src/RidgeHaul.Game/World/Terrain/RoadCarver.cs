@@ -24,10 +24,11 @@ public static class RoadCarver
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Carve(Heightfield field, RoadNetwork roads)
     {
-        Span<RoadHit> hits = stackalloc RoadHit[8];
         var reach = MathF.Min(roads.Reach, 4.5f + Verge + MaxShoulder);
-        for (var iz = 0; iz <= field.Cells; iz++)
+        // A sample's carved height depends on its own natural height and the roads alone: rows are carved in parallel.
+        Parallel.For(0, field.Cells + 1, iz =>
         {
+            Span<RoadHit> hits = stackalloc RoadHit[8];
             var z = field.OriginZ + iz * field.CellSize;
             for (var ix = 0; ix <= field.Cells; ix++)
             {
@@ -36,7 +37,7 @@ public static class RoadCarver
                 if (count == 0) continue;
                 field[ix, iz] = Blend(field[ix, iz], roads, hits[..count]);
             }
-        }
+        });
     }
 
     /// <summary>Ground height at a point given the natural height there and the nearest point of each road around it.</summary>

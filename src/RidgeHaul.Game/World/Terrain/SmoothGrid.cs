@@ -22,11 +22,13 @@ public sealed class SmoothGrid
         _originZ = originZ;
         _spacing = spacing;
         _n = (int)MathF.Ceiling(size / spacing) + 2;
-        _values = new float[_n * _n];
-        for (var j = 0; j < _n; j++)
+        var n = _n;
+        var values = _values = new float[n * n];
+        // Rows in parallel: each value is its own.
+        Parallel.For(0, n, j =>
         {
-            for (var i = 0; i < _n; i++) _values[j * _n + i] = function(originX + i * spacing, originZ + j * spacing);
-        }
+            for (var i = 0; i < n; i++) values[j * n + i] = function(originX + i * spacing, originZ + j * spacing);
+        });
     }
 
     /// <summary>Interpolated value at (x, z), clamped to the grid.</summary>
