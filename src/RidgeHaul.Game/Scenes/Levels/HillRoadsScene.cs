@@ -11,6 +11,7 @@ public static class HillRoadsScene
 
     public static void Build(Scene scene)
     {
+        WorldCache.MakePiecesAhead(scene.Assets);
         var (world, meshes) = WorldCache.Hill(scene.Assets, scene.ReportProgress);
         RoadLevelScene.Build<GamePlay>(scene, world, meshes);
     }

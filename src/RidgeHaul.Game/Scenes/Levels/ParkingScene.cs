@@ -31,9 +31,11 @@ public static class ParkingScene
     /// <summary>Builds the scene data.</summary>
     public static void Build(Scene scene)
     {
+        WorldCache.MakePiecesAhead(scene.Assets);
         var (world, meshes) = WorldCache.Lot(scene.Assets, scene.ReportProgress);
         scene.Data[RoadLevelScene.RouteKey] = world;
         ApplyEnvironment(scene);
+        var nearStart = meshes.PrepareAroundAsync(Vector3.Zero);
         scene.ReportProgress(0.1f);
 
         var sun = scene.Create("Sun");
@@ -116,7 +118,7 @@ public static class ParkingScene
         highFollow.View = FollowView.High;
         highFollow.Ground = world.Terrain.Sample;
         // Every parking level starts on the lot, in the middle of the world.
-        meshes.AddStreamer(scene, Vector3.Zero, drv, high);
+        meshes.AddStreamer(scene, nearStart, drv, high);
 
         var click = scene.Create("Click");
         click.AddComponent<AudioSource>();

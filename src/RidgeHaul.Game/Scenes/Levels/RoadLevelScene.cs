@@ -34,6 +34,8 @@ public static class RoadLevelScene
         bool snow = world.Kind == WorldKind.Snow;
         scene.Data[RouteKey] = world;
         ApplyEnvironment(scene, snow);
+        // The ground and scenery around the start are made on workers while the rest of the level is put together.
+        var nearStart = meshes.PrepareAroundAsync(SelectedStart<T>(world));
         scene.ReportProgress(0.65f);
         StartupTrace.Mark("level: world ready");
 
@@ -133,7 +135,7 @@ public static class RoadLevelScene
         cabFollow.View = FollowView.High;
         cabFollow.Ground = world.Terrain.Sample;
 
-        meshes.AddStreamer(scene, SelectedStart<T>(world), drv, cab);
+        meshes.AddStreamer(scene, nearStart, drv, cab);
 
         StartupTrace.Mark("level: near meshes around the start");
         var click = scene.Create("Click");

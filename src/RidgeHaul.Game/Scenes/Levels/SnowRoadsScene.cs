@@ -11,6 +11,7 @@ public static class SnowRoadsScene
 
     public static void Build(Scene scene)
     {
+        WorldCache.MakePiecesAhead(scene.Assets);
         var (world, meshes) = WorldCache.Snow(scene.Assets, scene.ReportProgress);
         RoadLevelScene.Build<GamePlaySnow>(scene, world, meshes);
     }

@@ -1,5 +1,7 @@
 using RidgeHaul.Game.World;
 using RidgeHaul.Game.World.Parking;
+using RidgeHaul.Game.World.Sounds;
+using RidgeHaul.Game.World.Trucks;
 using RidgeHaul.Platform.Engine.Core;
 using RidgeHaul.Platform.Engine.Services;
 
@@ -60,6 +62,7 @@ public static class WorldCache
     /// </summary>
     public static void BuildAhead(AssetStore assets, WorldKind kind)
     {
+        MakePiecesAhead(assets);
         if (assets.Has<Built>(new Key(kind))) return;
         _ = Task.Run(() =>
         {
@@ -79,6 +82,33 @@ public static class WorldCache
 #pragma warning restore CA1031
         });
     }
+
+    /// <summary>
+    /// Starts making what every level builds besides its world, the trucks' cargo and the sounds, on workers unless
+    /// the store has started them already: a level selection does as it opens, and a level's own load before it waits
+    /// for its world. A make that fails is made again (and its fault reported) where the level asks for it.
+    /// </summary>
+    public static void MakePiecesAhead(AssetStore assets) =>
+        assets.Get(new PiecesKey(), () => new PiecesAhead(Task.WhenAll(
+            Task.Run(() => Quietly(() => TruckFactory.MakeCargo(assets))),
+            Task.Run(() => Quietly(() => SoundBank.Of(assets).MakeAll())))));
+
+    private static void Quietly(Action make)
+    {
+        try
+        {
+            make();
+        }
+#pragma warning disable CA1031 // the level's load makes it again and reports what went wrong
+        catch (Exception)
+        {
+        }
+#pragma warning restore CA1031
+    }
+
+    private sealed record PiecesKey;
+
+    private sealed record PiecesAhead(Task Work);
 
     private static (WorldData, WorldMeshes) Get(AssetStore assets, WorldKind kind, Func<WorldData> build, Action<float>? progress)
     {

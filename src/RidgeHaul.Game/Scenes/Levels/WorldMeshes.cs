@@ -180,6 +180,20 @@ public sealed class WorldMeshes
     public void AddStreamer(Scene scene, Vector3? start, params GameObject[] views)
     {
         if (start is { } at) PrepareAround(at, StartMargin);
+        AddStreamer(scene, Task.CompletedTask, views);
+    }
+
+    /// <summary>
+    /// Starts making the near meshes around <paramref name="start"/> on workers, while the rest of the level is built;
+    /// hand the task to <see cref="AddStreamer(Scene, Task, GameObject[])"/>.
+    /// </summary>
+    public Task PrepareAroundAsync(Vector3? start) =>
+        start is { } at ? Task.Run(() => PrepareAround(at, StartMargin)) : Task.CompletedTask;
+
+    /// <summary>As <see cref="AddStreamer(Scene, Vector3?, GameObject[])"/>, once <paramref name="prepared"/> (from <see cref="PrepareAroundAsync"/>) is done.</summary>
+    public void AddStreamer(Scene scene, Task prepared, params GameObject[] views)
+    {
+        prepared.GetAwaiter().GetResult();
         var streamer = scene.Create("WorldStreamer").AddComponent<WorldStreamer>();
         streamer.Meshes = NearMeshes;
         streamer.Views = views;

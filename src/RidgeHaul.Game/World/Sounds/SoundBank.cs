@@ -33,6 +33,17 @@ public sealed class SoundBank
     /// <summary>The sound bank kept in <paramref name="assets"/>.</summary>
     public static SoundBank Of(AssetStore assets) => assets.Get(new Key(), () => new SoundBank());
 
+    /// <summary>Makes every sound now, in parallel (a level's load then finds them made).</summary>
+    public void MakeAll()
+    {
+        Lazy<AudioClip>[] all =
+        [
+            _level, _menu1, _menu2, _wind, _engine, _cheer, _alarm, _fail, _skid, _rollRoad, _rollGravel, _rollGrass,
+            _rollSnow, _splash, _coin, _shift, _click,
+        ];
+        Parallel.ForEach(all, clip => _ = clip.Value);
+    }
+
     public AudioClip Click => _click.Value;
     public AudioClip Alarm => _alarm.Value;
     public AudioClip Cheer => _cheer.Value;

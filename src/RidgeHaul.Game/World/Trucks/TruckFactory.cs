@@ -70,7 +70,7 @@ public static class TruckFactory
         {
             var group = scene.Create(set, root, active: false);
             int k = 0;
-            foreach (var piece in CargoModels.Build(set, bed))
+            foreach (var piece in Cargo(scene.Assets, set, bed))
             {
                 var p = scene.Create(set + (k++), group);
                 p.Tag = CargoTag;
@@ -96,6 +96,29 @@ public static class TruckFactory
             sets[set] = group;
         }
         return new TruckRig(root, controller, sets);
+    }
+
+    /// <summary>What shapes a cargo set's pieces: the set and the bed they are packed on.</summary>
+    private sealed record CargoKey(string Set, BedBox Bed);
+
+    /// <summary>The pieces of cargo set <paramref name="set"/> for <paramref name="bed"/>, made once per store (read only).</summary>
+    public static CargoPiece[] Cargo(AssetStore assets, string set, BedBox bed) =>
+        assets.Get(new CargoKey(set, bed), () => CargoModels.Build(set, bed));
+
+    /// <summary>
+    /// Makes every truck's cargo sets in <paramref name="assets"/>, in parallel: a level's load then finds them made
+    /// (they are most of the time a truck takes to build).
+    /// </summary>
+    public static void MakeCargo(AssetStore assets)
+    {
+        var jobs = new List<(string Set, BedBox Bed)>();
+        for (int i = 0; i < TruckPresets.Count; i++)
+        {
+            var bed = PhysicsBed(TruckPresets.Get(i));
+            foreach (var set in CargoModels.SetNames)
+                if (!jobs.Contains((set, bed))) jobs.Add((set, bed));
+        }
+        Parallel.ForEach(jobs, job => Cargo(assets, job.Set, job.Bed));
     }
 
     /// <summary>The load space of the physics truck's bed, in the truck's frame.</summary>
