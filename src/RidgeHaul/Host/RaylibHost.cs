@@ -7,6 +7,7 @@ using RidgeHaul.Game;
 using RidgeHaul.Game.Frontend;
 using RidgeHaul.Platform.AdNetworks;
 using RidgeHaul.Platform.Engine.Audio;
+using RidgeHaul.Platform.Engine.Core;
 using RidgeHaul.Platform.Engine.Hosting;
 using RidgeHaul.Platform.Engine.Input;
 using RidgeHaul.Platform.Engine.Services;
@@ -70,6 +71,16 @@ public sealed class RaylibHost : IGameHost, IDisposable
 
         StartupTrace.Mark("display checked");
         RaylibLog.Install();
+        // While the window opens (an eighth of a second under a software GL), workers find and rasterise the font
+        // (only its atlases' upload needs the window) and make the player's game: its stored progress and settings,
+        // then its first scene. The sound device is opened first, as the game's host gives it.
+        var font = FontSet.RasteriseInBackground();
+        var log = ProgramServices.Log();
+        using var audio = RaylibAudioOut.Open(log);
+        StartupTrace.Mark("audio open");
+        using var host = new RaylibHost(options, audio, log, alwaysFocused: options.PlayedByTool || driver is not null);
+        var made = driver is null ? Task.Run(() => MakeGame(host, options)) : null;
+
         // Opened without samples first: a software GL stores, clears and fills every sample of a multisampled window
         // and resolves it each frame (about a fifth of the frame under Mesa's llvmpipe) for edges a software renderer
         // cannot afford anyway. A GPU gets its four samples in a window opened again.
@@ -86,17 +97,28 @@ public sealed class RaylibHost : IGameHost, IDisposable
         {
             var display = Environment.GetEnvironmentVariable("DISPLAY");
             Console.Error.WriteLine($"no display: the window could not be opened (DISPLAY={display ?? "unset"})");
+            // The workers' results are let go of before the host's progress closes.
+            font.Result.Dispose();
+            if (made is not null) _ = made.Wait(TimeSpan.FromSeconds(10));
             return ExitCodes.Failure;
         }
 
         try
         {
-            return RunWindow(options, driver);
+            return RunWindow(options, driver, host, audio, log, font, made);
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The player's game on <paramref name="host"/> and its first scene, built (on the worker that calls this).</summary>
+    private static (GameRuntime Game, Task<Scene> First) MakeGame(RaylibHost host, GameOptions options)
+    {
+        var game = GameFactory.Create(host, new GameRecipe { Seed = options.Seed });
+        StartupTrace.Mark("game made");
+        return (game, game.BuildInBackground(options.Scene ?? GameFactory.StartScene));
     }
 
     /// <summary>Opens the window (raylib keeps the flags of an earlier call, so the samples can only be added).</summary>
@@ -110,29 +132,25 @@ public sealed class RaylibHost : IGameHost, IDisposable
         RaylibLog.Normal();
     }
 
-    private static int RunWindow(GameOptions options, IWindowDriver? driver)
+    private static int RunWindow(GameOptions options, IWindowDriver? driver, RaylibHost host, RaylibAudioOut audio, ILog log,
+        Task<RasterisedFont> font, Task<(GameRuntime Game, Task<Scene> First)>? made)
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back).
         Raylib.SetWindowMinSize(320, 180);
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(refresh >= 30 ? refresh : 60);
 
-        var log = ProgramServices.Log();
-        using var audio = RaylibAudioOut.Open(log);
-        StartupTrace.Mark("audio open");
-        using var host = new RaylibHost(options, audio, log, alwaysFocused: options.PlayedByTool || driver is not null);
-        var game = driver?.CreateGame(host) ?? GameFactory.Create(host, new GameRecipe { Seed = options.Seed });
-        // The first scene is built on a worker thread while the renderer compiles its shaders and the fonts are
-        // rasterised: the first frame comes a fifth of a second sooner.
-        StartupTrace.Mark("game made");
-        var first = driver is null ? game.BuildInBackground(options.Scene ?? GameFactory.StartScene) : null;
         using var renderer = new SceneRenderer();
-        game.AddService(renderer); // for the benchmark's probes
         StartupTrace.Mark("renderer made");
-        var fonts = FontSet.Load(log);
+        var fonts = FontSet.Load(font.GetAwaiter().GetResult(), log);
         StartupTrace.Mark("fonts loaded");
         using var ui = new UiPainter(fonts);
-        StartupTrace.Mark("ui painter made");
+        GameRuntime game;
+        Task<Scene>? first = null;
+        if (made is not null) (game, first) = made.GetAwaiter().GetResult();
+        else game = driver!.CreateGame(host);
+        StartupTrace.Mark("game ready");
+        game.AddService(renderer); // for the benchmark's probes
         game.Scenes.Switched += renderer.OnSceneSwitched;
 
         var display = game.GetService<IDisplay>();

@@ -30,20 +30,43 @@ public sealed unsafe class FontSet : IDisposable
     public IReadOnlyList<FontFace> Faces => _faces;
 
     /// <summary>Loads the font found by fontconfig for "DejaVu Sans:bold", or raylib's font (with a warning).</summary>
-    public static FontSet Load(ILog log)
+    public static FontSet Load(ILog log) => Load(Rasterise(), log);
+
+    /// <summary>
+    /// Starts <see cref="Rasterise"/> on a worker: the window's host does it while the window opens, since only the
+    /// atlases' upload needs the window.
+    /// </summary>
+    public static Task<RasterisedFont> RasteriseInBackground() => Task.Run(Rasterise);
+
+    /// <summary>
+    /// Finds the font and packs its glyphs in an atlas at each size, with the atlases' smaller levels: the CPU's part
+    /// of loading the font, which needs no window and may run on any thread.
+    /// </summary>
+    public static RasterisedFont Rasterise()
     {
         var path = FindSystemFont("DejaVu Sans:bold");
-        var set = new FontSet(path);
+        var font = new RasterisedFont(path);
         if (path is not null && ReadFont(path) is { } file)
         {
             var codepoints = Codepoints();
             foreach (int size in Sizes)
-                if (LoadFace(file, size, codepoints) is { } face) set._faces.Add(face);
+                if (RasteriseFace(file, size, codepoints) is { } face) font.Faces.Add(face);
         }
+        return font;
+    }
+
+    /// <summary>Uploads the atlases of <paramref name="font"/> (needs the window); raylib's font (with a warning) when there are none.</summary>
+    public static FontSet Load(RasterisedFont font, ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(font);
+        var set = new FontSet(font.Path);
+        foreach (var face in font.Faces)
+            if (Upload(face) is { } uploaded) set._faces.Add(uploaded);
+        font.Faces.Clear();
         if (set._faces.Count == 0)
         {
-            if (path is null) log.Warning("no TrueType font found with fc-match; text uses raylib's built-in font");
-            else log.Warning($"font '{path}' could not be loaded; text uses raylib's built-in font");
+            if (font.Path is null) log.Warning("no TrueType font found with fc-match; text uses raylib's built-in font");
+            else log.Warning($"font '{font.Path}' could not be loaded; text uses raylib's built-in font");
             set._faces.Add(new FontFace(Raylib.GetFontDefault(), owned: false, spacingPerPixel: 0.1f));
         }
         return set;
@@ -65,7 +88,7 @@ public sealed unsafe class FontSet : IDisposable
     /// uploaded. A software GL would make them by drawing, and it compiles that drawing for the atlas's two-channel
     /// pixels the first time (about a tenth of a second before the first frame).
     /// </summary>
-    private static FontFace? LoadFace(byte[] file, int size, int[] codepoints)
+    private static RasterisedFace? RasteriseFace(byte[] file, int size, int[] codepoints)
     {
         GlyphInfo* glyphs;
         fixed (byte* data = file)
@@ -75,16 +98,21 @@ public sealed unsafe class FontSet : IDisposable
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
         Raylib.ImageMipmaps(ref atlas);
+        return new RasterisedFace(size, codepoints.Length, glyphs, recs, atlas);
+    }
+
+    private static FontFace? Upload(RasterisedFace face)
+    {
         var font = new Font
         {
-            BaseSize = size,
-            GlyphCount = codepoints.Length,
+            BaseSize = face.Size,
+            GlyphCount = face.GlyphCount,
             GlyphPadding = GlyphPadding,
-            Glyphs = glyphs,
-            Recs = recs,
-            Texture = Raylib.LoadTextureFromImage(atlas),
+            Glyphs = face.Glyphs,
+            Recs = face.Recs,
+            Texture = Raylib.LoadTextureFromImage(face.Atlas),
         };
-        Raylib.UnloadImage(atlas);
+        Raylib.UnloadImage(face.Atlas);
         if (font.Texture.Id == 0)
         {
             Raylib.UnloadFont(font);
@@ -137,5 +165,38 @@ public sealed unsafe class FontSet : IDisposable
     {
         foreach (var f in _faces) f.Dispose();
         _faces.Clear();
+    }
+}
+
+/// <summary>One size of a font rasterised by <see cref="FontSet.Rasterise"/>: its glyphs and atlas, not yet uploaded.</summary>
+public sealed unsafe class RasterisedFace(int size, int glyphCount, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+{
+    public int Size { get; } = size;
+    public int GlyphCount { get; } = glyphCount;
+    public GlyphInfo* Glyphs { get; } = glyphs;
+    public Rectangle* Recs { get; } = recs;
+    public Image Atlas { get; } = atlas;
+}
+
+/// <summary>
+/// A font rasterised by <see cref="FontSet.Rasterise"/>, for <see cref="FontSet.Load(RasterisedFont, ILog)"/> to
+/// upload; disposing one that was never loaded frees its glyphs and atlases.
+/// </summary>
+public sealed unsafe class RasterisedFont(string? path) : IDisposable
+{
+    /// <summary>The TrueType file, or null when none was found.</summary>
+    public string? Path { get; } = path;
+
+    internal List<RasterisedFace> Faces { get; } = new();
+
+    public void Dispose()
+    {
+        foreach (var f in Faces)
+        {
+            Raylib.UnloadFontData(f.Glyphs, f.GlyphCount);
+            Raylib.MemFree(f.Recs);
+            Raylib.UnloadImage(f.Atlas);
+        }
+        Faces.Clear();
     }
 }
