@@ -79,8 +79,10 @@ public sealed partial class AudioOutTests
         Assert.False(audio.IsSounding(2));
         Assert.True(audio.IsPlaying(1));
 
+        // Once resumed the looping voice sounds again; on the null device it may reach its end at once, and the next
+        // frame's update starts it over.
         audio.SetPaused(false);
-        Assert.True(audio.IsSounding(2));
+        Assert.True(WaitUntil(() => { audio.Update(); return audio.IsSounding(2); }));
         audio.Stop(1);
         audio.Stop(2);
     }
