@@ -3,6 +3,7 @@ using RidgeHaul.Game.Advertising;
 using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.Frontend.Promo;
 using RidgeHaul.Game.Progress;
+using RidgeHaul.Game.Scenes.Levels;
 using RidgeHaul.Game.World.Ui;
 using RidgeHaul.Platform.Engine.Audio;
 using RidgeHaul.Platform.Engine.Core;
@@ -18,6 +19,8 @@ public static class MenuScene
 
     public static void Build(Scene scene)
     {
+        // Out of the level selections: a world built ahead there for a level not taken is let go.
+        WorldCache.LetGoUnused(scene.Assets);
         var stand = FrontendBackdrop.Build(scene, BackdropStyle.Meadow, orbit: true, sideOffset: -4.5f);
         FrontendBackdrop.Truck(scene, stand, 0, "DisplayTruck");
         FrontendUi.ClickSource(scene);

@@ -2,6 +2,7 @@ using System.Numerics;
 using RidgeHaul.Game.Advertising;
 using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.Progress;
+using RidgeHaul.Game.World;
 using RidgeHaul.Game.World.Ui;
 using RidgeHaul.Platform.Engine.Core;
 using RidgeHaul.Platform.Engine.Input;
@@ -32,8 +33,14 @@ public static class ModeSelectionScene
         var hill = Card(scene, canvas, "Green", "HILL ROADS", "20 levels of ridge roads, bends and drops", "up", null, Palette.Good, -390);
         hill.FocusFirst = true;
         hill.OnClick(modes.Green);
-        Card(scene, canvas, "Snow", "SNOW ROADS", "20 levels on ice, where every bump counts", "star", null, Palette.Blue, 0).OnClick(modes.Snow);
-        Card(scene, canvas, "Parking", "PARKING", "10 levels of tight bays against the clock", null, "P", Palette.Accent, 390).OnClick(modes.Parking);
+        var snow = Card(scene, canvas, "Snow", "SNOW ROADS", "20 levels on ice, where every bump counts", "star", null, Palette.Blue, 0);
+        snow.OnClick(modes.Snow);
+        var parking = Card(scene, canvas, "Parking", "PARKING", "10 levels of tight bays against the clock", null, "P", Palette.Accent, 390);
+        parking.OnClick(modes.Parking);
+        // The world of the card the player rests on starts building before the click.
+        var ahead = scene.Create("WorldsAhead").AddComponent<WorldsAhead>();
+        ahead.cards = [hill, snow, parking];
+        ahead.kinds = [WorldKind.Hill, WorldKind.Snow, WorldKind.Parking];
 
         var more = UiKit.Button(scene, canvas, "MoreGames", "More games", 1f, 1f, -30, -30, 260, 56, Palette.PanelMid, "cart", 24);
         more.OnClick(() => modes.Open_URL(Links.Developer));

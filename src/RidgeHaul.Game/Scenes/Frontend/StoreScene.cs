@@ -5,6 +5,7 @@ using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.Frontend.Promo;
 using RidgeHaul.Game.Level.Props;
 using RidgeHaul.Game.Progress;
+using RidgeHaul.Game.Scenes.Levels;
 using RidgeHaul.Game.World.Ui;
 using RidgeHaul.Platform.Engine.Core;
 using RidgeHaul.Platform.Engine.Input;
@@ -19,6 +20,8 @@ public static class StoreScene
 
     public static void Build(Scene scene)
     {
+        // Out of the level selections: a world built ahead there for a level not taken is let go.
+        WorldCache.LetGoUnused(scene.Assets);
         var stand = FrontendBackdrop.Build(scene, BackdropStyle.Meadow, orbit: false);
         Spinners.Axis(stand, 14f, false, true, false);
         var cam = scene.FindIncludingInactive("Camera")!;

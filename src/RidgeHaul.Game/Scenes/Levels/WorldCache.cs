@@ -59,15 +59,19 @@ public static class WorldCache
     /// Starts building the <paramref name="kind"/> world on a worker unless the store holds it or is building it: a level
     /// selection does, so that the player's Ok finds the world made (or part made: the level's load waits for the same
     /// build). A build ahead that fails is left to the level's own load, which builds it again and reports the fault.
+    /// The worlds of other kinds that no level has used are let go (<see cref="LetGoUnused"/>).
     /// </summary>
-    public static void BuildAhead(AssetStore assets, WorldKind kind)
+    public static Task BuildAhead(AssetStore assets, WorldKind kind)
     {
         MakePiecesAhead(assets);
-        if (assets.Has<Built>(new Key(kind))) return;
-        _ = Task.Run(() =>
+        LetGoUnused(assets, except: kind);
+        if (assets.Has<Built>(new Key(kind))) return Task.CompletedTask;
+        return Task.Run(() =>
         {
             try
             {
+                // Built for a level not yet chosen: no level has used this world until one asks for it.
+                BuildingAhead.Value = true;
                 _ = kind switch
                 {
                     WorldKind.Hill => Hill(assets),
@@ -82,6 +86,32 @@ public static class WorldCache
 #pragma warning restore CA1031
         });
     }
+
+    /// <summary>
+    /// Lets go of every world built ahead (or being built) that no level has used yet, but the one of
+    /// <paramref name="except"/>: a player who looked at the hill levels and went on to the snow roads, or back to the
+    /// garage, does not keep the hill world in memory. A world a level has used stays for the next load.
+    /// </summary>
+    public static void LetGoUnused(AssetStore assets, WorldKind? except = null)
+    {
+        var used = assets.Get(new UsedKey(), () => new UsedWorlds());
+        foreach (var kind in Enum.GetValues<WorldKind>())
+            if (kind != except && !used.Kinds.ContainsKey(kind)) assets.Remove<Built>(new Key(kind));
+    }
+
+    /// <summary>True when the store holds its <paramref name="kind"/> world, made.</summary>
+    public static bool Holds(AssetStore assets, WorldKind kind) => assets.Has<Built>(new Key(kind));
+
+    private sealed record UsedKey;
+
+    /// <summary>The kinds of world a level has asked for in this store.</summary>
+    private sealed class UsedWorlds
+    {
+        public System.Collections.Concurrent.ConcurrentDictionary<WorldKind, bool> Kinds { get; } = new();
+    }
+
+    // Set on the worker of a build ahead, so that its ask does not count as a level's.
+    private static readonly AsyncLocal<bool> BuildingAhead = new();
 
     /// <summary>
     /// Starts making what every level builds besides its world, the trucks' cargo and the sounds, on workers unless
@@ -112,6 +142,7 @@ public static class WorldCache
 
     private static (WorldData, WorldMeshes) Get(AssetStore assets, WorldKind kind, Func<WorldData> build, Action<float>? progress)
     {
+        if (!BuildingAhead.Value) assets.Get(new UsedKey(), () => new UsedWorlds()).Kinds[kind] = true;
         var built = assets.Get(new Key(kind), () =>
         {
             progress?.Invoke(0.05f);

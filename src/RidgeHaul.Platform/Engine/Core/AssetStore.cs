@@ -36,6 +36,12 @@ public sealed class AssetStore
     public bool Has<T>(object key) where T : class =>
         _assets.TryGetValue((typeof(T), key), out var slot) && slot.IsValueCreated;
 
+    /// <summary>
+    /// Lets go of the asset under <paramref name="key"/>, made or being made (a maker at work finishes, and what it
+    /// makes goes to those already waiting for it only); the next ask makes it afresh. False when none was held.
+    /// </summary>
+    public bool Remove<T>(object key) where T : class => _assets.TryRemove((typeof(T), key), out _);
+
     /// <summary>How many assets are held (made or being made).</summary>
     public int Count => _assets.Count;
 
