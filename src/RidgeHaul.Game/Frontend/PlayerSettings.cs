@@ -18,6 +18,9 @@ public static class PlayerSettings
     /// <summary>The frame caps offered (0: none).</summary>
     public static readonly int[] FpsCaps = [30, 60, 120, 0];
 
+    /// <summary>The render scales offered, in per cent of the window's width and height.</summary>
+    public static readonly int[] RenderScales = [100, 85, 70, 50];
+
     /// <summary>Puts the stored bindings and volumes into <paramref name="game"/>.</summary>
     public static void Load(GameRuntime game)
     {
@@ -81,12 +84,15 @@ public static class PlayerSettings
         var size = ParseSize(prefs.GetString(Keys.WindowSize)) ?? d.Size;
         bool vsync = prefs.HasKey(Keys.VSync) ? prefs.GetInt(Keys.VSync) != 0 : d.VSync;
         int cap = prefs.HasKey(Keys.FpsCap) && Array.IndexOf(FpsCaps, prefs.GetInt(Keys.FpsCap)) >= 0 ? prefs.GetInt(Keys.FpsCap) : d.FpsCap;
-        return new DisplaySettings(mode, size, vsync, cap);
+        int scale = prefs.HasKey(Keys.RenderScale) && Array.IndexOf(RenderScales, prefs.GetInt(Keys.RenderScale)) >= 0
+            ? prefs.GetInt(Keys.RenderScale) : d.RenderScale;
+        return new DisplaySettings(mode, size, vsync, cap, scale);
     }
 
     /// <summary>Whether any display setting was ever stored (a fresh install leaves the window as the command line opened it).</summary>
     public static bool HasDisplay(IPrefs prefs) =>
-        prefs.HasKey(Keys.WindowMode) || prefs.HasKey(Keys.WindowSize) || prefs.HasKey(Keys.VSync) || prefs.HasKey(Keys.FpsCap);
+        prefs.HasKey(Keys.WindowMode) || prefs.HasKey(Keys.WindowSize) || prefs.HasKey(Keys.VSync) || prefs.HasKey(Keys.FpsCap) ||
+        prefs.HasKey(Keys.RenderScale);
 
     /// <summary>Writes the display settings together in one step.</summary>
     public static void SaveDisplay(IPrefs prefs, DisplaySettings s) => prefs.Update(p =>
@@ -95,6 +101,7 @@ public static class PlayerSettings
         p.SetString(Keys.WindowSize, s.Size.Width.ToString(CultureInfo.InvariantCulture) + "x" + s.Size.Height.ToString(CultureInfo.InvariantCulture));
         p.SetInt(Keys.VSync, s.VSync ? 1 : 0);
         p.SetInt(Keys.FpsCap, s.FpsCap);
+        p.SetInt(Keys.RenderScale, s.RenderScale);
         return 0;
     });
 

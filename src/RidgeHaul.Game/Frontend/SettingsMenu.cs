@@ -36,6 +36,7 @@ public sealed class SettingsMenu : Component
     /// <summary>The window-mode buttons (windowed, fullscreen, borderless) and frame-cap buttons (as <see cref="PlayerSettings.FpsCaps"/>).</summary>
     public UiButton[] modes = [];
     public UiButton[] caps = [];
+    public UiButton[] scales = [];
     public UiText? sizeLabel, vsyncLabel, removeAdsLabel, consentLabel;
 
     public Vector4 normalColor, chosenColor;
@@ -290,6 +291,14 @@ public sealed class SettingsMenu : Component
         Apply(s with { FpsCap = fps });
     }
 
+    /// <summary>The 3D view drawn at <paramref name="percent"/> of the window's resolution (one of <see cref="PlayerSettings.RenderScales"/>).</summary>
+    public void SetRenderScale(int percent)
+    {
+        ClickSound.Play(audioSource, click);
+        var s = CurrentDisplay();
+        Apply(s with { RenderScale = percent });
+    }
+
     /// <summary>The stored display settings; before any is stored, the defaults at the window's present size.</summary>
     private DisplaySettings CurrentDisplay() => PlayerSettings.HasDisplay(Game.Prefs)
         ? PlayerSettings.Display(Game.Prefs)
@@ -307,6 +316,8 @@ public sealed class SettingsMenu : Component
         var s = CurrentDisplay();
         for (int i = 0; i < modes.Length; i++) Mark(modes[i], i == (int)s.Mode);
         for (int i = 0; i < caps.Length && i < PlayerSettings.FpsCaps.Length; i++) Mark(caps[i], PlayerSettings.FpsCaps[i] == s.FpsCap);
+        for (int i = 0; i < scales.Length && i < PlayerSettings.RenderScales.Length; i++)
+            Mark(scales[i], PlayerSettings.RenderScales[i] == s.RenderScale);
         if (sizeLabel is not null) sizeLabel.Text = s.Size.ToString();
         if (vsyncLabel is not null) vsyncLabel.Text = s.VSync ? "VSync: on" : "VSync: off";
     }

@@ -23,6 +23,9 @@ public static class Keys
     public const string VSync = "VSync";
     public const string FpsCap = "FpsCap";
 
+    /// <summary>The 3D view's resolution in per cent of the window's (100, 85, 70 or 50; missing: 100).</summary>
+    public const string RenderScale = "RenderScale";
+
     /// <summary>"Bind" + action + "Key" / "Pad": the key or gamepad button a driving action is bound to, by name.</summary>
     public static string BoundKey(string action) => "Bind" + action + "Key";
     public static string BoundPad(string action) => "Bind" + action + "Pad";

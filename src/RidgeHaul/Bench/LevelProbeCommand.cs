@@ -29,10 +29,22 @@ public static class LevelProbeCommand
             HelpName = "SETTING",
         };
         graphics.AcceptOnlyFromAmong(QualityNames);
+        var renderScale = new Option<int>("--render-scale")
+        {
+            Description = "The 3D view's resolution in per cent of the window's (50..100)",
+            DefaultValueFactory = _ => 100,
+            HelpName = "PERCENT",
+        };
+        renderScale.Validators.Add(r =>
+        {
+            int v = r.GetValueOrDefault<int>();
+            if (v < 50 || v > 100) r.AddError("--render-scale must be 50..100");
+        });
         var command = new Command(Name, "Measure drawing in a level (used by the benchmark)") { Hidden = true };
         options.AddTo(command);
         level.AddTo(command);
         command.Options.Add(graphics);
+        command.Options.Add(renderScale);
         command.SetAction(result =>
         {
             var mode = LevelArguments.ParseMode(result.GetValue(level.Mode)!);
@@ -44,6 +56,7 @@ public static class LevelProbeCommand
             }
             int n = levels[0], truck = result.GetValue(level.Truck);
             int quality = Array.IndexOf(QualityNames, result.GetValue(graphics));
+            int scale = result.GetValue(renderScale);
             var game = options.Read(result);
             var probe = new RenderComparison(game.Frames ?? 480);
             StaticState.Reset();
@@ -57,7 +70,11 @@ public static class LevelProbeCommand
                 AfterStart = g =>
                 {
                     g.Prefs.SetInt(Keys.Graphics, quality);
-                    g.GetService<SceneRenderer>()?.UseQuality(GraphicsQuality.FromPrefs(g.Prefs));
+                    if (g.GetService<SceneRenderer>() is { } renderer)
+                    {
+                        renderer.UseQuality(GraphicsQuality.FromPrefs(g.Prefs));
+                        renderer.RenderScale = scale / 100f;
+                    }
                     LevelLauncher.AddAutopilot(g, mode, n, truck);
                 },
                 StopWhen = probe.AfterFrame,

@@ -2,9 +2,13 @@ namespace RidgeHaul.Host;
 
 using Raylib_cs;
 using RidgeHaul.Platform.Engine.Services;
+using RidgeHaul.Rendering;
 
-/// <summary>The display settings on raylib's window: mode, size, vsync and frame cap, applied at once.</summary>
-public sealed class RaylibDisplay : IDisplay
+/// <summary>
+/// The display settings on raylib's window: mode, size, vsync and frame cap, applied at once, and the render scale
+/// handed to the window's renderer.
+/// </summary>
+public sealed class RaylibDisplay(SceneRenderer? renderer = null) : IDisplay
 {
     private static readonly DisplaySize[] Common =
     [
@@ -36,6 +40,7 @@ public sealed class RaylibDisplay : IDisplay
         if (settings.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         Raylib.SetTargetFPS(Math.Max(0, settings.FpsCap));
+        if (renderer is not null) renderer.RenderScale = settings.RenderScale / 100f;
     }
 
     private static DisplaySize Fit(DisplaySize size)

@@ -48,7 +48,15 @@ public sealed class RaylibHost : IGameHost, IDisposable
     public IPrefs Prefs => _given ?? (_prefs ??= ProgramServices.OpenPrefs(_dataDir, Log));
     public int Width => Math.Max(1, Raylib.GetScreenWidth());
     public int Height => Math.Max(1, Raylib.GetScreenHeight());
-    public float FrameSeconds() => Raylib.GetFrameTime();
+    public float FrameSeconds() => FixedFrameSeconds > 0f ? FixedFrameSeconds : Raylib.GetFrameTime();
+
+    /// <summary>
+    /// RIDGEHAUL_FRAME_SECONDS: a developer's fixed frame time for the window (0: the real one), so that screenshots
+    /// taken after the same number of frames show the same moment however fast the frames are drawn.
+    /// </summary>
+    private static readonly float FixedFrameSeconds =
+        float.TryParse(Environment.GetEnvironmentVariable("RIDGEHAUL_FRAME_SECONDS"), System.Globalization.NumberStyles.Float,
+            System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0f && s <= 0.1f ? s : 0f;
     public void ReadInput(InputState input)
     {
         InputMapper.Apply(input);
@@ -154,7 +162,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
         game.Scenes.Switched += renderer.OnSceneSwitched;
 
         var display = game.GetService<IDisplay>();
-        if (display is null) game.AddService<IDisplay>(display = new RaylibDisplay());
+        if (display is null) game.AddService<IDisplay>(display = new RaylibDisplay(renderer));
         if (PlayerSettings.HasDisplay(game.Prefs))
         {
             // The player's window, except a size given on the command line.
@@ -202,10 +210,12 @@ public sealed class RaylibHost : IGameHost, IDisposable
 
             Raylib.BeginDrawing();
             probe?.BeginDraw();
+            PassTimes.Begin();
             renderer.Draw(game);
             if (frames == 1) StartupTrace.Mark("first world drawn");
             ui.Draw(game);
             if (frames == 1) StartupTrace.Mark("first ui drawn");
+            PassTimes.Mark("ui");
             if (game.GetService<AdRuntime>() is { } shown)
                 AdScreenDrawer.Draw(shown.Screen, game.ScreenWidth, game.ScreenHeight, fonts.FaceFor(28).Font);
             probe?.EndDraw(frames);
@@ -217,6 +227,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
             }
             Raylib.EndDrawing();
             if (frames == 1) StartupTrace.Mark("first frame shown");
+            PassTimes.Mark("swap");
 
             if (probe is not null && frames == 1)
             {
@@ -226,6 +237,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
             if (last || options.StopWhen?.Invoke(game) == true || (driver is not null && !driver.AfterFrame(game, renderer))) break;
         }
         probe?.PrintSummary(frames);
+        PassTimes.Report();
 
         // Closed before the frames were done: the picture is of the state the game was left in.
         if (options.Screenshot is { } shot && !captured)

@@ -17,6 +17,7 @@ public sealed class WindowProbe
     private int _allocFrames;
     private long _frameStart;
     private long _worstFrame;
+    private TimeSpan _cpuStart;
 
     /// <summary>Frames left out of the worst frame: the first second sets up shaders, textures and the shadow map.</summary>
     public const int SettleFrames = 60;
@@ -37,6 +38,7 @@ public sealed class WindowProbe
         _frameStart = now;
         if (frame == _frames / 2 + 1)
         {
+            _cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
             _allocStart = GC.GetAllocatedBytesForCurrentThread();
             _allocFrames = 0;
         }
@@ -59,7 +61,11 @@ public sealed class WindowProbe
     public void PrintSummary(long framesRun)
     {
         if (_allocFrames > 0)
+        {
             Print("window_alloc_bytes_per_frame", (GC.GetAllocatedBytesForCurrentThread() - _allocStart) / (double)_allocFrames);
+            // Every thread's time, the software GL's pixel threads too: steadier than the frame rate on a busy machine.
+            Print("window_process_cpu_ms_per_frame", (Process.GetCurrentProcess().TotalProcessorTime - _cpuStart).TotalMilliseconds / _allocFrames);
+        }
         int n = (int)Math.Min(framesRun, _drawTicks.Length);
         int from = n / 2;
         if (n - from <= 0) return;

@@ -19,6 +19,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly CullingPass _culling;
     private readonly ShadowPass _shadows;
     private readonly SkyPainter _sky = new();
+    private readonly SceneTarget _target = new();
     private readonly WorldPass _world;
     private readonly SceneEnvironment _emptyEnvironment = new();
     private readonly Action<GameObject> _markMeshes;
@@ -43,6 +44,21 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>The graphics setting in force (medium until the first scene is shown).</summary>
     public GraphicsQuality Quality { get; set; } = GraphicsQuality.Medium;
+
+    /// <summary>
+    /// Share of the window's width and height the 3D view is drawn at (the render scale setting, 0.5..1); the interface
+    /// is always drawn at the window's own resolution.
+    /// </summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set => _renderScale = Math.Clamp(value, MinRenderScale, 1f);
+    }
+
+    /// <summary>The lowest render scale: below half the window's resolution the world turns to blocks.</summary>
+    public const float MinRenderScale = 0.5f;
+
+    private float _renderScale = 1f;
 
     /// <summary>How far renderers without a draw distance of their own are drawn (0: as far as the graphics setting says).</summary>
     public float DefaultDrawDistance { get; set; }
@@ -114,23 +130,37 @@ public sealed class SceneRenderer : IDisposable
         _shadows.Casters.BeginFrame();
         _culling.Collect(game, Quality, eye, frustum, drawDistance, fogStart + (fogEnd - fogStart) * CullingPass.HazeDepth,
             shadows, lightFrustum);
+        PassTimes.Mark("cull");
 
         // The shadow maps first, then the small sky: a software renderer rasterises the maps while the sky is set up,
         // and the world's first shadowed draw, which waits for them, waits less.
         if (shadows) _shadows.Draw(fit, _culling.StillCasters, _culling.MovingCasters, Quality);
+        PassTimes.Mark("shadow map");
         float tanY = MathF.Tan(fov * 0.5f);
-        _sky.Paint(env, width, height, forward, t.Right * (tanY * aspect), up * tanY, sunDirection,
+        // Below 100 % the view goes into a smaller picture of the same shape: the same frustum and sky, fewer pixels.
+        bool scaled = RenderScale < 0.999f;
+        int viewWidth = scaled ? SceneTarget.SideFor(width, RenderScale) : width;
+        int viewHeight = scaled ? SceneTarget.SideFor(height, RenderScale) : height;
+        _sky.Paint(env, viewWidth, viewHeight, forward, t.Right * (tanY * aspect), up * tanY, sunDirection,
             sun is null ? Vector3.Zero : sun.Color * MathF.Min(sun.Intensity, 1.5f), game.Time.Time);
         _world.Flush();
+        PassTimes.Mark("sky paint");
+        if (scaled) _target.Begin(viewWidth, viewHeight);
+        else _target.Dispose(); // back at 100 %: the picture is let go of
         Raylib.ClearBackground(RlColor.From(env.FogColor));
+        PassTimes.Mark("clear");
 
         _world.Begin(Quality, eye, forward, up, fov, aspect, near, far, env, sunDirection, sunColor, fogStart, fogEnd, fit,
             shadows ? _shadows.Map : null);
         double time = game.Time.Time;
         _world.DrawOpaque(game, _culling.OpaqueShiny, _culling.Opaque, time);
         _sky.Composite(width, height);
+        PassTimes.Mark("sky composite");
         _world.DrawTransparent(game, _culling.Transparent, time);
         _world.End();
+        PassTimes.Mark("transparent");
+        if (scaled) _target.Present(width, height);
+        PassTimes.Mark("present scaled");
         _culling.Clear();
     }
 
@@ -192,6 +222,7 @@ public sealed class SceneRenderer : IDisposable
         Textures.Dispose();
         _shadows.Dispose();
         _sky.Dispose();
+        _target.Dispose();
         _world.Dispose();
     }
 }

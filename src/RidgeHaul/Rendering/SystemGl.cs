@@ -22,6 +22,7 @@ public static unsafe class SystemGl
     private static delegate* unmanaged<uint, uint, int, void> _texParameteri;
     private static delegate* unmanaged<uint, void> _disable;
     private static delegate* unmanaged<void> _flush;
+    private static delegate* unmanaged<void> _finish;
     private static string? _name;
 
     /// <summary>The renderer's name ("llvmpipe (LLVM 15.0.6, 256 bits)", a GPU's model…), or empty when it cannot be read.</summary>
@@ -97,6 +98,13 @@ public static unsafe class SystemGl
         if (_flush is not null) _flush();
     }
 
+    /// <summary>Waits until the GL has finished everything asked of it (glFinish): for timing the passes only.</summary>
+    public static void Finish()
+    {
+        Load();
+        if (_finish is not null) _finish();
+    }
+
     private static void Load()
     {
         if (_loaded) return;
@@ -109,6 +117,8 @@ public static unsafe class SystemGl
             _getString = (delegate* unmanaged<uint, byte*>)getString;
         if (NativeLibrary.TryGetExport(handle, "glFlush", out var flush))
             _flush = (delegate* unmanaged<void>)flush;
+        if (NativeLibrary.TryGetExport(handle, "glFinish", out var finish))
+            _finish = (delegate* unmanaged<void>)finish;
         if (NativeLibrary.TryGetExport(handle, "glDisable", out var disable))
             _disable = (delegate* unmanaged<uint, void>)disable;
         if (NativeLibrary.TryGetExport(handle, "glBindTexture", out var bind) &&

@@ -93,9 +93,11 @@ internal sealed unsafe class WorldPass : IDisposable
         shiny.SortNearToFar();
         for (int i = 0; i < shiny.Count; i++) DrawOne(game, shiny[i], shiny.MeshOf(i), shiny.ShadowedAt(i), time);
         Flush();
+        PassTimes.Mark("opaque shiny");
         matte.SortNearToFar();
         for (int i = 0; i < matte.Count; i++) DrawOne(game, matte[i], matte.MeshOf(i), matte.ShadowedAt(i), time);
         EndDraws();
+        PassTimes.Mark("opaque matte");
     }
 
     /// <summary>Furthest first, so nearer glass and water blend over what is behind them.</summary>

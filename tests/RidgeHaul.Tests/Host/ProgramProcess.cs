@@ -35,8 +35,9 @@ public static class ProgramProcess
     /// of waiting connections overflows and refuses one (EAGAIN), which is the machine's doing, not the game's. Any other
     /// failure, a crash included, fails the test at once.
     /// </summary>
-    public static Result RunWindowed(IEnumerable<string> args, out string? note, string? workingDirectory = null) =>
-        RunRetried(args.ToList(), null, WindowDisplay.HasDisplay ? null : WindowDisplay.DefaultServer, workingDirectory, 120, out note);
+    public static Result RunWindowed(IEnumerable<string> args, out string? note, string? workingDirectory = null,
+        IDictionary<string, string?>? environment = null) =>
+        RunRetried(args.ToList(), environment, WindowDisplay.HasDisplay ? null : WindowDisplay.DefaultServer, workingDirectory, 120, out note);
 
     /// <param name="xvfbServer">The arguments of an Xvfb of the run's own (xvfb-run's -s), or null to use the display there is.</param>
     private static Result RunRetried(List<string> args, IDictionary<string, string?>? environment, string? xvfbServer,

@@ -13,7 +13,7 @@ namespace RidgeHaul.Game.Scenes.Frontend;
 /// "GraphicsMedium" / "GraphicsHigh"), "SettingsControls" ("Bind{Action}Key" / "Bind{Action}Pad" per driving action,
 /// "BindMessage", "ResetBindings"), "SettingsSound" ("MusicVolume", "EffectsVolume", "WindowWindowed" /
 /// "WindowFullscreen" / "WindowBorderless", "SizeDown" / "SizeUp" with "WindowSize", "VSyncToggle", "Fps30" /
-/// "Fps60" / "Fps120" / "FpsUnlimited") and "SettingsAds" ("RemoveAdsToggle", "ConsentAllow", "ConsentDeny2"), and
+/// "Fps60" / "Fps120" / "FpsUnlimited", the 3D resolution "Scale100" / "Scale85" / "Scale70" / "Scale50") and "SettingsAds" ("RemoveAdsToggle", "ConsentAllow", "ConsentDeny2"), and
 /// "SettingsBack".
 /// </summary>
 public static class SettingsPage
@@ -150,6 +150,18 @@ public static class SettingsPage
             var b = UiKit.Button(scene, page, capNames[i], capLabels[i], 0f, 0f, 260 + 150 * i, 414, 136, 50, Palette.PanelMid, null, 24);
             b.OnClick(() => settings.SetCap(fps));
             settings.caps[i] = b;
+        }
+
+        // Below 100 % the world is drawn smaller and stretched over the window, the interface stays sharp.
+        Caption(scene, page, "ScaleCaption", "3D resolution", 482);
+        settings.scales = new UiButton[PlayerSettings.RenderScales.Length];
+        for (int i = 0; i < settings.scales.Length; i++)
+        {
+            int percent = PlayerSettings.RenderScales[i];
+            string label = percent.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var b = UiKit.Button(scene, page, "Scale" + label, label + " %", 0f, 0f, 260 + 150 * i, 476, 136, 50, Palette.PanelMid, null, 24);
+            b.OnClick(() => settings.SetRenderScale(percent));
+            settings.scales[i] = b;
         }
     }
 

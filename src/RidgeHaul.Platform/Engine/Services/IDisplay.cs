@@ -10,8 +10,12 @@ public readonly record struct DisplaySize(int Width, int Height)
                                          Height.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
 
-/// <summary>The display settings: window mode, size (the window's, or the screen's in fullscreen), vsync, frame cap (0: none).</summary>
-public sealed record DisplaySettings(WindowMode Mode, DisplaySize Size, bool VSync, int FpsCap);
+/// <summary>
+/// The display settings: window mode, size (the window's, or the screen's in fullscreen), vsync, frame cap (0: none),
+/// and the render scale: the share of the window's width and height the 3D view is drawn at, in per cent (the
+/// interface is always drawn at the window's own resolution).
+/// </summary>
+public sealed record DisplaySettings(WindowMode Mode, DisplaySize Size, bool VSync, int FpsCap, int RenderScale = 100);
 
 /// <summary>The window the host runs the game in, for the display settings. Headless runs have none.</summary>
 public interface IDisplay

@@ -112,6 +112,20 @@ public sealed class SettingsTests
         Assert.Equal(brake, bindings.KeyOf(DriveAction.Brake).ToString());
     }
 
+    [Theory]
+    [InlineData(null, 100, false)] // a fresh install: full resolution, nothing to apply at start
+    [InlineData(50, 50, true)]
+    [InlineData(85, 85, true)]
+    [InlineData(33, 100, true)]    // not a scale the page offers
+    [InlineData(400, 100, true)]
+    public void A_stored_render_scale_is_one_of_those_offered(int? stored, int read, bool applied)
+    {
+        var prefs = new MemoryPrefs();
+        if (stored is { } v) prefs.SetInt(Keys.RenderScale, v);
+        Assert.Equal(read, PlayerSettings.Display(prefs).RenderScale);
+        Assert.Equal(applied, PlayerSettings.HasDisplay(prefs));
+    }
+
     [Fact]
     public void Sound_and_display_are_applied_at_once_and_survive_a_restart()
     {
@@ -142,12 +156,16 @@ public sealed class SettingsTests
         d.Click("Fps120");
         Assert.Equal(120, display.Applied[^1].FpsCap);
         Assert.Equal("1920 x 1080", d.Label("WindowSize"));
+        Assert.Equal(100, display.Applied[^1].RenderScale);
+        d.Click("Scale70");
+        Assert.Equal(70, display.Applied[^1].RenderScale);
+        Assert.Equal(120, display.Applied[^1].FpsCap); // the other settings as they were
 
         var next = OpenSettings("TabSound", rig.Prefs, new FakeDisplay());
         Assert.Equal(0.8f, next.Game.Audio.MusicVolume, 3);
         Assert.Equal(0.3f, next.Game.Audio.EffectsVolume, 3);
         Assert.Equal("80 %", next.Driver.Label("MusicVolumeValue"));
-        Assert.Equal(new DisplaySettings(WindowMode.Fullscreen, new DisplaySize(1920, 1080), false, 120), PlayerSettings.Display(next.Prefs));
+        Assert.Equal(new DisplaySettings(WindowMode.Fullscreen, new DisplaySize(1920, 1080), false, 120, 70), PlayerSettings.Display(next.Prefs));
         Assert.Equal("1920 x 1080", next.Driver.Label("WindowSize"));
         Assert.Equal("VSync: off", next.Driver.Label("VSyncToggleText"));
     }
