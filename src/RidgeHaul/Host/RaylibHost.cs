@@ -71,18 +71,19 @@ public sealed class RaylibHost : IGameHost, IDisposable
     /// <summary>Runs the window with <paramref name="driver"/> making the game and acting in every frame.</summary>
     public static int Run(GameOptions options, IWindowDriver? driver)
     {
+        // While the display is checked and the window opens (a fifth of a second under a software GL), workers find
+        // and rasterise the font (only its atlases' upload needs the window) and make the player's game: its stored
+        // progress and settings, then its first scene. The sound device is opened first, as the game's host gives it.
+        var font = FontSet.RasteriseInBackground();
         if (!DisplayCheck.HasDisplay(out var reason))
         {
             Console.Error.WriteLine("no display: " + reason);
+            font.Result.Dispose();
             return ExitCodes.Failure;
         }
 
         StartupTrace.Mark("display checked");
         RaylibLog.Install();
-        // While the window opens (an eighth of a second under a software GL), workers find and rasterise the font
-        // (only its atlases' upload needs the window) and make the player's game: its stored progress and settings,
-        // then its first scene. The sound device is opened first, as the game's host gives it.
-        var font = FontSet.RasteriseInBackground();
         var log = ProgramServices.Log();
         using var audio = RaylibAudioOut.Open(log);
         StartupTrace.Mark("audio open");

@@ -48,9 +48,12 @@ public sealed unsafe class FontSet : IDisposable
         var font = new RasterisedFont(path);
         if (path is not null && ReadFont(path) is { } file)
         {
+            // The sizes are packed side by side (the largest takes as long as the others together).
             var codepoints = Codepoints();
-            foreach (int size in Sizes)
-                if (RasteriseFace(file, size, codepoints) is { } face) font.Faces.Add(face);
+            var faces = new RasterisedFace?[Sizes.Length];
+            Parallel.For(0, Sizes.Length, i => faces[i] = RasteriseFace(file, Sizes[i], codepoints));
+            foreach (var face in faces)
+                if (face is not null) font.Faces.Add(face);
         }
         return font;
     }

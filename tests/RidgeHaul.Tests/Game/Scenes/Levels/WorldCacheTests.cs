@@ -57,6 +57,18 @@ public class WorldCacheTests
         Assert.False(WorldCache.Holds(store, WorldKind.Parking));
     }
 
+    [Fact]
+    public void The_game_starts_into_its_menu_without_building_any_world()
+    {
+        var store = new AssetStore();
+        var driver = GameFactory.Driver(recipe: new GameRecipe { Assets = store });
+        driver.Start(GameFactory.StartScene);
+        Assert.True(driver.WaitForScene(SceneNames.Menu));
+        driver.Step(30);
+        Thread.Sleep(1500); // time enough for a world started on a worker to be made
+        foreach (var kind in Enum.GetValues<WorldKind>()) Assert.False(WorldCache.Holds(store, kind), kind.ToString());
+    }
+
     /// <summary>Runs frames until the store holds the world, for up to a minute of wall-clock time (it is built on a worker).</summary>
     private static bool WaitForWorld(GameDriver driver, AssetStore store, WorldKind kind)
     {
