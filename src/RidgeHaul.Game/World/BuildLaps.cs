@@ -1,20 +1,27 @@
 using System.Diagnostics;
+using System.Runtime;
 
 namespace RidgeHaul.Game.World;
 
 /// <summary>
-/// Milliseconds spent in each step of a world's build, collected on one thread between <see cref="Start"/> and
-/// <see cref="Stop"/> (the benchmark's cold probe prints them with `--phases`). Outside that, a lap costs a null check.
+/// Milliseconds spent in each step of a world's build, how many of them this thread spent compiling code and how many
+/// megabytes the process allocated meanwhile (all threads), collected
+/// on one thread between <see cref="Start"/> and <see cref="Stop"/> (the benchmark's cold probe prints them with
+/// `--phases`). Outside that, a lap costs a null check.
 /// </summary>
 public static class BuildLaps
 {
-    [ThreadStatic] private static List<(string Step, double Ms)>? _laps;
+    [ThreadStatic] private static List<(string Step, double Ms, double JitMs, double AllocatedMb)>? _laps;
     [ThreadStatic] private static long _since;
+    [ThreadStatic] private static TimeSpan _jitSince;
+    [ThreadStatic] private static long _allocatedSince;
 
     /// <summary>Starts collecting laps on this thread.</summary>
     public static void Start()
     {
-        _laps = new List<(string, double)>();
+        _laps = new List<(string, double, double, double)>();
+        _allocatedSince = GC.GetTotalAllocatedBytes();
+        _jitSince = JitInfo.GetCompilationTime(currentThread: true);
         _since = Stopwatch.GetTimestamp();
     }
 
@@ -23,12 +30,17 @@ public static class BuildLaps
     {
         if (_laps is null) return;
         var now = Stopwatch.GetTimestamp();
-        _laps.Add((step, Stopwatch.GetElapsedTime(_since, now).TotalMilliseconds));
+        var jit = JitInfo.GetCompilationTime(currentThread: true);
+        var allocated = GC.GetTotalAllocatedBytes();
+        _laps.Add((step, Stopwatch.GetElapsedTime(_since, now).TotalMilliseconds, (jit - _jitSince).TotalMilliseconds,
+            (allocated - _allocatedSince) / (1024.0 * 1024.0)));
         _since = now;
+        _jitSince = jit;
+        _allocatedSince = allocated;
     }
 
     /// <summary>Stops collecting on this thread and hands back the laps taken.</summary>
-    public static IReadOnlyList<(string Step, double Ms)> Stop()
+    public static IReadOnlyList<(string Step, double Ms, double JitMs, double AllocatedMb)> Stop()
     {
         var laps = _laps ?? [];
         _laps = null;

@@ -220,9 +220,9 @@ public static class ColdProbeCommand
         return code;
     }
 
-    private static void PrintLaps(string run, IReadOnlyList<(string Step, double Ms)> laps)
+    private static void PrintLaps(string run, IReadOnlyList<(string Step, double Ms, double JitMs, double AllocatedMb)> laps)
     {
-        foreach (var (step, ms) in laps) Console.Out.WriteLine($"  {run} {step}: {ms.ToString("F1", CultureInfo.InvariantCulture)}");
+        foreach (var (step, ms, jit, mb) in laps) Console.Out.WriteLine(FormattableString.Invariant($"  {run} {step}: {ms:F1} (JIT {jit:F1}, {mb:F1} MB)"));
         Console.Out.WriteLine(FormattableString.Invariant(
             $"  {run} so far: collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, paused {GC.GetTotalPauseDuration().TotalMilliseconds:F1} ms, JIT {System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F1} ms, this thread {System.Runtime.JitInfo.GetCompiledMethodCount(true)} in {System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds:F1} ms"));
     }

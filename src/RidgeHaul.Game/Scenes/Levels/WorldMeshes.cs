@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using RidgeHaul.Game.World;
 using RidgeHaul.Game.World.Models;
 using RidgeHaul.Game.World.Routes;
@@ -302,11 +303,13 @@ public sealed class WorldMeshes
         BuildLaps.Lap("meshes: scenery sort");
         var scenery = new SceneryTile[tileOrder.Count];
         var cellMeshes = new List<NearMesh>[tileOrder.Count];
-        // Far meshes are welded: from afar the facets are lost anyway, and shared corners are lit once.
-        Parallel.For(0, tileOrder.Count, t =>
+        // Far meshes are welded: from afar the facets are lost anyway, and shared corners are lit once. Each worker keeps
+        // its builders and welding arrays from tile to tile.
+        Parallel.For(0, tileOrder.Count, () => new TileWork(), (t, _, work) =>
         {
-            var far = NewTiers(512);
-            var horizon = NewTiers(256);
+            var (far, horizon) = (work.Far, work.Horizon);
+            foreach (var b in far) b.Clear();
+            foreach (var b in horizon) b.Clear();
             var cells = new List<(Mesh Near, Mesh Far)>();
             var box = default(BoundingBox?);
             foreach (var placed in tiles[tileOrder[t]])
@@ -323,9 +326,9 @@ public sealed class WorldMeshes
                            Mesh.Deferred(farBox, () => MeshWeld.Weld(PlacedTiers(placed, near: false), 0.1f))));
                 box = box is { } b ? Union(b, nearBox) : nearBox;
             }
-            var farTile = MeshWeld.Weld(ByTier(far), 0.1f);
+            var farTile = MeshWeld.Weld(ByTier(far), 0.1f, work.Weld);
             var tileBox = box is { } cellsBox ? Union(farTile.Bounds, cellsBox) : farTile.Bounds;
-            scenery[t] = new SceneryTile(tileBox, farTile, MeshWeld.Weld(ByTier(horizon), 0.1f), cells);
+            scenery[t] = new SceneryTile(tileBox, farTile, MeshWeld.Weld(ByTier(horizon), 0.1f, work.Weld), cells);
             var list = new List<NearMesh>(cells.Count * 2);
             foreach (var (cellNear, cellFar) in cells)
             {
@@ -333,10 +336,18 @@ public sealed class WorldMeshes
                 list.Add(new NearMesh(tileBox, ScenerySwitch, cellFar));
             }
             cellMeshes[t] = list;
-        });
+            return work;
+        }, static _ => { });
         foreach (var list in cellMeshes) near.AddRange(list);
         BuildLaps.Lap("meshes: scenery tiles");
         return new WorldMeshes { Terrain = terrain, TerrainQuarters = quarters, Roads = roads, Water = water, Scenery = scenery, NearMeshes = near };
+    }
+
+    /// <summary>What one worker making scenery tiles reuses from tile to tile.</summary>
+    private sealed class TileWork
+    {
+        public readonly MeshBuilder[] Far = NewTiers(512), Horizon = NewTiers(256);
+        public readonly MeshWeld.Scratch Weld = new();
     }
 
     private readonly record struct Placed((Mesh Near, Mesh Far, Mesh Horizon) Model, Matrix4x4 Placement, int Tier);
@@ -350,6 +361,7 @@ public sealed class WorldMeshes
     }
 
     /// <summary>The box of every placed model (full or far twin): their corners placed, without making the mesh.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static BoundingBox PlacedBox(List<Placed> placed, bool near)
     {
         var min = new Vector3(float.MaxValue);

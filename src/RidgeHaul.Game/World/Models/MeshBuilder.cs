@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using RidgeHaul.Platform.Engine.Rendering;
 
 namespace RidgeHaul.Game.World.Models;
@@ -482,6 +483,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Copies a mesh in, placed by <paramref name="placement"/> (then the current transform).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Append(Mesh mesh, Matrix4x4 placement)
     {
         using (Push(placement))

@@ -12,29 +12,71 @@ namespace RidgeHaul.Game.World.Models;
 public static class MeshWeld
 {
     /// <param name="minNormalDot">Cosine of the widest angle between normals that are still merged.</param>
-    public static Mesh Weld(Mesh mesh, float minNormalDot = 0.6f)
+    public static Mesh Weld(Mesh mesh, float minNormalDot = 0.6f) => Weld(mesh, minNormalDot, new Scratch());
+
+    /// <summary>
+    /// Working arrays for <see cref="Weld(Mesh, float, Scratch)"/>, grown as needed: a thread that welds many meshes
+    /// keeps one instead of allocating (and the system clearing) fresh ones for each.
+    /// </summary>
+    internal sealed class Scratch
+    {
+        public Vector3[] Positions = [], NormalSums = [];
+        public Vector4[] ColorSums = [];
+        public Vector2[] Uvs = [];
+        public int[] Counts = [], NextAtPosition = [], Remap = [], Table = [];
+
+        public void Fit(int count, int tableSize)
+        {
+            if (Positions.Length < count)
+            {
+                int size = Math.Max(count, Positions.Length * 2);
+                Positions = new Vector3[size];
+                NormalSums = new Vector3[size];
+                ColorSums = new Vector4[size];
+                Uvs = new Vector2[size];
+                Counts = new int[size];
+                NextAtPosition = new int[size];
+                Remap = new int[size];
+            }
+            if (Table.Length < tableSize) Table = new int[tableSize];
+        }
+    }
+
+    /// <summary>As <see cref="Weld(Mesh, float)"/>, working in <paramref name="scratch"/>.</summary>
+    internal static Mesh Weld(Mesh mesh, float minNormalDot, Scratch scratch)
     {
         var positions = mesh.Positions;
         var normals = mesh.Normals;
         var colors = mesh.Colors;
         var uvs = mesh.Uvs;
-        var outPositions = new List<Vector3>(positions.Length / 2);
-        var normalSums = new List<Vector3>(positions.Length / 2);
-        var colorSums = new List<Vector4>(positions.Length / 2);
-        var counts = new List<int>(positions.Length / 2);
-        var outUvs = new List<Vector2>(positions.Length / 2);
-        var remap = new int[positions.Length];
-        // Welded vertices by exact position; a few normals at most share one.
-        var byPosition = new Dictionary<Vector3, List<int>>(positions.Length / 2);
-        for (int i = 0; i < positions.Length; i++)
+        int count = positions.Length;
+        // Welded vertices by exact position: an open-addressed table of each position's first welded vertex.
+        int tableSize = 16;
+        while (tableSize < count * 2) tableSize <<= 1;
+        scratch.Fit(count, tableSize);
+        // Welded vertices, at most one per vertex: position, summed normal and colour, uv, and the next welded vertex at
+        // the same position (a few normals at most share one), in the order they were made.
+        var outPositions = scratch.Positions;
+        var normalSums = scratch.NormalSums;
+        var colorSums = scratch.ColorSums;
+        var counts = scratch.Counts;
+        var outUvs = scratch.Uvs;
+        var nextAtPosition = scratch.NextAtPosition;
+        var remap = scratch.Remap;
+        var table = scratch.Table;
+        Array.Fill(table, -1, 0, tableSize);
+        int mask = tableSize - 1, welded = 0;
+        for (int i = 0; i < count; i++)
         {
             var p = positions[i];
             Vector3 n = normals[i];
             var uv = uvs is not null && i < uvs.Length ? uvs[i] : Vector2.Zero;
-            if (!byPosition.TryGetValue(p, out var candidates)) byPosition[p] = candidates = new List<int>(2);
-            int found = -1;
-            foreach (var k in candidates)
+            int slot = Hash(p) & mask;
+            while (table[slot] >= 0 && !outPositions[table[slot]].Equals(p)) slot = (slot + 1) & mask;
+            int found = -1, last = -1;
+            for (int k = table[slot]; k >= 0; k = nextAtPosition[k])
             {
+                last = k;
                 if (outUvs[k] != uv) continue;
                 if (Vector3.Dot(Vector3.Normalize(normalSums[k]), n) >= minNormalDot)
                 {
@@ -44,34 +86,48 @@ public static class MeshWeld
             }
             if (found < 0)
             {
-                found = outPositions.Count;
-                outPositions.Add(p);
-                normalSums.Add(Vector3.Zero);
-                colorSums.Add(Vector4.Zero);
-                counts.Add(0);
-                outUvs.Add(uv);
-                candidates.Add(found);
+                found = welded++;
+                outPositions[found] = p;
+                normalSums[found] = Vector3.Zero;
+                colorSums[found] = Vector4.Zero;
+                counts[found] = 0;
+                outUvs[found] = uv;
+                nextAtPosition[found] = -1;
+                if (last < 0) table[slot] = found;
+                else nextAtPosition[last] = found;
             }
             normalSums[found] += n;
             colorSums[found] += colors is not null && i < colors.Length ? colors[i].ToVector4() : Vector4.One;
             counts[found]++;
             remap[i] = found;
         }
-        var weldedNormals = new Vector3[outPositions.Count];
-        var weldedColors = new Vector4[outPositions.Count];
-        for (int k = 0; k < weldedNormals.Length; k++)
+        var weldedNormals = new Vector3[welded];
+        var weldedColors = new Vector4[welded];
+        for (int k = 0; k < welded; k++)
         {
             var sum = normalSums[k];
             weldedNormals[k] = sum.LengthSquared() > 1e-12f ? Vector3.Normalize(sum) : Vector3.UnitY;
             weldedColors[k] = colorSums[k] / counts[k];
         }
-        var indices = new int[mesh.Indices.Length];
-        for (int i = 0; i < indices.Length; i++) indices[i] = remap[mesh.Indices[i]];
-        return new Mesh(outPositions.ToArray(), weldedNormals, indices, colors is null ? null : weldedColors,
-            uvs is null ? null : outUvs.ToArray())
+        var source = mesh.Indices;
+        var indices = new int[source.Length];
+        for (int i = 0; i < indices.Length; i++) indices[i] = remap[source[i]];
+        return new Mesh(outPositions.AsSpan(0, welded).ToArray(), weldedNormals, indices, colors is null ? null : weldedColors,
+            uvs is null ? null : outUvs.AsSpan(0, welded).ToArray())
         {
             TextureName = mesh.TextureName,
             DetailSpans = mesh.DetailSpans,
         };
     }
+
+    /// <summary>A hash that agrees with <see cref="Vector3.Equals(Vector3)"/>: 0 and -0 are the same place.</summary>
+    private static int Hash(Vector3 p)
+    {
+        uint h = Bits(p.X) * 0x9E3779B1u;
+        h = (h ^ Bits(p.Y)) * 0x85EBCA77u;
+        h = (h ^ Bits(p.Z)) * 0xC2B2AE3Du;
+        return (int)(h ^ h >> 15);
+    }
+
+    private static uint Bits(float v) => v == 0f ? 0u : BitConverter.SingleToUInt32Bits(v);
 }
