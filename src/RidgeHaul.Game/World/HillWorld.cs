@@ -31,13 +31,14 @@ public static class HillWorld
 
     /// <summary>
     /// Builds the world; <paramref name="sceneryDensity"/> (0..1) scales the amount of scenery, <paramref name="size"/> the
-    /// ground around the same starts (the game's own size unless given).
+    /// ground around the same starts (the game's own size unless given). <paramref name="groundReady"/>, when given, is
+    /// handed the ground as soon as it is final, while the rest of the world is still being planned (on this thread).
     /// </summary>
-    public static WorldData Build(int seed = DefaultSeed, float sceneryDensity = 1f, WorldSize size = default)
+    public static WorldData Build(int seed = DefaultSeed, float sceneryDensity = 1f, WorldSize size = default, Action<WorldGround>? groundReady = null)
     {
         var recipe = new RoadWorldBuilder.Recipe(WorldKind.Hill, LevelStarts.Hill, HillTerrain.Centre, SurfaceKind.Asphalt, SurfaceKind.Grass,
             Obstacles, Ponds: 10, TrafficLanes: 3, WindTurbines: 10, TerrainPalette.Hill, Scenery);
-        return RoadWorldBuilder.Build(recipe, HillTerrain.Build(seed, size), seed, sceneryDensity, size);
+        return RoadWorldBuilder.Build(recipe, HillTerrain.Build(seed, size), seed, sceneryDensity, size, groundReady);
     }
 
     private static void Scenery(SceneryPlanner planner, float density, WorldRandom rng)

@@ -35,8 +35,11 @@ internal static class RoadWorldBuilder
     /// <summary>
     /// Finishes <paramref name="ground"/> (natural, <paramref name="size"/> cells a side) into a world: the reach of the
     /// roads, the traffic lanes, the wind turbines and the scenery over the land grow with a larger size.
+    /// <paramref name="groundReady"/> is handed the ground once the roads are carved in and the ponds dug: nothing after
+    /// that changes it.
     /// </summary>
-    public static WorldData Build(Recipe recipe, Heightfield ground, int seed, float sceneryDensity, WorldSize size = default)
+    public static WorldData Build(Recipe recipe, Heightfield ground, int seed, float sceneryDensity, WorldSize size = default,
+        Action<WorldGround>? groundReady = null)
     {
         var c = recipe.Centre;
         var s = size.Scale;
@@ -69,6 +72,7 @@ internal static class RoadWorldBuilder
         foreach (var plan in design.Routes) bare.Add(Bare(plan, Array.Empty<WaterArea>()));
         var ponds = HazardPlanner.Ponds(bare, network, ground, recipe.Ponds, new WorldRandom(seed, 41));
         BuildLaps.Lap("ponds");
+        groundReady?.Invoke(new WorldGround(recipe.Kind, ground, network, ponds, recipe.Palette));
 
         var routes = new List<LevelRoute>(bare.Count);
         foreach (var r in bare)

@@ -25,13 +25,14 @@ public static class SnowWorld
 
     /// <summary>
     /// Builds the world; <paramref name="sceneryDensity"/> (0..1) scales the amount of scenery, <paramref name="size"/> the
-    /// ground around the same starts (the game's own size unless given).
+    /// ground around the same starts (the game's own size unless given). <paramref name="groundReady"/>, when given, is
+    /// handed the ground as soon as it is final, while the rest of the world is still being planned (on this thread).
     /// </summary>
-    public static WorldData Build(int seed = DefaultSeed, float sceneryDensity = 1f, WorldSize size = default)
+    public static WorldData Build(int seed = DefaultSeed, float sceneryDensity = 1f, WorldSize size = default, Action<WorldGround>? groundReady = null)
     {
         var recipe = new RoadWorldBuilder.Recipe(WorldKind.Snow, LevelStarts.Snow, SnowTerrain.Centre, SurfaceKind.Snow, SurfaceKind.Snow,
             Obstacles, Ponds: 8, TrafficLanes: 2, WindTurbines: 0, TerrainPalette.Snow, Scenery, IcyStretches);
-        return RoadWorldBuilder.Build(recipe, SnowTerrain.Build(seed, size), seed, sceneryDensity, size);
+        return RoadWorldBuilder.Build(recipe, SnowTerrain.Build(seed, size), seed, sceneryDensity, size, groundReady);
     }
 
     private static void Scenery(SceneryPlanner planner, float density, WorldRandom rng)

@@ -22,17 +22,17 @@ public static class WorldCache
     public sealed record WorldChoice(int Seed, WorldSize Size);
 
     public static (WorldData World, WorldMeshes Meshes) Hill(AssetStore assets, Action<float>? progress = null) =>
-        Get(assets, WorldKind.Hill, () =>
+        Get(assets, WorldKind.Hill, groundReady =>
         {
             var choice = ChoiceOf(assets, WorldKind.Hill);
-            return HillWorld.Build(choice.Seed, size: choice.Size);
+            return HillWorld.Build(choice.Seed, size: choice.Size, groundReady: groundReady);
         }, progress);
 
     public static (WorldData World, WorldMeshes Meshes) Snow(AssetStore assets, Action<float>? progress = null) =>
-        Get(assets, WorldKind.Snow, () =>
+        Get(assets, WorldKind.Snow, groundReady =>
         {
             var choice = ChoiceOf(assets, WorldKind.Snow);
-            return SnowWorld.Build(choice.Seed, size: choice.Size);
+            return SnowWorld.Build(choice.Seed, size: choice.Size, groundReady: groundReady);
         }, progress);
 
     /// <summary>
@@ -53,7 +53,7 @@ public static class WorldCache
         assets.Get(new ChoiceKey(kind), () => new WorldChoice(kind == WorldKind.Snow ? SnowWorld.DefaultSeed : HillWorld.DefaultSeed, WorldSize.Normal));
 
     public static (WorldData World, WorldMeshes Meshes) Lot(AssetStore assets, Action<float>? progress = null) =>
-        Get(assets, WorldKind.Parking, () => ParkingWorld.Build(), progress);
+        Get(assets, WorldKind.Parking, _ => ParkingWorld.Build(), progress);
 
     /// <summary>
     /// Starts building the <paramref name="kind"/> world on a worker unless the store holds it or is building it: a level
@@ -140,7 +140,12 @@ public static class WorldCache
 
     private sealed record PiecesAhead(Task Work);
 
-    private static (WorldData, WorldMeshes) Get(AssetStore assets, WorldKind kind, Func<WorldData> build, Action<float>? progress)
+    /// <summary>
+    /// The world of <paramref name="kind"/> from the store, built by <paramref name="build"/> if it is not there yet:
+    /// the scenery models are made on a worker from the start, and the ground's meshes on another from the moment
+    /// <paramref name="build"/> hands over the finished ground (a world that does not is given its ground meshes after).
+    /// </summary>
+    private static (WorldData, WorldMeshes) Get(AssetStore assets, WorldKind kind, Func<Action<WorldGround>, WorldData> build, Action<float>? progress)
     {
         if (!BuildingAhead.Value) assets.Get(new UsedKey(), () => new UsedWorlds()).Kinds[kind] = true;
         var built = assets.Get(new Key(kind), () =>
@@ -148,10 +153,12 @@ public static class WorldCache
             progress?.Invoke(0.05f);
             if (StartupTrace.IsEnabled) StartupTrace.Mark($"world: {kind} build begins");
             BuildLaps.Lap("before the world");
-            var world = build();
+            var models = Task.Run(() => WorldMeshes.SceneryModels.For(kind));
+            Task<WorldMeshes.GroundMeshes>? ground = null;
+            var world = build(finished => ground = Task.Run(() => WorldMeshes.BuildGround(finished)));
             progress?.Invoke(0.35f);
             if (StartupTrace.IsEnabled) StartupTrace.Mark($"world: {kind} generated");
-            var meshes = WorldMeshes.Build(world);
+            var meshes = WorldMeshes.Build(world, ground ?? Task.FromResult(WorldMeshes.BuildGround(WorldGround.Of(world))), models);
             progress?.Invoke(0.6f);
             if (StartupTrace.IsEnabled) StartupTrace.Mark($"world: {kind} meshes made");
             return new Built(world, meshes);

@@ -200,76 +200,19 @@ public sealed class WorldMeshes
         streamer.Views = views;
     }
 
-    public static WorldMeshes Build(WorldData world)
+    /// <summary>Every mesh of <paramref name="world"/>, made one part after the other.</summary>
+    public static WorldMeshes Build(WorldData world) =>
+        Build(world, Task.FromResult(BuildGround(WorldGround.Of(world))), Task.FromResult(SceneryModels.For(world.Kind)));
+
+    /// <summary>
+    /// The world's meshes, with the ground's and the scenery models' made elsewhere (a world's build starts them on
+    /// workers as soon as it can: the models at once, the ground once it is final): the scenery tiles are made here
+    /// meanwhile, then the two are waited for.
+    /// </summary>
+    internal static WorldMeshes Build(WorldData world, Task<GroundMeshes> groundMeshes, Task<SceneryModels> sceneryModels)
     {
-        bool snow = world.Kind == WorldKind.Snow;
-        var field = world.Terrain;
-        var near = new List<NearMesh>();
-        // The ground is drawn at 4 m cells near the camera (it collides at its full 2 m), and ever coarser further
-        // out: 8 m, 16 m, then 32 m cells where the haze hides the shape of the hills anyway.
-        // Beside the roads the near ground sinks to the lowest sample around each vertex: its 4 m cells would
-        // otherwise rise through the ribbon (laid on the 2 m ground) across a dip or at a cut's edge.
-        Func<float, float, bool> sinks = (x, z) => world.Roads.DistanceToPavement(x, z, RoadSink) < RoadSink;
-        int quartersPerSide = (field.Cells + QuarterCells - 1) / QuarterCells;
-        var quarters = new (Mesh, Mesh)[quartersPerSide * quartersPerSide];
-        var (lowest, highest) = QuarterHeights(field, quartersPerSide);
-        for (int q = 0; q < quarters.Length; q++)
-        {
-            int qc = q % quartersPerSide, qr = q / quartersPerSide;
-            var nearBox = QuarterBox(field, lowest, highest, quartersPerSide, qc, qr, NearTerrainStep);
-            var lighterBox = QuarterBox(field, lowest, highest, quartersPerSide, qc, qr, TerrainLevels[0].Step);
-            var nearQuarter = Mesh.Deferred(nearBox, () =>
-                TerrainMeshBuilder.BuildChunk(field, world.Palette, qc, qr, QuarterCells, NearTerrainStep, "terrain", sinks), "terrain");
-            var lighterQuarter = Mesh.Deferred(lighterBox, () =>
-                TerrainMeshBuilder.BuildChunk(field, world.Palette, qc, qr, QuarterCells, TerrainLevels[0].Step, "terrain"), "terrain");
-            quarters[q] = (nearQuarter, lighterQuarter);
-            near.Add(new NearMesh(nearBox, TerrainLevels[0].From, nearQuarter));
-            near.Add(new NearMesh(nearBox, TerrainLevels[0].From, lighterQuarter));
-        }
-        BuildLaps.Lap("meshes: quarter boxes");
-        int chunksPerSide = (field.Cells + ChunkCells - 1) / ChunkCells;
-        var terrain = new (Mesh, DistantMesh[], BoundingBox)[chunksPerSide * chunksPerSide];
-        Parallel.For(0, terrain.Length, c =>
-        {
-            int column = c % chunksPerSide, row = c / chunksPerSide;
-            var levels = new Mesh[TerrainLevels.Length];
-            for (int i = 0; i < levels.Length; i++)
-                levels[i] = TerrainMeshBuilder.BuildChunk(field, world.Palette, column, row, ChunkCells, TerrainLevels[i].Step, "terrain");
-            var distant = new DistantMesh[TerrainLevels.Length - 1];
-            for (int i = 1; i < TerrainLevels.Length; i++) distant[i - 1] = new DistantMesh(TerrainLevels[i].From, levels[i]);
-            // The box over the chunk's quarters as drawn near, which reach a little lower than the chunk's coarse mesh.
-            var box = levels[0].Bounds;
-            for (int q = 0; q < 4; q++)
-            {
-                int qc = column * 2 + (q & 1), qr = row * 2 + (q >> 1);
-                if (qc < quartersPerSide && qr < quartersPerSide) box = Union(box, quarters[qr * quartersPerSide + qc].Item1.Bounds);
-            }
-            terrain[c] = (levels[0], distant, box);
-        });
-        BuildLaps.Lap("meshes: terrain chunks");
-        var nearRoads = RoadMeshBuilder.Build(world);
-        var farRoads = RoadMeshBuilder.BuildFar(world);
-        var horizonRoads = RoadMeshBuilder.BuildHorizon(world);
-        var roads = new List<(Mesh, DistantMesh[])>();
-        for (int i = 0; i < nearRoads.Count; i++)
-            roads.Add((nearRoads[i], [new DistantMesh(RoadSwitch, farRoads[i]), new DistantMesh(HorizonSwitch, horizonRoads[i])]));
-        BuildLaps.Lap("meshes: roads");
-        var water = WaterMeshBuilder.Build(world.Water);
-        BuildLaps.Lap("meshes: water");
-
-        // Model variants with their far twins, placed by kind with a stable pick per placement.
-        // Only the trees have a horizon version of their own: they are most of the triangles out there.
-        (Mesh Near, Mesh Far, Mesh Horizon)[] trees = snow
-            ? [Pine(true, 9f, 1), Pine(true, 12f, 2), Pine(false, 10f, 3)]
-            : [Broadleaf(true, 1), Broadleaf(false, 2), Broadleaf(true, 3)];
-        var rocks = new (Mesh Near, Mesh Far, Mesh Horizon)[RockModels.ShapeCount];
-        for (int i = 0; i < rocks.Length; i++) rocks[i] = Twice(RockModels.Rock(i, i + 1, snow), RockModels.RockFar(i, i + 1, snow));
-        (Mesh Near, Mesh Far, Mesh Horizon)[] houses = snow
-            ? [Twice(BuildingModels.Cabin(true), BuildingModels.CabinFar(true)), Twice(BuildingModels.Cabin(false), BuildingModels.CabinFar(false))]
-            : [Twice(BuildingModels.House(0), BuildingModels.HouseFar(0)), Twice(BuildingModels.House(1), BuildingModels.HouseFar(1)),
-               Twice(BuildingModels.House(2), BuildingModels.HouseFar(2))];
-        var fence = Twice(FenceModels.Segment(3f, snow), FenceModels.SegmentFar(3f, snow));
-
+        var models = sceneryModels.GetAwaiter().GetResult();
+        var (trees, rocks, houses, fence) = (models.Trees, models.Rocks, models.Houses, models.Fence);
         BuildLaps.Lap("meshes: models");
         // Sort the placements into tiles and cells first; each tile's meshes are then made from its own list alone.
         var tiles = new Dictionary<(int, int), List<Placed>?[]>();
@@ -338,9 +281,113 @@ public sealed class WorldMeshes
             cellMeshes[t] = list;
             return work;
         }, static _ => { });
-        foreach (var list in cellMeshes) near.AddRange(list);
         BuildLaps.Lap("meshes: scenery tiles");
-        return new WorldMeshes { Terrain = terrain, TerrainQuarters = quarters, Roads = roads, Water = water, Scenery = scenery, NearMeshes = near };
+        var ground = groundMeshes.GetAwaiter().GetResult();
+        BuildLaps.Lap("meshes: waiting for the ground");
+        // The ground's near meshes first, then the scenery's cells, tile by tile.
+        var near = new List<NearMesh>(ground.Near);
+        foreach (var list in cellMeshes) near.AddRange(list);
+        return new WorldMeshes
+        {
+            Terrain = ground.Terrain, TerrainQuarters = ground.Quarters, Roads = ground.Roads, Water = ground.Water, Scenery = scenery, NearMeshes = near,
+        };
+    }
+
+    /// <summary>
+    /// The ground's meshes: the terrain's chunks with their lighter versions, its quarters (made when first needed), the
+    /// road ribbons and the water, from the ground alone (they need nothing of the zones or the scenery).
+    /// </summary>
+    internal static GroundMeshes BuildGround(WorldGround ground)
+    {
+        var field = ground.Terrain;
+        var near = new List<NearMesh>();
+        // The ground is drawn at 4 m cells near the camera (it collides at its full 2 m), and ever coarser further
+        // out: 8 m, 16 m, then 32 m cells where the haze hides the shape of the hills anyway.
+        // Beside the roads the near ground sinks to the lowest sample around each vertex: its 4 m cells would
+        // otherwise rise through the ribbon (laid on the 2 m ground) across a dip or at a cut's edge.
+        Func<float, float, bool> sinks = (x, z) => ground.Roads.DistanceToPavement(x, z, RoadSink) < RoadSink;
+        int quartersPerSide = (field.Cells + QuarterCells - 1) / QuarterCells;
+        var quarters = new (Mesh, Mesh)[quartersPerSide * quartersPerSide];
+        var (lowest, highest) = QuarterHeights(field, quartersPerSide);
+        for (int q = 0; q < quarters.Length; q++)
+        {
+            int qc = q % quartersPerSide, qr = q / quartersPerSide;
+            var nearBox = QuarterBox(field, lowest, highest, quartersPerSide, qc, qr, NearTerrainStep);
+            var lighterBox = QuarterBox(field, lowest, highest, quartersPerSide, qc, qr, TerrainLevels[0].Step);
+            var nearQuarter = Mesh.Deferred(nearBox, () =>
+                TerrainMeshBuilder.BuildChunk(field, ground.Palette, qc, qr, QuarterCells, NearTerrainStep, "terrain", sinks), "terrain");
+            var lighterQuarter = Mesh.Deferred(lighterBox, () =>
+                TerrainMeshBuilder.BuildChunk(field, ground.Palette, qc, qr, QuarterCells, TerrainLevels[0].Step, "terrain"), "terrain");
+            quarters[q] = (nearQuarter, lighterQuarter);
+            near.Add(new NearMesh(nearBox, TerrainLevels[0].From, nearQuarter));
+            near.Add(new NearMesh(nearBox, TerrainLevels[0].From, lighterQuarter));
+        }
+        BuildLaps.Lap("meshes: quarter boxes");
+        int chunksPerSide = (field.Cells + ChunkCells - 1) / ChunkCells;
+        var terrain = new (Mesh, DistantMesh[], BoundingBox)[chunksPerSide * chunksPerSide];
+        Parallel.For(0, terrain.Length, c =>
+        {
+            int column = c % chunksPerSide, row = c / chunksPerSide;
+            var levels = new Mesh[TerrainLevels.Length];
+            for (int i = 0; i < levels.Length; i++)
+                levels[i] = TerrainMeshBuilder.BuildChunk(field, ground.Palette, column, row, ChunkCells, TerrainLevels[i].Step, "terrain");
+            var distant = new DistantMesh[TerrainLevels.Length - 1];
+            for (int i = 1; i < TerrainLevels.Length; i++) distant[i - 1] = new DistantMesh(TerrainLevels[i].From, levels[i]);
+            // The box over the chunk's quarters as drawn near, which reach a little lower than the chunk's coarse mesh.
+            var box = levels[0].Bounds;
+            for (int q = 0; q < 4; q++)
+            {
+                int qc = column * 2 + (q & 1), qr = row * 2 + (q >> 1);
+                if (qc < quartersPerSide && qr < quartersPerSide) box = Union(box, quarters[qr * quartersPerSide + qc].Item1.Bounds);
+            }
+            terrain[c] = (levels[0], distant, box);
+        });
+        BuildLaps.Lap("meshes: terrain chunks");
+        // The ribbons at their three levels of detail at once.
+        List<Mesh>? nearRoads = null, farRoads = null, horizonRoads = null;
+        Parallel.Invoke(
+            () => nearRoads = RoadMeshBuilder.Build(ground.Roads, field, ground.RoadTexture),
+            () => farRoads = RoadMeshBuilder.Build(ground.Roads, field, ground.RoadTexture, 3, 2),
+            () => horizonRoads = RoadMeshBuilder.Build(ground.Roads, field, ground.RoadTexture, 2, 4));
+        var roads = new List<(Mesh, DistantMesh[])>();
+        for (int i = 0; i < nearRoads!.Count; i++)
+            roads.Add((nearRoads[i], [new DistantMesh(RoadSwitch, farRoads![i]), new DistantMesh(HorizonSwitch, horizonRoads![i])]));
+        BuildLaps.Lap("meshes: roads");
+        var water = WaterMeshBuilder.Build(ground.Water);
+        BuildLaps.Lap("meshes: water");
+
+        return new GroundMeshes(terrain, quarters, roads, water, near);
+    }
+
+    /// <summary>What <see cref="BuildGround"/> makes.</summary>
+    internal sealed record GroundMeshes(
+        (Mesh Mesh, DistantMesh[] Distant, BoundingBox Box)[] Terrain, (Mesh Near, Mesh Lighter)[] Quarters,
+        List<(Mesh Mesh, DistantMesh[] Distant)> Roads, Mesh? Water, List<NearMesh> Near);
+
+    /// <summary>
+    /// The scenery's model variants with their far twins (and the trees' horizon versions), placed by kind with a stable
+    /// pick per placement. They depend on nothing but the world's kind.
+    /// </summary>
+    internal sealed record SceneryModels(
+        (Mesh Near, Mesh Far, Mesh Horizon)[] Trees, (Mesh Near, Mesh Far, Mesh Horizon)[] Rocks,
+        (Mesh Near, Mesh Far, Mesh Horizon)[] Houses, (Mesh Near, Mesh Far, Mesh Horizon) Fence)
+    {
+        public static SceneryModels For(WorldKind kind)
+        {
+            bool snow = kind == WorldKind.Snow;
+            // Only the trees have a horizon version of their own: they are most of the triangles out there.
+            (Mesh Near, Mesh Far, Mesh Horizon)[] trees = snow
+                ? [Pine(true, 9f, 1), Pine(true, 12f, 2), Pine(false, 10f, 3)]
+                : [Broadleaf(true, 1), Broadleaf(false, 2), Broadleaf(true, 3)];
+            var rocks = new (Mesh Near, Mesh Far, Mesh Horizon)[RockModels.ShapeCount];
+            for (int i = 0; i < rocks.Length; i++) rocks[i] = Twice(RockModels.Rock(i, i + 1, snow), RockModels.RockFar(i, i + 1, snow));
+            (Mesh Near, Mesh Far, Mesh Horizon)[] houses = snow
+                ? [Twice(BuildingModels.Cabin(true), BuildingModels.CabinFar(true)), Twice(BuildingModels.Cabin(false), BuildingModels.CabinFar(false))]
+                : [Twice(BuildingModels.House(0), BuildingModels.HouseFar(0)), Twice(BuildingModels.House(1), BuildingModels.HouseFar(1)),
+                   Twice(BuildingModels.House(2), BuildingModels.HouseFar(2))];
+            var fence = Twice(FenceModels.Segment(3f, snow), FenceModels.SegmentFar(3f, snow));
+            return new SceneryModels(trees, rocks, houses, fence);
+        }
     }
 
     /// <summary>What one worker making scenery tiles reuses from tile to tile.</summary>

@@ -32,4 +32,38 @@ public class MeshWeldTests
         var box = Primitives.Box(Vector3.One);
         Assert.Equal(box.Positions.Length, MeshWeld.Weld(box, 0.1f).Positions.Length);
     }
+
+    [Fact]
+    public void Welding_through_reused_arrays_gives_what_fresh_arrays_give_and_minus_zero_is_the_same_place()
+    {
+        var (ico, faces) = Polyhedra.IcoSphere(1);
+        var b = new MeshBuilder();
+        b.Polyhedron(ico, faces);
+        var large = b.ToMesh();
+        var crown = Polyhedra.IcoSphere(0) is var (small, smallFaces) ? Build(m => m.Polyhedron(small, smallFaces)) : null!;
+        var scratch = new MeshWeld.Scratch();
+        MeshWeld.Weld(large, 0.1f, scratch);
+        var reused = MeshWeld.Weld(crown, 0.1f, scratch);
+        var fresh = MeshWeld.Weld(crown, 0.1f);
+        Assert.Equal(fresh.Positions, reused.Positions);
+        Assert.Equal(fresh.Normals, reused.Normals);
+        Assert.Equal(fresh.Colors, reused.Colors);
+        Assert.Equal(fresh.Indices.ToArray(), reused.Indices.ToArray());
+
+        // Two triangles meeting at the origin, one of them written with -0: one corner there after welding.
+        var up = new PackedNormal[6];
+        Array.Fill(up, PackedNormal.Pack(Vector3.UnitY));
+        var pair = new Mesh(
+            [new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 1f), new Vector3(1f, 0f, 0f),
+             new Vector3(-0f, 0f, -0f), new Vector3(-1f, 0f, 0f), new Vector3(0f, 0f, -1f)],
+            up, new MeshIndices([0, 1, 2, 3, 4, 5]));
+        Assert.Equal(5, MeshWeld.Weld(pair, 0.1f).Positions.Length);
+    }
+
+    private static Mesh Build(Action<MeshBuilder> make)
+    {
+        var b = new MeshBuilder();
+        make(b);
+        return b.ToMesh();
+    }
 }
