@@ -84,4 +84,28 @@ public class SceneryTileTests
     private static bool Contains(in BoundingBox outer, in BoundingBox inner, float margin = 0f) =>
         Vector3.Min(inner.Min - outer.Min + new Vector3(margin), Vector3.Zero) == Vector3.Zero &&
         Vector3.Max(inner.Max - outer.Max - new Vector3(margin), Vector3.Zero) == Vector3.Zero;
+
+    [Theory]
+    [MemberData(nameof(WorldNames))]
+    public void Every_world_mesh_keeps_16_bit_indices_and_its_colours_in_bytes(string name)
+    {
+        // The compact formats are what the world's memory rests on: a builder that fell back to 32-bit indices (or a
+        // mesh grown past 65 536 vertices) would double its index memory without anything looking different.
+        var meshes = Meshes(name);
+        var all = meshes.Terrain.SelectMany(t => t.Distant.Select(d => d.Mesh).Prepend(t.Mesh))
+            .Concat(meshes.Roads.SelectMany(r => r.Distant.Select(d => d.Mesh).Prepend(r.Mesh)))
+            .Concat(meshes.Scenery.SelectMany(t => new[] { t.Far, t.Horizon }))
+            .Concat(meshes.TerrainQuarters.Take(4).SelectMany(q => new[] { q.Near, q.Lighter }))
+            .Concat(meshes.Scenery.Take(4).SelectMany(t => t.Cells.SelectMany(c => new[] { c.Near, c.Far })))
+            .Concat(meshes.Water is { } water ? [water] : [])
+            .ToList();
+        Assert.NotEmpty(all);
+        foreach (var mesh in all)
+        {
+            if (mesh.TriangleCount == 0) continue;
+            Assert.True(mesh.Indices.IsShort, $"{name}: a mesh of {mesh.Positions.Length} vertices keeps 32-bit indices");
+            Assert.NotNull(mesh.Colors);
+            mesh.Release(); // the shared world's near meshes go back to unmade
+        }
+    }
 }
