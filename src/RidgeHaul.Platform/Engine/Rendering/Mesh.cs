@@ -134,9 +134,16 @@ public sealed class Mesh
     }
 
     public Vector3[] Positions => _make is null ? _positions! : Read().Positions;
+
+    /// <summary>One a vertex, packed (<see cref="PackedNormal.Unpack"/> or the conversion to <see cref="Vector3"/> reads one).</summary>
     public PackedNormal[] Normals => _make is null ? _normals! : Read().Normals;
+
+    /// <summary>Three a triangle, read like an int array (16 or 32 bits underneath).</summary>
     public MeshIndices Indices => _make is null ? _indices : Read().Indices;
+
+    /// <summary>One a vertex in four bytes, or null: white.</summary>
     public Rgba32[]? Colors => _make is null ? _colors : Read().Colors;
+
     public Vector2[]? Uvs => _make is null ? _uvs : Read().Uvs;
 
     /// <summary>
