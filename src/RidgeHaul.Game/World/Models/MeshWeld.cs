@@ -101,18 +101,30 @@ public static class MeshWeld
             counts[found]++;
             remap[i] = found;
         }
-        var weldedNormals = new Vector3[welded];
-        var weldedColors = new Vector4[welded];
+        // Written straight in the mesh's compact formats.
+        var weldedNormals = new PackedNormal[welded];
+        var weldedColors = colors is null ? null : new Rgba32[welded];
         for (int k = 0; k < welded; k++)
         {
             var sum = normalSums[k];
-            weldedNormals[k] = sum.LengthSquared() > 1e-12f ? Vector3.Normalize(sum) : Vector3.UnitY;
-            weldedColors[k] = colorSums[k] / counts[k];
+            weldedNormals[k] = PackedNormal.Pack(sum.LengthSquared() > 1e-12f ? sum : Vector3.UnitY);
+            if (weldedColors is not null) weldedColors[k] = Rgba32.From(colorSums[k] / counts[k]);
         }
         var source = mesh.Indices;
-        var indices = new int[source.Length];
-        for (int i = 0; i < indices.Length; i++) indices[i] = remap[source[i]];
-        return new Mesh(outPositions.AsSpan(0, welded).ToArray(), weldedNormals, indices, colors is null ? null : weldedColors,
+        MeshIndices indices;
+        if (welded <= MeshIndices.MaxShortVertices)
+        {
+            var narrow = new ushort[source.Length];
+            for (int i = 0; i < narrow.Length; i++) narrow[i] = (ushort)remap[source[i]];
+            indices = narrow;
+        }
+        else
+        {
+            var wide = new int[source.Length];
+            for (int i = 0; i < wide.Length; i++) wide[i] = remap[source[i]];
+            indices = wide;
+        }
+        return new Mesh(outPositions.AsSpan(0, welded).ToArray(), weldedNormals, indices, weldedColors,
             uvs is null ? null : outUvs.AsSpan(0, welded).ToArray())
         {
             TextureName = mesh.TextureName,
