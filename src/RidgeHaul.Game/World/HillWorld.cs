@@ -36,6 +36,7 @@ public static class HillWorld
     /// </summary>
     public static WorldData Build(int seed = DefaultSeed, float sceneryDensity = 1f, WorldSize size = default, Action<WorldGround>? groundReady = null)
     {
+        HotCode.PrepareAhead();
         var recipe = new RoadWorldBuilder.Recipe(WorldKind.Hill, LevelStarts.Hill, HillTerrain.Centre, SurfaceKind.Asphalt, SurfaceKind.Grass,
             Obstacles, Ponds: 10, TrafficLanes: 3, WindTurbines: 10, TerrainPalette.Hill, Scenery);
         return RoadWorldBuilder.Build(recipe, HillTerrain.Build(seed, size), seed, sceneryDensity, size, groundReady);

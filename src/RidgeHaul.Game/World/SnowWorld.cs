@@ -30,6 +30,7 @@ public static class SnowWorld
     /// </summary>
     public static WorldData Build(int seed = DefaultSeed, float sceneryDensity = 1f, WorldSize size = default, Action<WorldGround>? groundReady = null)
     {
+        HotCode.PrepareAhead();
         var recipe = new RoadWorldBuilder.Recipe(WorldKind.Snow, LevelStarts.Snow, SnowTerrain.Centre, SurfaceKind.Snow, SurfaceKind.Snow,
             Obstacles, Ponds: 8, TrafficLanes: 2, WindTurbines: 0, TerrainPalette.Snow, Scenery, IcyStretches);
         return RoadWorldBuilder.Build(recipe, SnowTerrain.Build(seed, size), seed, sceneryDensity, size, groundReady);
