@@ -433,8 +433,11 @@ public sealed class WorldMeshes
     {
         var lowest = new float[perSide * perSide];
         var highest = new float[perSide * perSide];
-        Array.Fill(lowest, float.MaxValue);
-        Array.Fill(highest, float.MinValue);
+        for (int q = 0; q < lowest.Length; q++)
+        {
+            lowest[q] = float.MaxValue;
+            highest[q] = float.MinValue;
+        }
         int side = field.SamplesPerSide;
         const int n = QuarterCells, b = SinkReach;
         // One row of quarters at a time, in parallel: quarter row r reads sample rows n*r - b .. n*r + n + b.

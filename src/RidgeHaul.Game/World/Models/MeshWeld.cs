@@ -64,7 +64,7 @@ public static class MeshWeld
         var nextAtPosition = scratch.NextAtPosition;
         var remap = scratch.Remap;
         var table = scratch.Table;
-        Array.Fill(table, -1, 0, tableSize);
+        for (int i = 0; i < tableSize; i++) table[i] = -1;
         int mask = tableSize - 1, welded = 0;
         for (int i = 0; i < count; i++)
         {

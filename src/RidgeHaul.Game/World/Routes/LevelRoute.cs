@@ -89,7 +89,7 @@ public sealed class LevelRoute
 
     private int SegmentAt(float s)
     {
-        var i = Array.BinarySearch(Distances, s);
+        var i = Planar.Search(Distances, s);
         if (i < 0) i = ~i - 1;
         return Math.Clamp(i, 0, Waypoints.Length - 2);
     }

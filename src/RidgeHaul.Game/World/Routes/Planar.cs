@@ -79,4 +79,23 @@ public static class Planar
         var t = Math.Clamp((x - edge0) / (edge1 - edge0), 0f, 1f);
         return t * t * (3f - 2f * t);
     }
+
+    /// <summary>
+    /// Where <paramref name="value"/> lies in the ascending <paramref name="sorted"/>: its index when there, else the
+    /// complement of the first greater one (as <see cref="Array.BinarySearch(Array, object)"/> answers, probe for probe),
+    /// without a generic search to compile on first use.
+    /// </summary>
+    public static int Search(float[] sorted, float value)
+    {
+        int lo = 0, hi = sorted.Length - 1;
+        while (lo <= hi)
+        {
+            int i = lo + ((hi - lo) >> 1);
+            int order = sorted[i].CompareTo(value);
+            if (order == 0) return i;
+            if (order < 0) lo = i + 1;
+            else hi = i - 1;
+        }
+        return ~lo;
+    }
 }

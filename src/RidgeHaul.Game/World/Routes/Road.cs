@@ -71,7 +71,7 @@ public sealed class Road
     /// <summary>Index of the segment that holds distance <paramref name="s"/>.</summary>
     public int SegmentAt(float s)
     {
-        var i = Array.BinarySearch(Distances, s);
+        var i = Planar.Search(Distances, s);
         if (i < 0) i = ~i - 1;
         return Math.Clamp(i, 0, Points.Length - 2);
     }

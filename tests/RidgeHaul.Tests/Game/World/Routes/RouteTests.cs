@@ -5,6 +5,15 @@ namespace RidgeHaul.Tests.Game.World.Routes;
 
 public class RouteTests
 {
+    [Fact]
+    public void Searching_along_a_road_answers_as_the_array_search_does()
+    {
+        float[] distances = [0f, 2f, 2f, 2f, 4.5f, 7f, 7f, 9f, 12.25f];
+        foreach (var s in new[] { -1f, 0f, 1f, 2f, 3f, 4.5f, 5f, 7f, 8f, 9f, 12.25f, 20f, float.NaN, float.PositiveInfinity })
+            Assert.Equal(Array.BinarySearch(distances, s), Planar.Search(distances, s));
+        Assert.Equal(~0, Planar.Search([], 1f));
+    }
+
     [Theory]
     [MemberData(nameof(Worlds.RoadLevels), MemberType = typeof(Worlds))]
     public void The_start_is_the_first_waypoint_on_a_level_road_at_the_table_height(string name, int level)
