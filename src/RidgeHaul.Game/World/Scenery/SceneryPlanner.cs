@@ -20,7 +20,7 @@ internal sealed class SceneryPlanner
     private readonly IReadOnlyList<WaterArea> _water;
     private readonly List<Vector2> _keepOut = new();
     private readonly Dictionary<long, List<(Vector2 Position, float Radius)>> _falls = new();
-    private readonly Dictionary<long, List<(Vector2 P, float R)>> _placed = new();
+    private readonly ClaimGrid _placed;
     private readonly (float MinX, float MinZ, float MaxX, float MaxZ) _area;
     private readonly List<(LotArea Area, float Margin)> _areas = new();
 
@@ -32,6 +32,7 @@ internal sealed class SceneryPlanner
         _routes = routes;
         _water = water;
         _area = area;
+        _placed = new ClaimGrid(ground);
         foreach (var r in routes)
         {
             _keepOut.Add(Planar.Flat(r.StartPosition));
@@ -51,12 +52,7 @@ internal sealed class SceneryPlanner
     public void Place(SceneryPlacement placement, float radius) => Add(placement, radius);
 
     /// <summary>Keeps the ground around <paramref name="p"/> free (turbines, lanes' barriers and the like).</summary>
-    public void Claim(Vector2 p, float radius)
-    {
-        var key = Key(p);
-        if (!_placed.TryGetValue(key, out var list)) _placed[key] = list = new List<(Vector2, float)>();
-        list.Add((p, radius));
-    }
+    public void Claim(Vector2 p, float radius) => _placed.Add(p, radius);
 
     /// <summary>
     /// The land's area over a normal world's (1 unless the world is larger): the pieces a scatter places over the land
@@ -208,24 +204,7 @@ internal sealed class SceneryPlanner
             if (Vector2.DistanceSquared(p, k) < 25f * 25f) return false;
         }
         if (NearFall(p, radius)) return false;
-        var reach = radius + 8f;
-        var cx0 = (int)MathF.Floor((p.X - reach) / CellSize);
-        var cx1 = (int)MathF.Floor((p.X + reach) / CellSize);
-        var cz0 = (int)MathF.Floor((p.Y - reach) / CellSize);
-        var cz1 = (int)MathF.Floor((p.Y + reach) / CellSize);
-        for (var cz = cz0; cz <= cz1; cz++)
-        {
-            for (var cx = cx0; cx <= cx1; cx++)
-            {
-                if (!_placed.TryGetValue(((long)cx << 32) ^ (uint)cz, out var list)) continue;
-                foreach (var (q, r) in list)
-                {
-                    var min = r + radius;
-                    if (Vector2.DistanceSquared(p, q) < min * min) return false;
-                }
-            }
-        }
-        return true;
+        return !_placed.Overlaps(p, radius, radius + 8f);
     }
 
     private void Add(SceneryPlacement placement, float radius)
@@ -234,5 +213,83 @@ internal sealed class SceneryPlanner
         Claim(Planar.Flat(placement.Position), radius);
     }
 
-    private static long Key(Vector2 p) => ((long)(int)MathF.Floor(p.X / CellSize) << 32) ^ (uint)(int)MathF.Floor(p.Y / CellSize);
+    /// <summary>
+    /// The ground claimed so far, as circles filed by the 4 m cell of their centre: an array of cells over the ground
+    /// and a little beyond (any centre further out goes on a list of its own, checked every time), each the head of a
+    /// chain of its circles.
+    /// </summary>
+    private sealed class ClaimGrid
+    {
+        private const int Margin = 16;
+        private readonly int _cx0, _cz0, _columns, _rows;
+        private readonly int[] _head;
+        private Vector2[] _centres = new Vector2[1024];
+        private float[] _radii = new float[1024];
+        private int[] _next = new int[1024];
+        private int _count;
+        private readonly List<(Vector2 P, float R)> _beyond = new();
+
+        public ClaimGrid(Heightfield ground)
+        {
+            _cx0 = (int)MathF.Floor(ground.OriginX / CellSize) - Margin;
+            _cz0 = (int)MathF.Floor(ground.OriginZ / CellSize) - Margin;
+            _columns = (int)MathF.Floor(ground.MaxX / CellSize) + Margin - _cx0 + 1;
+            _rows = (int)MathF.Floor(ground.MaxZ / CellSize) + Margin - _cz0 + 1;
+            _head = new int[_columns * _rows];
+            for (int i = 0; i < _head.Length; i++) _head[i] = -1;
+        }
+
+        public void Add(Vector2 p, float radius)
+        {
+            int cx = (int)MathF.Floor(p.X / CellSize) - _cx0, cz = (int)MathF.Floor(p.Y / CellSize) - _cz0;
+            if (cx < 0 || cz < 0 || cx >= _columns || cz >= _rows)
+            {
+                _beyond.Add((p, radius));
+                return;
+            }
+            if (_count == _centres.Length)
+            {
+                Array.Resize(ref _centres, _count * 2);
+                Array.Resize(ref _radii, _count * 2);
+                Array.Resize(ref _next, _count * 2);
+            }
+            int cell = cz * _columns + cx;
+            _centres[_count] = p;
+            _radii[_count] = radius;
+            _next[_count] = _head[cell];
+            _head[cell] = _count++;
+        }
+
+        /// <summary>True when a circle of <paramref name="radius"/> at p overlaps one filed within <paramref name="reach"/> cells' worth of p.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public bool Overlaps(Vector2 p, float radius, float reach)
+        {
+            int cx0 = Math.Max((int)MathF.Floor((p.X - reach) / CellSize) - _cx0, 0);
+            int cx1 = Math.Min((int)MathF.Floor((p.X + reach) / CellSize) - _cx0, _columns - 1);
+            int cz0 = Math.Max((int)MathF.Floor((p.Y - reach) / CellSize) - _cz0, 0);
+            int cz1 = Math.Min((int)MathF.Floor((p.Y + reach) / CellSize) - _cz0, _rows - 1);
+            for (int cz = cz0; cz <= cz1; cz++)
+            {
+                for (int cx = cx0; cx <= cx1; cx++)
+                {
+                    for (int k = _head[cz * _columns + cx]; k >= 0; k = _next[k])
+                    {
+                        var min = _radii[k] + radius;
+                        if (Vector2.DistanceSquared(p, _centres[k]) < min * min) return true;
+                    }
+                }
+            }
+            foreach (var (q, r) in _beyond)
+            {
+                // Only those whose cell the search reaches, as for the filed ones.
+                int qx = (int)MathF.Floor(q.X / CellSize) - _cx0, qz = (int)MathF.Floor(q.Y / CellSize) - _cz0;
+                int fx0 = (int)MathF.Floor((p.X - reach) / CellSize) - _cx0, fx1 = (int)MathF.Floor((p.X + reach) / CellSize) - _cx0;
+                int fz0 = (int)MathF.Floor((p.Y - reach) / CellSize) - _cz0, fz1 = (int)MathF.Floor((p.Y + reach) / CellSize) - _cz0;
+                if (qx < fx0 || qx > fx1 || qz < fz0 || qz > fz1) continue;
+                var min = r + radius;
+                if (Vector2.DistanceSquared(p, q) < min * min) return true;
+            }
+            return false;
+        }
+    }
 }
