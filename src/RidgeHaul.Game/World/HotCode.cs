@@ -1,9 +1,11 @@
+using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using RidgeHaul.Game.World.Models;
 using RidgeHaul.Game.World.Routes;
 using RidgeHaul.Game.World.Scenery;
 using RidgeHaul.Game.World.Terrain;
+using RidgeHaul.Game.World.Turbines;
 
 namespace RidgeHaul.Game.World;
 
@@ -31,6 +33,7 @@ internal static class HotCode
 
     private static void Prepare()
     {
+        PrepareSorts();
         const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
         foreach (var type in Builders)
         {
@@ -41,4 +44,21 @@ internal static class HotCode
             }
         }
     }
+
+    /// <summary>
+    /// The sorts and searches the route design and the turbine planning run over their own value types are generic code
+    /// compiled (optimised, as it loops) on first use too: running each once here, on a few blank items, compiles them.
+    /// </summary>
+    private static void PrepareSorts()
+    {
+        Sort<(float, float, float)>((a, b) => a.Item3.CompareTo(b.Item3));
+        Sort<(int, float, float)>((a, b) => a.Item3.CompareTo(b.Item3));
+        Sort<(Vector2, float)>((a, b) => a.Item2.CompareTo(b.Item2));
+        Sort<LevelStart>((a, b) => a.Level.CompareTo(b.Level));
+        _ = new List<LevelStart>(new LevelStart[2]).Max(s => s.TimeLimit);
+        _ = new List<(float, float)>(new (float, float)[2]).Exists(x => x.Item1 > 0f);
+        _ = new List<WindTurbineSpot>(new WindTurbineSpot[2]).Exists(x => x.Yaw > 0f);
+    }
+
+    private static void Sort<T>(Comparison<T> compare) => new List<T>(new T[40]).Sort(compare);
 }
