@@ -26,6 +26,12 @@ public sealed class GpuMesh
     public string? Error { get; internal set; }
     internal bool ErrorReported;
 
+    /// <summary>
+    /// Some vertex colours are see-through (glass in a model): such a mesh is blended over what is drawn before it even
+    /// among the opaque draws, which are otherwise drawn without blending.
+    /// </summary>
+    internal bool SeeThrough;
+
     /// <summary>The scene-switch sweep that last found this mesh in use.</summary>
     internal int Mark;
 

@@ -27,15 +27,16 @@ public sealed class GpuMeshCache : IDisposable
         {
             if (gpu.Version == mesh.Version) return gpu;
             UnloadChunks(gpu);
-            gpu.Chunks = TryUpload(mesh, out var failure);
+            gpu.Chunks = TryUpload(mesh, out var failure, out bool seeThrough);
             gpu.Error = failure;
+            gpu.SeeThrough = seeThrough;
             gpu.ErrorReported = false;
             gpu.Version = mesh.Version;
             mesh.Release();
             return gpu;
         }
-        var chunks = TryUpload(mesh, out var error);
-        gpu = new GpuMesh(mesh, chunks) { Error = error };
+        var chunks = TryUpload(mesh, out var error, out bool see);
+        gpu = new GpuMesh(mesh, chunks) { Error = error, SeeThrough = see };
         mesh.RendererData = gpu;
         _all.Add(gpu);
         // A mesh that can be made again need not keep its arrays once the GPU has them.
@@ -84,12 +85,13 @@ public sealed class GpuMeshCache : IDisposable
         gpu.Chunks = [];
     }
 
-    private static RlMesh[] TryUpload(EngineMesh mesh, out string? error)
+    private static RlMesh[] TryUpload(EngineMesh mesh, out string? error, out bool seeThrough)
     {
         error = null;
+        seeThrough = false;
         try
         {
-            return Upload(mesh);
+            return Upload(mesh, out seeThrough);
         }
         catch (ArgumentException e)
         {
@@ -99,9 +101,17 @@ public sealed class GpuMeshCache : IDisposable
         }
     }
 
-    private static RlMesh[] Upload(EngineMesh engineMesh)
+    private static RlMesh[] Upload(EngineMesh engineMesh, out bool seeThrough)
     {
         engineMesh.GetArrays(out var positions, out var normals, out var indices, out var colors, out var uvs);
+        seeThrough = false;
+        if (colors is not null)
+            foreach (var c in colors)
+                if (c.A < 255)
+                {
+                    seeThrough = true;
+                    break;
+                }
         if (indices.Length == 0) return [];
         int count = positions.Length;
         if (indices.IsShort)

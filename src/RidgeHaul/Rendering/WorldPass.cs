@@ -36,6 +36,8 @@ internal sealed unsafe class WorldPass : IDisposable
     private uint _shadowTexture;
     private uint _drawAlbedo;
     private Matrix4x4 _view, _projection;
+    // Whether the opaque draws are under way, and whether the GL blends now (see DrawOpaque).
+    private bool _opaque, _blending = true;
 
     /// <param name="depthCompare">Whether the GL compares depths in the sampler (the shadowed shaders read the map so).</param>
     /// <param name="shadowFilterWidth">The shadowed shaders' first filter width (see <see cref="EnsureShadowFilter"/>).</param>
@@ -87,9 +89,16 @@ internal sealed unsafe class WorldPass : IDisposable
     /// <summary>
     /// The shiny ones (trucks, cargo, props) first, then the matte world, each nearest first: what is hidden behind
     /// the truck and the hills is then rejected by depth before it is shaded, and each shader is switched to once.
+    /// Nothing is blended.
     /// </summary>
     public void DrawOpaque(GameRuntime game, DrawQueue shiny, DrawQueue matte, double time)
     {
+        // Opaque surfaces cover what they are drawn over: without blending a software GL neither reads the pixels
+        // back nor mixes them (about a sixth of its frame at 1920x1080). Meshes with see-through glass are blended.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        _blending = false;
+        _opaque = true;
         shiny.SortNearToFar();
         for (int i = 0; i < shiny.Count; i++) DrawOne(game, shiny[i], shiny.MeshOf(i), shiny.ShadowedAt(i), time);
         Flush();
@@ -97,6 +106,9 @@ internal sealed unsafe class WorldPass : IDisposable
         matte.SortNearToFar();
         for (int i = 0; i < matte.Count; i++) DrawOne(game, matte[i], matte.MeshOf(i), matte.ShadowedAt(i), time);
         EndDraws();
+        Rlgl.EnableColorBlend();
+        _blending = true;
+        _opaque = false;
         PassTimes.Mark("opaque matte");
     }
 
@@ -131,6 +143,12 @@ internal sealed unsafe class WorldPass : IDisposable
             return;
         }
         Drawn++;
+        if (_opaque && gpu.SeeThrough != _blending)
+        {
+            if (gpu.SeeThrough) Rlgl.EnableColorBlend();
+            else Rlgl.DisableColorBlend();
+            _blending = gpu.SeeThrough;
+        }
         var material = renderer.Material;
         var scroll = material.UvScroll;
         // Wrapped to whole turns of the repeating texture, so water keeps flowing smoothly however long the game runs.
