@@ -63,6 +63,8 @@ public static class ColdProbeCommand
         command.Options.Add(area);
         command.Options.Add(probe);
         command.Options.Add(dataDir);
+        var shot = new Option<string?>("--screenshot") { Description = "with --measure frame, save the level's last watched frame as a PNG file" };
+        command.Options.Add(shot);
         // For tuning: the build's steps, first in this process and then twice more with fresh stores (warm code).
         var phases = new Option<bool>("--phases") { Description = "with --measure build, also print each step of the build, cold and warm" };
         command.Options.Add(phases);
@@ -97,7 +99,7 @@ public static class ColdProbeCommand
                     Print("peak_rss_mb", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0));
                     return ExitCodes.Ok;
                 default:
-                    return Frame(drive, size, result.GetValue(dataDir));
+                    return Frame(drive, size, result.GetValue(dataDir), result.GetValue(shot));
             }
         });
         return command;
@@ -127,7 +129,8 @@ public static class ColdProbeCommand
     {
         var assets = StoreFor(mode, size);
         long t0 = Stopwatch.GetTimestamp();
-        _ = BuildWorld(assets, mode);
+        // All of it, as a level selection builds it ahead: the world, and its meshes as seen near and from afar.
+        BuildWorld(assets, mode).Item2.PrepareFar();
         return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
     }
 
@@ -143,7 +146,7 @@ public static class ColdProbeCommand
     /// The window opens on the menu; once the world is made (on a worker, as a level selection starts it) the level is
     /// loaded as Ok loads it, and the time to its first shown frame, that frame's and the worst of the next frames' are printed.
     /// </summary>
-    private static int Frame(DriveMode mode, WorldSize size, string? dataDir)
+    private static int Frame(DriveMode mode, WorldSize size, string? dataDir, string? screenshot)
     {
         var (_, level, _, first) = MenuToLevel.ModeOf(mode);
         Task? build = null;
@@ -155,6 +158,7 @@ public static class ColdProbeCommand
         int code = RunCommand.Run(new GameOptions
         {
             DataDir = dataDir,
+            Screenshot = screenshot,
             Seed = 1,
             Scene = SceneNames.Menu,
             Probe = true,
@@ -165,7 +169,7 @@ public static class ColdProbeCommand
             {
                 startedAt = Stopwatch.GetTimestamp();
                 Choose(g.Assets, mode, size);
-                build = Task.Run(() => BuildWorld(g.Assets, mode));
+                build = Task.Run(() => BuildWorld(g.Assets, mode).Item2.PrepareFar());
             },
             BeforeFrame = _ => frameStart = Stopwatch.GetTimestamp(),
             StopWhen = g =>

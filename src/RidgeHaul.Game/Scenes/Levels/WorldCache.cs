@@ -72,12 +72,15 @@ public static class WorldCache
             {
                 // Built for a level not yet chosen: no level has used this world until one asks for it.
                 BuildingAhead.Value = true;
-                _ = kind switch
+                var (_, meshes) = kind switch
                 {
                     WorldKind.Hill => Hill(assets),
                     WorldKind.Snow => Snow(assets),
                     _ => Lot(assets),
                 };
+                // Then what is seen from afar, all of it: a level's load makes only what its start sees (if this has
+                // not got to it yet), so that Ok does not wait for the far side of the world.
+                meshes.PrepareFar();
             }
 #pragma warning disable CA1031 // the level's load builds it again and reports what went wrong
             catch (Exception)

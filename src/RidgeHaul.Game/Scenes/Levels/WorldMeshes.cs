@@ -162,14 +162,54 @@ public sealed class WorldMeshes
     /// </summary>
     public IReadOnlyList<NearMesh> NearMeshes { get; init; } = [];
 
-    /// <summary>Makes every near mesh whose box lies within its drawing distance plus <paramref name="margin"/> of <paramref name="point"/>, in parallel.</summary>
+    /// <summary>
+    /// The meshes drawn from afar (the terrain chunks at each lighter version, the scenery tiles' far and horizon meshes),
+    /// made when first needed, each with <see cref="FarReach"/> as its drawing distance: a level makes those its camera
+    /// can see from its start while it loads (<see cref="PrepareAround"/>), a level selection makes all of them ahead
+    /// (<see cref="PrepareFar"/>), and the <see cref="WorldStreamer"/> makes the rest as the truck nears them. Unlike the
+    /// near meshes they are not let go again: once made a world keeps them (the GPU's copy, once uploaded).
+    /// </summary>
+    public IReadOnlyList<NearMesh> FarMeshes { get; init; } = [];
+
+    /// <summary>
+    /// Metres from the camera within which a far mesh may be drawn: beyond the furthest a level's camera sees (the hill
+    /// fog's end, 1100 m, and 50 m past it).
+    /// </summary>
+    public const float FarReach = 1200f;
+
+    /// <summary>
+    /// Makes every near and far mesh whose box lies within its drawing distance plus <paramref name="margin"/> of
+    /// <paramref name="point"/>, in parallel.
+    /// </summary>
     public void PrepareAround(Vector3 point, float margin)
     {
+        // A level is loading: what it needs comes first, and the streamer makes the rest while it runs.
+        _aheadStopped = true;
         var due = new List<Mesh>();
-        foreach (var n in NearMeshes)
-            if (n.Mesh.RendererData is null && !n.Mesh.IsReady && n.DistanceTo(point) <= n.Within + margin) due.Add(n.Mesh);
+        foreach (var list in (IReadOnlyList<NearMesh>[])[NearMeshes, FarMeshes])
+            foreach (var n in list)
+                if (n.Mesh.RendererData is null && !n.Mesh.IsReady && n.DistanceTo(point) <= n.Within + margin) due.Add(n.Mesh);
         Parallel.ForEach(due, m => m.Prepare());
     }
+
+    /// <summary>
+    /// Makes every far mesh not made yet, in parallel (a level selection does, after building the world ahead), unless a
+    /// level's load has begun (<see cref="PrepareAround"/>): from then on it leaves the rest to the level's streamer
+    /// rather than compete with the level for the cores.
+    /// </summary>
+    public void PrepareFar()
+    {
+        var due = new List<Mesh>();
+        foreach (var n in FarMeshes)
+            if (n.Mesh.RendererData is null && !n.Mesh.IsReady) due.Add(n.Mesh);
+        Parallel.ForEach(due, (m, loop) =>
+        {
+            if (_aheadStopped) loop.Stop();
+            else m.Prepare();
+        });
+    }
+
+    private volatile bool _aheadStopped;
 
     /// <summary>Metres beyond their drawing distance within which near meshes are made while a level loads.</summary>
     public const float StartMargin = 30f;
@@ -197,6 +237,7 @@ public sealed class WorldMeshes
         prepared.GetAwaiter().GetResult();
         var streamer = scene.Create("WorldStreamer").AddComponent<WorldStreamer>();
         streamer.Meshes = NearMeshes;
+        streamer.Far = FarMeshes;
         streamer.Views = views;
     }
 
@@ -248,30 +289,31 @@ public sealed class WorldMeshes
         var cellMeshes = new List<NearMesh>[tileOrder.Count];
         // Far meshes are welded: from afar the facets are lost anyway, and shared corners are lit once. Each worker keeps
         // its builders and welding arrays from tile to tile.
-        Parallel.For(0, tileOrder.Count, () => new TileWork(), (t, _, work) =>
+        var tileFar = new NearMesh[tileOrder.Count * 2];
+        Parallel.For(0, tileOrder.Count, t =>
         {
-            var (far, horizon) = (work.Far, work.Horizon);
-            foreach (var b in far) b.Clear();
-            foreach (var b in horizon) b.Clear();
+            var placedCells = tiles[tileOrder[t]];
             var cells = new List<(Mesh Near, Mesh Far)>();
-            var box = default(BoundingBox?);
-            foreach (var placed in tiles[tileOrder[t]])
+            BoundingBox? box = null, farBox = null, horizonBox = null;
+            foreach (var placed in placedCells)
             {
                 if (placed is null) continue;
-                foreach (var p in placed)
-                {
-                    far[p.Tier].Append(p.Model.Far, p.Placement);
-                    horizon[p.Tier].Append(p.Model.Horizon, p.Placement);
-                }
-                var nearBox = PlacedBox(placed, near: true);
-                var farBox = PlacedBox(placed, near: false); // welding only merges corners: its box holds the welded mesh
+                var nearBox = PlacedBox(placed, Twin.Near);
+                var cellFarBox = PlacedBox(placed, Twin.Far); // welding only merges corners: its box holds the welded mesh
+                var cellHorizonBox = PlacedBox(placed, Twin.Horizon);
                 cells.Add((Mesh.Deferred(nearBox, () => PlacedTiers(placed, near: true)),
-                           Mesh.Deferred(farBox, () => MeshWeld.Weld(PlacedTiers(placed, near: false), 0.1f))));
+                           Mesh.Deferred(cellFarBox, () => MeshWeld.Weld(PlacedTiers(placed, near: false), 0.1f))));
                 box = box is { } b ? Union(b, nearBox) : nearBox;
+                farBox = farBox is { } f ? Union(f, cellFarBox) : cellFarBox;
+                horizonBox = horizonBox is { } h ? Union(h, cellHorizonBox) : cellHorizonBox;
             }
-            var farTile = MeshWeld.Weld(ByTier(far), 0.1f, work.Weld);
-            var tileBox = box is { } cellsBox ? Union(farTile.Bounds, cellsBox) : farTile.Bounds;
-            scenery[t] = new SceneryTile(tileBox, farTile, MeshWeld.Weld(ByTier(horizon), 0.1f, work.Weld), cells);
+            // The whole tile as seen from afar, made when first needed (see FarMeshes).
+            var farTile = Mesh.Deferred(farBox!.Value, () => TileMesh(placedCells, Twin.Far));
+            var horizonTile = Mesh.Deferred(horizonBox!.Value, () => TileMesh(placedCells, Twin.Horizon));
+            var tileBox = Union(farBox.Value, box!.Value);
+            scenery[t] = new SceneryTile(tileBox, farTile, horizonTile, cells);
+            tileFar[2 * t] = new NearMesh(tileBox, FarReach, farTile);
+            tileFar[2 * t + 1] = new NearMesh(tileBox, FarReach, horizonTile);
             var list = new List<NearMesh>(cells.Count * 2);
             foreach (var (cellNear, cellFar) in cells)
             {
@@ -279,17 +321,20 @@ public sealed class WorldMeshes
                 list.Add(new NearMesh(tileBox, ScenerySwitch, cellFar));
             }
             cellMeshes[t] = list;
-            return work;
-        }, static _ => { });
+        });
         BuildLaps.Lap("meshes: scenery tiles");
         var ground = groundMeshes.GetAwaiter().GetResult();
         BuildLaps.Lap("meshes: waiting for the ground");
         // The ground's near meshes first, then the scenery's cells, tile by tile.
         var near = new List<NearMesh>(ground.Near);
         foreach (var list in cellMeshes) near.AddRange(list);
+        // The ground's far meshes first, then the scenery tiles'.
+        var farMeshes = new List<NearMesh>(ground.Far);
+        farMeshes.AddRange(tileFar);
         return new WorldMeshes
         {
             Terrain = ground.Terrain, TerrainQuarters = ground.Quarters, Roads = ground.Roads, Water = ground.Water, Scenery = scenery, NearMeshes = near,
+            FarMeshes = farMeshes,
         };
     }
 
@@ -323,25 +368,42 @@ public sealed class WorldMeshes
             near.Add(new NearMesh(nearBox, TerrainLevels[0].From, lighterQuarter));
         }
         BuildLaps.Lap("meshes: quarter boxes");
+        // The chunks as seen from afar are made when first needed too (see FarMeshes): a level makes those its camera
+        // can see from its start, so that a larger world does not make the wait for a level longer.
         int chunksPerSide = (field.Cells + ChunkCells - 1) / ChunkCells;
         var terrain = new (Mesh, DistantMesh[], BoundingBox)[chunksPerSide * chunksPerSide];
-        Parallel.For(0, terrain.Length, c =>
+        var far = new List<NearMesh>(terrain.Length * TerrainLevels.Length);
+        for (int c = 0; c < terrain.Length; c++)
         {
             int column = c % chunksPerSide, row = c / chunksPerSide;
-            var levels = new Mesh[TerrainLevels.Length];
-            for (int i = 0; i < levels.Length; i++)
-                levels[i] = TerrainMeshBuilder.BuildChunk(field, ground.Palette, column, row, ChunkCells, TerrainLevels[i].Step, "terrain");
-            var distant = new DistantMesh[TerrainLevels.Length - 1];
-            for (int i = 1; i < TerrainLevels.Length; i++) distant[i - 1] = new DistantMesh(TerrainLevels[i].From, levels[i]);
-            // The box over the chunk's quarters as drawn near, which reach a little lower than the chunk's coarse mesh.
-            var box = levels[0].Bounds;
+            // The box over the chunk's quarters as drawn near and lighter: it holds the chunk's first lighter version too
+            // (which sinks no deeper than the lighter quarters, a little lower than the near ones).
+            BoundingBox? over = null;
+            float lowestNear = float.MaxValue;
             for (int q = 0; q < 4; q++)
             {
                 int qc = column * 2 + (q & 1), qr = row * 2 + (q >> 1);
-                if (qc < quartersPerSide && qr < quartersPerSide) box = Union(box, quarters[qr * quartersPerSide + qc].Item1.Bounds);
+                if (qc >= quartersPerSide || qr >= quartersPerSide) continue;
+                var (nearQuarter, lighterQuarter) = quarters[qr * quartersPerSide + qc];
+                var quarterBox = Union(nearQuarter.Bounds, lighterQuarter.Bounds);
+                over = over is { } o ? Union(o, quarterBox) : quarterBox;
+                lowestNear = MathF.Min(lowestNear, LowestNear(lowest, quartersPerSide, qc, qr));
             }
+            var box = over!.Value;
+            var levels = new Mesh[TerrainLevels.Length];
+            for (int i = 0; i < levels.Length; i++)
+            {
+                int step = TerrainLevels[i].Step, col = column, r = row;
+                // A coarse vertex may sink to the lowest sample half its step around it, and its skirt hangs below.
+                var levelBox = new BoundingBox(box.Min with { Y = lowestNear - (2f * step + 1f) }, box.Max);
+                levels[i] = Mesh.Deferred(levelBox, () =>
+                    TerrainMeshBuilder.BuildChunk(field, ground.Palette, col, r, ChunkCells, step, "terrain"), "terrain");
+                far.Add(new NearMesh(box, FarReach, levels[i]));
+            }
+            var distant = new DistantMesh[TerrainLevels.Length - 1];
+            for (int i = 1; i < TerrainLevels.Length; i++) distant[i - 1] = new DistantMesh(TerrainLevels[i].From, levels[i]);
             terrain[c] = (levels[0], distant, box);
-        });
+        }
         BuildLaps.Lap("meshes: terrain chunks");
         // The ribbons at their three levels of detail at once.
         List<Mesh>? nearRoads = null, farRoads = null, horizonRoads = null;
@@ -356,13 +418,13 @@ public sealed class WorldMeshes
         var water = WaterMeshBuilder.Build(ground.Water);
         BuildLaps.Lap("meshes: water");
 
-        return new GroundMeshes(terrain, quarters, roads, water, near);
+        return new GroundMeshes(terrain, quarters, roads, water, near, far);
     }
 
     /// <summary>What <see cref="BuildGround"/> makes.</summary>
     internal sealed record GroundMeshes(
         (Mesh Mesh, DistantMesh[] Distant, BoundingBox Box)[] Terrain, (Mesh Near, Mesh Lighter)[] Quarters,
-        List<(Mesh Mesh, DistantMesh[] Distant)> Roads, Mesh? Water, List<NearMesh> Near);
+        List<(Mesh Mesh, DistantMesh[] Distant)> Roads, Mesh? Water, List<NearMesh> Near, List<NearMesh> Far);
 
     /// <summary>
     /// The scenery's model variants with their far twins (and the trees' horizon versions), placed by kind with a stable
@@ -390,11 +452,31 @@ public sealed class WorldMeshes
         }
     }
 
-    /// <summary>What one worker making scenery tiles reuses from tile to tile.</summary>
+    /// <summary>What one thread making scenery tiles reuses from tile to tile.</summary>
     private sealed class TileWork
     {
         public readonly MeshBuilder[] Far = NewTiers(512), Horizon = NewTiers(256);
         public readonly MeshWeld.Scratch Weld = new();
+    }
+
+    [ThreadStatic] private static TileWork? _tileWork;
+
+    private enum Twin { Near, Far, Horizon }
+
+    private static Mesh Of(in Placed p, Twin twin) => twin switch { Twin.Near => p.Model.Near, Twin.Far => p.Model.Far, _ => p.Model.Horizon };
+
+    /// <summary>A whole tile's placed models as far or horizon twins, tier by tier, welded (with this thread's builders).</summary>
+    private static Mesh TileMesh(List<Placed>?[] cells, Twin twin)
+    {
+        var work = _tileWork ??= new TileWork();
+        var tiers = twin == Twin.Far ? work.Far : work.Horizon;
+        foreach (var b in tiers) b.Clear();
+        foreach (var placed in cells)
+        {
+            if (placed is null) continue;
+            foreach (var p in placed) tiers[p.Tier].Append(Of(p, twin), p.Placement);
+        }
+        return MeshWeld.Weld(ByTier(tiers), 0.1f, work.Weld);
     }
 
     private readonly record struct Placed((Mesh Near, Mesh Far, Mesh Horizon) Model, Matrix4x4 Placement, int Tier);
@@ -407,15 +489,15 @@ public sealed class WorldMeshes
         return ByTier(tiers);
     }
 
-    /// <summary>The box of every placed model (full or far twin): their corners placed, without making the mesh.</summary>
+    /// <summary>The box of every placed model (full, far or horizon twin): their corners placed, without making the mesh.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static BoundingBox PlacedBox(List<Placed> placed, bool near)
+    private static BoundingBox PlacedBox(List<Placed> placed, Twin twin)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var p in placed)
         {
-            foreach (var v in (near ? p.Model.Near : p.Model.Far).Positions)
+            foreach (var v in Of(p, twin).Positions)
             {
                 var w = Vector3.Transform(v, p.Placement);
                 min = Vector3.Min(min, w);
@@ -467,6 +549,19 @@ public sealed class WorldMeshes
 
     /// <summary>Samples around a quarter its vertices may take the lowest height of (half the lighter quarter's step).</summary>
     private const int SinkReach = 2;
+
+    /// <summary>
+    /// The lowest sample within a quarter's width around quarter (<paramref name="column"/>, <paramref name="row"/>): no
+    /// coarse chunk's vertex sinks further than half its step (at most 8 samples), well inside that.
+    /// </summary>
+    private static float LowestNear(float[] lowest, int perSide, int column, int row)
+    {
+        float low = float.MaxValue;
+        for (int r = Math.Max(0, row - 1); r <= Math.Min(perSide - 1, row + 1); r++)
+        for (int c = Math.Max(0, column - 1); c <= Math.Min(perSide - 1, column + 1); c++)
+            low = MathF.Min(low, lowest[r * perSide + c]);
+        return low;
+    }
 
     /// <summary>
     /// A box holding a quarter at <paramref name="step"/>: the heights it covers, the lowest a vertex may sink to and

@@ -10,7 +10,8 @@ namespace RidgeHaul.Game.Scenes.Levels;
 /// within its drawing distance plus <see cref="Lead"/> metres. The main thread only hands the worker the camera's
 /// position each frame. A mesh drawn before the worker got to it is made on the spot (the slow way, never wrong). Made
 /// meshes the GPU does not hold are let go once the camera is far from them and when the level closes, so a headless
-/// game's memory stays that of the neighbourhood it drives through.
+/// game's memory stays that of the neighbourhood it drives through. It also makes the world's far meshes
+/// (<see cref="WorldMeshes.FarMeshes"/>) that the level's load left, as they come within sight; those it keeps.
 /// </summary>
 public sealed class WorldStreamer : Component
 {
@@ -22,6 +23,9 @@ public sealed class WorldStreamer : Component
 
     /// <summary>The near meshes to make.</summary>
     public IReadOnlyList<NearMesh> Meshes { get; set; } = [];
+
+    /// <summary>The far meshes to make (<see cref="WorldMeshes.FarMeshes"/>): made the same way, never let go.</summary>
+    public IReadOnlyList<NearMesh> Far { get; set; } = [];
 
     /// <summary>The cameras whose position leads the worker (the first one active is used).</summary>
     public GameObject[] Views { get; set; } = [];
@@ -53,7 +57,7 @@ public sealed class WorldStreamer : Component
                 _focus = view.Transform.Position;
                 _hasFocus = true;
                 _lastFrame = Environment.TickCount64;
-                if (!_running && _live && Meshes.Count > 0)
+                if (!_running && _live && Meshes.Count + Far.Count > 0)
                 {
                     _running = true;
                     new Thread(Work) { IsBackground = true, Name = "world streamer", Priority = ThreadPriority.BelowNormal }.Start();
@@ -119,7 +123,7 @@ public sealed class WorldStreamer : Component
     private Mesh? Nearest(Vector3 focus)
     {
         Mesh? best = null;
-        float bestDistance = float.MaxValue;
+        float bestDistance = float.MaxValue, bestWithin = 0f;
         foreach (var n in Meshes)
         {
             var m = n.Mesh;
@@ -133,6 +137,19 @@ public sealed class WorldStreamer : Component
             if (d > n.Within + Lead || d >= bestDistance) continue;
             best = m;
             bestDistance = d;
+            bestWithin = n.Within;
+        }
+        // A far mesh is drawn from much further off: it comes first when the camera is nearer to drawing it than to
+        // drawing the nearest near mesh.
+        float slack = best is null ? float.MaxValue : bestDistance - bestWithin;
+        foreach (var n in Far)
+        {
+            var m = n.Mesh;
+            if (m.RendererData is not null || m.IsReady) continue;
+            float d = n.DistanceTo(focus);
+            if (d > n.Within + Lead || d - n.Within >= slack) continue;
+            best = m;
+            slack = d - n.Within;
         }
         return best;
     }
