@@ -39,6 +39,9 @@ public static class BuildLaps
         _allocatedSince = allocated;
     }
 
+    /// <summary>Records <paramref name="ms"/> of work done elsewhere (on a worker) as <paramref name="step"/>, the lap running on.</summary>
+    public static void Note(string step, double ms) => _laps?.Add((step, ms, 0, 0));
+
     /// <summary>Stops collecting on this thread and hands back the laps taken.</summary>
     public static IReadOnlyList<(string Step, double Ms, double JitMs, double AllocatedMb)> Stop()
     {

@@ -158,10 +158,18 @@ public static class WorldCache
             BuildLaps.Lap("before the world");
             var models = Task.Run(() => WorldMeshes.SceneryModels.For(kind));
             Task<WorldMeshes.GroundMeshes>? ground = null;
-            var world = build(finished => ground = Task.Run(() => WorldMeshes.BuildGround(finished)));
+            double groundMs = 0;
+            var world = build(finished => ground = Task.Run(() =>
+            {
+                long start = System.Diagnostics.Stopwatch.GetTimestamp();
+                var made = WorldMeshes.BuildGround(finished);
+                groundMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                return made;
+            }));
             progress?.Invoke(0.35f);
             if (StartupTrace.IsEnabled) StartupTrace.Mark($"world: {kind} generated");
             var meshes = WorldMeshes.Build(world, ground ?? Task.FromResult(WorldMeshes.BuildGround(WorldGround.Of(world))), models);
+            if (ground is not null) BuildLaps.Note("(meshes: ground, on a worker meanwhile)", groundMs);
             progress?.Invoke(0.6f);
             if (StartupTrace.IsEnabled) StartupTrace.Mark($"world: {kind} meshes made");
             return new Built(world, meshes);
