@@ -317,17 +317,31 @@ public static class RoadLevelScene
         }
     }
 
+    /// <summary>What shapes a traffic truck's models: the store truck it is a copy of and its paint.</summary>
+    private sealed record TrafficKey(int Look, int Paint);
+
+    private sealed record TrafficModels(TruckModel Model, Mesh FarWheel, Mesh FarBody);
+
     private static void AddTraffic(Scene scene, WorldData world, bool snow)
     {
         var parent = scene.Create("Traffic");
         var stopMesh = RoadPropModels.StopBarrier(5f);
+        // Every lane's truck at once, each kept in the store for the next load: a larger world has more lanes, and its
+        // level would otherwise wait for each truck in turn.
+        var models = new TrafficModels[world.TrafficLanes.Count];
+        Parallel.For(0, models.Length, i => models[i] = scene.Assets.Get(new TrafficKey(i % 7, i % TrafficPaint.Length), () =>
+        {
+            var made = TruckModels.BuildTraffic(i % 7, TrafficPaint[i % TrafficPaint.Length]);
+            return new TrafficModels(made,
+                WheelModels.WheelFar(made.Look.WheelRadius, made.Look.WheelWidth, RidgeHaul.Game.World.Models.Palette.Rim),
+                TruckModels.FarBody(made.Look));
+        }));
         for (int i = 0; i < world.TrafficLanes.Count; i++)
         {
             var lane = world.TrafficLanes[i];
-            var model = TruckModels.BuildTraffic(i % 7, TrafficPaint[i % TrafficPaint.Length]);
-            var farWheel = WheelModels.WheelFar(model.Look.WheelRadius, model.Look.WheelWidth, RidgeHaul.Game.World.Models.Palette.Rim);
+            var (model, farWheel, farBody) = models[i];
             var mover = TrafficTruck.Create(scene, parent, model.Body, model.Wheel, lane.Start, lane.Yaw, lane.Target, farWheel,
-                TruckModels.FarBody(model.Look), model.ShadowBody, model.ShadowWheel);
+                farBody, model.ShadowBody, model.ShadowWheel);
             var rb = mover.GameObject.AddComponent<Rigidbody>();
             rb.IsKinematic = true;
             var box = mover.GameObject.AddComponent<BoxCollider>();
