@@ -10,7 +10,8 @@ using RidgeHaul.Host;
 /// slowest mode), and the peak memory of a level played headless for 900 frames ("hill_peak_rss_mb"); the same for the
 /// road worlds built at twice the area from the benchmark's own seed ("hill_build_cold_ms_2x", …). Then, in the window,
 /// how long the level's first frame takes once its world is made, normal against twice the area
-/// ("hill_ok_to_level_frame_ms", "hill_ok_to_level_frame_ms_2x", "first_level_frame_2x_ratio"): the first level frame
+/// ("hill_ok_to_level_frame_ms", "hill_ok_to_level_frame_ms_2x", "first_level_frame_2x_ratio"; the cold entry's own ratio,
+/// world build included, is "menu_to_level_cold_2x_ratio"): the first level frame
 /// should not grow with the world.
 /// </summary>
 public sealed class ColdFigures : IBenchMeasurement
@@ -33,6 +34,10 @@ public sealed class ColdFigures : IBenchMeasurement
         Cold(report, Levels, area: null);
         var roads = Levels.Where(l => l.Mode != DriveMode.Parking).ToList();
         Cold(report, roads, Area);
+        if (report.Find("menu_to_level_cold_ms") is { Value: { } normal } && report.Find("menu_to_level_cold_ms" + AreaSuffix) is { Value: { } large } && normal > 0)
+            report.Add("menu_to_level_cold_2x_ratio", large / normal, "",
+                $"Ok to the first level frame in a fresh process (world built after Ok), slowest mode at {Area:0.#}x the area over the normal one's; one run each");
+        else report.NotMeasured("menu_to_level_cold_2x_ratio", "", "not reported");
         FirstLevelFrame(report, roads);
     }
 

@@ -221,7 +221,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(root.GetProperty("frame_ms_p99").GetDouble() >= root.GetProperty("frame_ms_median").GetDouble());
         Assert.Equal(0, root.GetProperty("alloc_bytes_per_frame").GetDouble());
         // Measured each in a process of its own.
-        foreach (var key in new[] { "hill_peak_rss_mb", "parking_peak_rss_mb", "hill_build_cold_ms", "menu_to_level_cold_ms", "hill_build_cold_ms_2x", "menu_to_level_cold_ms_2x" })
+        foreach (var key in new[] { "hill_peak_rss_mb", "parking_peak_rss_mb", "hill_build_cold_ms", "menu_to_level_cold_ms", "hill_build_cold_ms_2x", "menu_to_level_cold_ms_2x", "menu_to_level_cold_2x_ratio" })
             Assert.True(root.GetProperty(key).GetDouble() > 0, key);
         Assert.Equal(JsonValueKind.Null, root.GetProperty("first_frame_ms").ValueKind);
         Assert.StartsWith("no display", root.GetProperty("not_measured").GetProperty("first_frame_ms").GetString());
