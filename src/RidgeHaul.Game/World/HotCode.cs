@@ -58,6 +58,10 @@ internal static class HotCode
         _ = new List<LevelStart>(new LevelStart[2]).Max(s => s.TimeLimit);
         _ = new List<(float, float)>(new (float, float)[2]).Exists(x => x.Item1 > 0f);
         _ = new List<WindTurbineSpot>(new WindTurbineSpot[2]).Exists(x => x.Yaw > 0f);
+        // The scenery's tiles are found by their (column, row).
+        var tiles = new Dictionary<(int, int), object>();
+        for (int i = 0; i < 40; i++) tiles[(i, -i)] = tiles;
+        _ = tiles.TryGetValue((3, -3), out _);
     }
 
     private static void Sort<T>(Comparison<T> compare) => new List<T>(new T[40]).Sort(compare);
