@@ -126,7 +126,11 @@ public sealed class MeshBuilder
         var normals = new PackedNormal[vertices];
         var colors = new Rgba32[vertices];
         var uv = uvs ? new Vector2[vertices] : null;
-        var index = new int[indices];
+        // 16-bit indices written at once when the vertices allow (no int array narrowed after), unless a part holds
+        // an index past them (kept as it is, for the upload to refuse).
+        var narrow = vertices <= MeshIndices.MaxShortVertices ? new ushort[indices] : null;
+        var wide = narrow is null ? new int[indices] : null;
+        uint all = 0;
         int v = 0, i = 0;
         foreach (var p in parts)
         {
@@ -135,11 +139,38 @@ public sealed class MeshBuilder
             p._normals.AsSpan(0, p._vertexCount).CopyTo(normals.AsSpan(v));
             p._colors.AsSpan(0, p._vertexCount).CopyTo(colors.AsSpan(v));
             if (uv is not null) p._uvs.AsSpan(0, p._vertexCount).CopyTo(uv.AsSpan(v));
-            for (int k = 0; k < p._indexCount; k++) index[i + k] = p._indices[k] + v;
+            if (narrow is not null)
+            {
+                for (int k = 0; k < p._indexCount; k++)
+                {
+                    uint index = (uint)(p._indices[k] + v);
+                    all |= index;
+                    narrow[i + k] = (ushort)index;
+                }
+            }
+            else
+            {
+                for (int k = 0; k < p._indexCount; k++) wide![i + k] = p._indices[k] + v;
+            }
             v += p._vertexCount;
             i += p._indexCount;
         }
-        return new Mesh(positions, normals, MeshIndices.Compact(index, vertices), colors, uv);
+        if (narrow is not null && all > ushort.MaxValue) return JoinWide(parts, positions, normals, colors, uv, indices);
+        return new Mesh(positions, normals, narrow is not null ? narrow : wide!, colors, uv);
+    }
+
+    private static Mesh JoinWide(ReadOnlySpan<MeshBuilder> parts, Vector3[] positions, PackedNormal[] normals, Rgba32[] colors, Vector2[]? uv, int indices)
+    {
+        var wide = new int[indices];
+        int v = 0, i = 0;
+        foreach (var p in parts)
+        {
+            if (p._indexCount == 0) continue;
+            for (int k = 0; k < p._indexCount; k++) wide[i + k] = p._indices[k] + v;
+            v += p._vertexCount;
+            i += p._indexCount;
+        }
+        return new Mesh(positions, normals, wide, colors, uv);
     }
 
     /// <summary>Adds one vertex given in local space; returns its index.</summary>

@@ -92,4 +92,31 @@ public sealed class CompactMeshTests
         }
         MeshAssert.WindingFollowsNormals(both, "appended boxes");
     }
+
+    [Fact]
+    public void Joined_parts_read_back_as_one_mesh_with_16_bit_indices_unless_a_part_points_past_its_vertices()
+    {
+        var a = new MeshBuilder { Color = Palette.Red };
+        a.Box(Vector3.Zero, Vector3.One);
+        var empty = new MeshBuilder();
+        var b = new MeshBuilder { Color = Palette.Blue };
+        b.Box(new Vector3(3, 0, 0), Vector3.One);
+
+        var joined = MeshBuilder.Join([a, empty, b]);
+
+        var first = a.ToMesh();
+        var second = b.ToMesh();
+        Assert.True(joined.Indices.IsShort);
+        Assert.Equal(first.Positions.Concat(second.Positions), joined.Positions);
+        Assert.Equal(first.Indices.Concat(second.Indices.Select(i => i + first.Positions.Length)), joined.Indices);
+        Assert.Equal(first.Colors!.Concat(second.Colors!), joined.Colors!);
+
+        // A triangle given by hand past the vertices stays as it was given rather than wrapping round 16 bits.
+        var broken = new MeshBuilder();
+        broken.Box(Vector3.Zero, Vector3.One);
+        broken.Triangle(0, 1, 70_000);
+        var kept = MeshBuilder.Join([a, broken]);
+        Assert.False(kept.Indices.IsShort);
+        Assert.Equal(70_000 + first.Positions.Length, kept.Indices[^1]);
+    }
 }
