@@ -21,23 +21,25 @@ public static class RoadCarver
     public const float MaxShoulder = 20f;
 
     /// <summary>Carves every road of <paramref name="roads"/> into <paramref name="field"/> (which holds the natural ground).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Carve(Heightfield field, RoadNetwork roads)
     {
         var reach = MathF.Min(roads.Reach, 4.5f + Verge + MaxShoulder);
         // A sample's carved height depends on its own natural height and the roads alone: rows are carved in parallel.
-        Parallel.For(0, field.Cells + 1, iz =>
+        Parallel.For(0, field.Cells + 1, iz => CarveRow(field, roads, reach, iz));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void CarveRow(Heightfield field, RoadNetwork roads, float reach, int iz)
+    {
+        Span<RoadHit> hits = stackalloc RoadHit[8];
+        var z = field.OriginZ + iz * field.CellSize;
+        for (var ix = 0; ix <= field.Cells; ix++)
         {
-            Span<RoadHit> hits = stackalloc RoadHit[8];
-            var z = field.OriginZ + iz * field.CellSize;
-            for (var ix = 0; ix <= field.Cells; ix++)
-            {
-                var x = field.OriginX + ix * field.CellSize;
-                var count = roads.NearestPerRoad(x, z, reach, hits);
-                if (count == 0) continue;
-                field[ix, iz] = Blend(field[ix, iz], roads, hits[..count]);
-            }
-        });
+            var x = field.OriginX + ix * field.CellSize;
+            var count = roads.NearestPerRoad(x, z, reach, hits);
+            if (count == 0) continue;
+            field[ix, iz] = Blend(field[ix, iz], roads, hits[..count]);
+        }
     }
 
     /// <summary>Ground height at a point given the natural height there and the nearest point of each road around it.</summary>
