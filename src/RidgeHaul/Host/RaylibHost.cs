@@ -5,6 +5,7 @@ using RidgeHaul.Audio;
 using RidgeHaul.Commands;
 using RidgeHaul.Game;
 using RidgeHaul.Game.Frontend;
+using RidgeHaul.Game.World.Textures;
 using RidgeHaul.Platform.AdNetworks;
 using RidgeHaul.Platform.Engine.Audio;
 using RidgeHaul.Platform.Engine.Core;
@@ -159,6 +160,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
         if (made is not null) (game, first) = made.GetAwaiter().GetResult();
         else game = driver!.CreateGame(host);
         StartupTrace.Mark("game ready");
+        GameTextures.AreDrawn(game.Assets);
         game.AddService(renderer); // for the benchmark's probes
         game.Scenes.Switched += renderer.OnSceneSwitched;
 

@@ -4,6 +4,7 @@ using RidgeHaul.Game.Progress;
 using RidgeHaul.Game.World.Parking;
 using RidgeHaul.Game.World.Sounds;
 using RidgeHaul.Game.World.Terrain;
+using RidgeHaul.Game.World.Textures;
 using RidgeHaul.Game.World.Trucks;
 using RidgeHaul.Game.World.Ui;
 using RidgeHaul.Platform.Engine.Audio;
@@ -36,6 +37,7 @@ public static class ParkingScene
         scene.Data[RoadLevelScene.RouteKey] = world;
         ApplyEnvironment(scene);
         var nearStart = meshes.PrepareAroundAsync(Vector3.Zero);
+        _ = GameTextures.MakeAhead(scene.Assets, [.. meshes.TextureNames(), ParkingMeshes.LotTexture, ParkingMeshes.LineTexture]);
         scene.ReportProgress(0.1f);
 
         var sun = scene.Create("Sun");

@@ -7,6 +7,7 @@ using RidgeHaul.Game.World.Models;
 using RidgeHaul.Game.World.Routes;
 using RidgeHaul.Game.World.Sounds;
 using RidgeHaul.Game.World.Terrain;
+using RidgeHaul.Game.World.Textures;
 using RidgeHaul.Game.World.Trucks;
 using RidgeHaul.Game.World.Ui;
 using RidgeHaul.Platform.Engine.Audio;
@@ -36,6 +37,8 @@ public static class RoadLevelScene
         ApplyEnvironment(scene, snow);
         // The ground and scenery around the start are made on workers while the rest of the level is put together.
         var nearStart = meshes.PrepareAroundAsync(SelectedStart<T>(world));
+        // In the window, its textures too: the first frame then only uploads them.
+        _ = GameTextures.MakeAhead(scene.Assets, meshes.TextureNames());
         scene.ReportProgress(0.65f);
         StartupTrace.Mark("level: world ready");
 

@@ -87,6 +87,37 @@ public sealed class WorldMeshes
     /// </summary>
     public required IReadOnlyList<SceneryTile> Scenery { get; init; }
 
+    /// <summary>The names of the textures the ground, roads, water and scenery are drawn with (deferred meshes are not made).</summary>
+    public IEnumerable<string?> TextureNames()
+    {
+        foreach (var (mesh, distant, _) in Terrain)
+        {
+            yield return mesh.TextureName;
+            foreach (var d in distant) yield return d.Mesh.TextureName;
+        }
+        foreach (var (near, lighter) in TerrainQuarters)
+        {
+            yield return near.TextureName;
+            yield return lighter.TextureName;
+        }
+        foreach (var (mesh, distant) in Roads)
+        {
+            yield return mesh.TextureName;
+            foreach (var d in distant) yield return d.Mesh.TextureName;
+        }
+        yield return Water?.TextureName;
+        foreach (var tile in Scenery)
+        {
+            yield return tile.Far.TextureName;
+            yield return tile.Horizon.TextureName;
+            foreach (var (near, far) in tile.Cells)
+            {
+                yield return near.TextureName;
+                yield return far.TextureName;
+            }
+        }
+    }
+
     /// <summary>Detail tiers scenery is split into (0, 0.5, 1).</summary>
     public const int Tiers = 3;
 

@@ -58,6 +58,36 @@ public sealed class GameTextures : ITextureSource
     public TextureData? Get(string name) =>
         Makers.TryGetValue(name, out var make) ? _assets.Get(new Key(name), () => make(name)) : null;
 
+    private sealed record DrawnKey;
+
+    private sealed class DrawnMark;
+
+    /// <summary>
+    /// Marks <paramref name="assets"/> as the store of a game whose textures are drawn (the window's): from then on a
+    /// level's load makes the textures of its ground and roads on workers (<see cref="MakeAhead"/>), so that its first
+    /// frame only uploads them. Headless games leave them unmade.
+    /// </summary>
+    public static void AreDrawn(AssetStore assets) => assets.Get(new DrawnKey(), () => new DrawnMark());
+
+    /// <summary>
+    /// Starts making the textures of <paramref name="names"/> this source knows into <paramref name="assets"/>, in
+    /// parallel on workers, if the store's textures are drawn (<see cref="AreDrawn"/>); the renderer's ask waits for one
+    /// under way. A make that fails is made again (and its fault shown) when the renderer asks.
+    /// </summary>
+    public static Task MakeAhead(AssetStore assets, IEnumerable<string?> names)
+    {
+        if (!assets.Has<DrawnMark>(new DrawnKey())) return Task.CompletedTask;
+        var due = new List<string>();
+        foreach (var name in names)
+            if (name is not null && Makers.ContainsKey(name) && !due.Contains(name)) due.Add(name);
+        if (due.Count == 0) return Task.CompletedTask;
+        var source = new GameTextures(assets);
+        return Task.Run(() => Parallel.ForEach(due, name => source.Get(name)));
+    }
+
+    /// <summary>True when <paramref name="assets"/> holds the texture <paramref name="name"/>, made.</summary>
+    public static bool IsMade(AssetStore assets, string name) => assets.Has<TextureData>(new Key(name));
+
     /// <summary>Paints the named texture afresh, bypassing the cache; null for an unknown name.</summary>
     internal static TextureData? Make(string name) => Makers.TryGetValue(name, out var make) ? make(name) : null;
 }

@@ -3,14 +3,18 @@ using RidgeHaul.Game.Frontend;
 using RidgeHaul.Game.Progress;
 using RidgeHaul.Game.Scenes.Levels;
 using RidgeHaul.Game.World;
+using RidgeHaul.Game.World.Textures;
 using RidgeHaul.Platform.Engine.Core;
 using RidgeHaul.Platform.Engine.Hosting;
 using RidgeHaul.Platform.Engine.Ui;
 
 namespace RidgeHaul.Tests.Game.Scenes.Levels;
 
+[Collection("static state")]
 public class WorldCacheTests
 {
+    public WorldCacheTests() => StaticState.Reset();
+
     [Fact]
     public async Task A_world_built_ahead_is_let_go_unless_its_own_selection_keeps_it_or_a_level_has_used_it()
     {
@@ -67,6 +71,22 @@ public class WorldCacheTests
         driver.Step(30);
         Thread.Sleep(1500); // time enough for a world started on a worker to be made
         foreach (var kind in Enum.GetValues<WorldKind>()) Assert.False(WorldCache.Holds(store, kind), kind.ToString());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_load_makes_its_ground_textures_on_workers_only_in_a_game_that_draws_them(bool drawn)
+    {
+        var store = new AssetStore();
+        if (drawn) GameTextures.AreDrawn(store);
+        var driver = GameFactory.Driver(recipe: new GameRecipe { Assets = store });
+        driver.Start(SceneNames.Parking);
+        var deadline = DateTime.UtcNow.AddSeconds(drawn ? 60 : 2);
+        while (DateTime.UtcNow < deadline && !(GameTextures.IsMade(store, ParkingMeshes.LotTexture) && GameTextures.IsMade(store, "terrain")))
+            Thread.Sleep(5);
+        Assert.Equal(drawn, GameTextures.IsMade(store, ParkingMeshes.LotTexture));
+        Assert.Equal(drawn, GameTextures.IsMade(store, "terrain"));
     }
 
     /// <summary>Runs frames until the store holds the world, for up to a minute of wall-clock time (it is built on a worker).</summary>
