@@ -42,7 +42,9 @@ public sealed class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        #ifdef TEXTURED
         out vec2 uv;
+        #endif
         out vec4 color;
         #ifdef SHINY
         out vec4 offset;
@@ -66,7 +68,9 @@ public sealed class LitShader : IDisposable
         {
             vec3 worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #ifdef TEXTURED
             uv = vertexTexCoord + uvOffset;
+        #endif
             color = vertexColor * tint;
             vec3 toEye = viewPos - worldPos;
             float d = length(toEye);
@@ -127,7 +131,9 @@ public sealed class LitShader : IDisposable
         """;
 
     private const string FragmentSource = """
+        #ifdef TEXTURED
         in vec2 uv;
+        #endif
         in vec4 color;
         #ifdef SHINY
         in vec4 offset;
@@ -189,7 +195,11 @@ public sealed class LitShader : IDisposable
 
         void main()
         {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, uv);
+        #else
+            const vec4 base = vec4(1.0); // drawn white: nothing to read
+        #endif
         #ifdef SHADOWS
             float lit = 1.0;
             if (shadowFade < 1.0) lit = mix(filtered(shadowPos), 1.0, shadowFade);
@@ -221,14 +231,18 @@ public sealed class LitShader : IDisposable
     /// with the other, whose vertices cost less (a software GL works out both sides of every branch).
     /// </param>
     /// <param name="shadowFilterWidth">Texels across the shadow's filter (3: a 2x2 texel edge, 4: a 3x3 one).</param>
-    public unsafe LitShader(bool depthCompare, bool shadows, bool shiny, int shadowFilterWidth = 4)
+    /// <param name="textured">
+    /// Build the variant that reads the albedo texture; the other draws meshes without one (white) and carries no uvs.
+    /// </param>
+    public unsafe LitShader(bool depthCompare, bool shadows, bool shiny, int shadowFilterWidth = 4, bool textured = true)
     {
+        Textured = textured;
         DepthCompare = depthCompare;
         Shadows = shadows;
         Shiny = shiny;
         ShadowFilterWidth = shadowFilterWidth < 4 ? 3 : 4;
         var defines = "#version 330\n" + (shadows ? "#define SHADOWS\n" : "") + (depthCompare ? "#define DEPTH_COMPARE\n" : "") +
-                      (shiny ? "#define SHINY\n" : "") + $"#define SHADOW_TAPS {ShadowFilterWidth}\n";
+                      (shiny ? "#define SHINY\n" : "") + (textured ? "#define TEXTURED\n" : "") + $"#define SHADOW_TAPS {ShadowFilterWidth}\n";
         Shader = Raylib.LoadShaderFromMemory(defines + VertexSource, defines + FragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the world shader did not compile");
         _tint = Raylib.GetShaderLocation(Shader, "tint");
@@ -276,6 +290,9 @@ public sealed class LitShader : IDisposable
 
     /// <summary>Whether this is the variant with glints and the sky's reflection.</summary>
     public bool Shiny { get; }
+
+    /// <summary>Whether this variant reads the albedo texture.</summary>
+    public bool Textured { get; }
 
     /// <summary>Texels across the shadow's filter this variant was built with.</summary>
     public int ShadowFilterWidth { get; }

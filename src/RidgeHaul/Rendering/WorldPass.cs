@@ -19,9 +19,9 @@ internal sealed unsafe class WorldPass : IDisposable
     /// <summary>Under a software GL, triangles drawn between two hand-overs to its rasteriser threads.</summary>
     public const int TrianglesPerFlush = 8000;
 
-    // Without and with shadows, each matte and shiny.
-    private readonly LitShader _matte, _shiny;
-    private LitShader _matteShadowed, _shinyShadowed;
+    // Every variant by VariantIndex: without and with shadows, each matte and shiny, each untextured and textured.
+    private readonly LitShader[] _shaders = new LitShader[8];
+    private readonly bool _depthCompare;
     private readonly Texture2D _white;
     private readonly GpuMeshCache _meshes;
     private readonly TextureSet _textures;
@@ -46,10 +46,8 @@ internal sealed unsafe class WorldPass : IDisposable
         _meshes = meshes;
         _textures = textures;
         _softwareGl = softwareGl;
-        _matte = new LitShader(depthCompare, shadows: false, shiny: false);
-        _shiny = new LitShader(depthCompare, shadows: false, shiny: true);
-        _matteShadowed = new LitShader(depthCompare, shadows: true, shiny: false, shadowFilterWidth);
-        _shinyShadowed = new LitShader(depthCompare, shadows: true, shiny: true, shadowFilterWidth);
+        _depthCompare = depthCompare;
+        for (int i = 0; i < _shaders.Length; i++) _shaders[i] = MakeVariant(i, shadowFilterWidth);
         // raylib's 1x1 white texture, as its default material holds it
         _white = new Texture2D
         {
@@ -76,7 +74,7 @@ internal sealed unsafe class WorldPass : IDisposable
         Begin3D(eye, forward, up, fov, aspect, near, far);
         _view = Rlgl.GetMatrixModelview();
         _projection = Rlgl.GetMatrixProjection();
-        foreach (var shader in (ReadOnlySpan<LitShader>)[_matte, _shiny, _matteShadowed, _shinyShadowed])
+        foreach (var shader in _shaders)
         {
             if (shader.Shadows && !shadows) continue;
             shader.SetScene(sunDirection, sunColor, Gamma.ToLinear(env.AmbientSky), Gamma.ToLinear(env.AmbientGround), eye,
@@ -157,9 +155,10 @@ internal sealed unsafe class WorldPass : IDisposable
             : new Vector2((float)SkyPainter.Wrap(scroll.X * time), (float)SkyPainter.Wrap(scroll.Y * time));
         float specular = Glint(material, mesh, out float reflection);
         bool shiny = specular > 0f || reflection > 0f;
-        var shader = shadowed ? (shiny ? _shinyShadowed : _matteShadowed) : (shiny ? _shiny : _matte);
-        UseShader(shader);
         var albedo = TextureFor(gpu, mesh).Id;
+        // A mesh drawn white (no texture, or one not to be had) takes the variant that reads none: the same picture.
+        var shader = _shaders[VariantIndex(shadowed, shiny, textured: albedo != _white.Id)];
+        UseShader(shader);
         if (albedo != _drawAlbedo)
         {
             Rlgl.ActiveTextureSlot(0);
@@ -288,13 +287,20 @@ internal sealed unsafe class WorldPass : IDisposable
     /// <summary>The shadowed variants built for the setting's filter (it is part of their code, not a uniform).</summary>
     public void EnsureShadowFilter(int width)
     {
-        if (_matteShadowed.ShadowFilterWidth == (width < 4 ? 3 : 4)) return;
-        bool compare = _matte.DepthCompare;
-        _matteShadowed.Dispose();
-        _shinyShadowed.Dispose();
-        _matteShadowed = new LitShader(compare, shadows: true, shiny: false, width);
-        _shinyShadowed = new LitShader(compare, shadows: true, shiny: true, width);
+        for (int i = 0; i < _shaders.Length; i++)
+        {
+            if (!_shaders[i].Shadows || _shaders[i].ShadowFilterWidth == (width < 4 ? 3 : 4)) continue;
+            _shaders[i].Dispose();
+            _shaders[i] = MakeVariant(i, width);
+        }
     }
+
+    /// <summary>Where a variant sits in the table of shaders.</summary>
+    internal static int VariantIndex(bool shadowed, bool shiny, bool textured) =>
+        (shadowed ? 4 : 0) + (shiny ? 2 : 0) + (textured ? 1 : 0);
+
+    private LitShader MakeVariant(int index, int shadowFilterWidth) =>
+        new(_depthCompare, shadows: (index & 4) != 0, shiny: (index & 2) != 0, shadowFilterWidth, textured: (index & 1) != 0);
 
     private static void Begin3D(Vector3 eye, Vector3 forward, Vector3 up, float fov, float aspect, float near, float far)
     {
@@ -329,9 +335,6 @@ internal sealed unsafe class WorldPass : IDisposable
 
     public void Dispose()
     {
-        _matte.Dispose();
-        _shiny.Dispose();
-        _matteShadowed.Dispose();
-        _shinyShadowed.Dispose();
+        foreach (var shader in _shaders) shader.Dispose();
     }
 }
