@@ -19,6 +19,12 @@ internal sealed class CullingPass
     /// </summary>
     public static readonly float HazeDepth = 1f - MathF.Sqrt(0.02f);
 
+    /// <summary>
+    /// Metres the ground is drawn as if further off than its box (see <see cref="MeshRenderer.IsGround"/>): about
+    /// how far the roads, rocks and trees that hide the ground under the camera's view reach.
+    /// </summary>
+    public const float GroundLag = 40f;
+
     private readonly ShadowCasterCache _casterCache;
     private GraphicsQuality _quality;
     // The enabled renderers as last gathered (see Gather), in runs that share a distance gate or have none.
@@ -188,6 +194,12 @@ internal sealed class CullingPass
         bool shadowed = shadows && distance2 < ShadowPass.ShadowReach * ShadowPass.ShadowReach && lightFrustum.Intersects(box);
         if (transparent) Transparent.Add(renderer, chosen, Vector3.DistanceSquared(eye, box.Center), shadowed);
         else if (WorldPass.IsShiny(renderer.Material, chosen)) OpaqueShiny.Add(renderer, chosen, distance2, shadowed);
+        else if (renderer.IsGround)
+        {
+            // The ground waits for what stands on it within GroundLag: the roads and trees lying over it are drawn first.
+            float lagged = MathF.Sqrt(distance2) + GroundLag;
+            Opaque.Add(renderer, chosen, lagged * lagged, shadowed);
+        }
         else Opaque.Add(renderer, chosen, distance2, shadowed);
     }
 }

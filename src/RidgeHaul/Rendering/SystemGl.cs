@@ -23,6 +23,12 @@ public static unsafe class SystemGl
     private static delegate* unmanaged<uint, void> _disable;
     private static delegate* unmanaged<void> _flush;
     private static delegate* unmanaged<void> _finish;
+    private static delegate* unmanaged<int, uint*, void> _genQueries;
+    private static delegate* unmanaged<uint, uint, void> _beginQuery;
+    private static delegate* unmanaged<uint, void> _endQuery;
+    private static delegate* unmanaged<uint, uint, uint*, void> _getQueryObject;
+    private static uint _samplesQuery;
+    private const uint GlSamplesPassed = 0x8914, GlQueryResult = 0x8866;
     private static string? _name;
 
     /// <summary>The renderer's name ("llvmpipe (LLVM 15.0.6, 256 bits)", a GPU's model…), or empty when it cannot be read.</summary>
@@ -105,6 +111,31 @@ public static unsafe class SystemGl
         if (_finish is not null) _finish();
     }
 
+    /// <summary>Starts counting the pixels that pass the depth test (an occlusion query): for measuring overdraw only.</summary>
+    public static bool BeginCountingPixels()
+    {
+        Load();
+        if (_genQueries is null || _beginQuery is null || _endQuery is null || _getQueryObject is null) return false;
+        if (_samplesQuery == 0)
+        {
+            uint id;
+            _genQueries(1, &id);
+            _samplesQuery = id;
+        }
+        _beginQuery(GlSamplesPassed, _samplesQuery);
+        return true;
+    }
+
+    /// <summary>The pixels that passed the depth test since <see cref="BeginCountingPixels"/> (waits for the GL).</summary>
+    public static uint EndCountingPixels()
+    {
+        if (_endQuery is null || _getQueryObject is null || _samplesQuery == 0) return 0;
+        _endQuery(GlSamplesPassed);
+        uint result;
+        _getQueryObject(_samplesQuery, GlQueryResult, &result);
+        return result;
+    }
+
     private static void Load()
     {
         if (_loaded) return;
@@ -119,6 +150,16 @@ public static unsafe class SystemGl
             _flush = (delegate* unmanaged<void>)flush;
         if (NativeLibrary.TryGetExport(handle, "glFinish", out var finish))
             _finish = (delegate* unmanaged<void>)finish;
+        if (NativeLibrary.TryGetExport(handle, "glGenQueries", out var gen) &&
+            NativeLibrary.TryGetExport(handle, "glBeginQuery", out var begin) &&
+            NativeLibrary.TryGetExport(handle, "glEndQuery", out var end) &&
+            NativeLibrary.TryGetExport(handle, "glGetQueryObjectuiv", out var get))
+        {
+            _genQueries = (delegate* unmanaged<int, uint*, void>)gen;
+            _beginQuery = (delegate* unmanaged<uint, uint, void>)begin;
+            _endQuery = (delegate* unmanaged<uint, void>)end;
+            _getQueryObject = (delegate* unmanaged<uint, uint, uint*, void>)get;
+        }
         if (NativeLibrary.TryGetExport(handle, "glDisable", out var disable))
             _disable = (delegate* unmanaged<uint, void>)disable;
         if (NativeLibrary.TryGetExport(handle, "glBindTexture", out var bind) &&

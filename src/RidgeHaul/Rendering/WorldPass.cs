@@ -97,6 +97,7 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.DisableColorBlend();
         _blending = false;
         _opaque = true;
+        PassTimes.BeginPixels();
         shiny.SortNearToFar();
         for (int i = 0; i < shiny.Count; i++) DrawOne(game, shiny[i], shiny.MeshOf(i), shiny.ShadowedAt(i), time);
         Flush();
@@ -104,6 +105,7 @@ internal sealed unsafe class WorldPass : IDisposable
         matte.SortNearToFar();
         for (int i = 0; i < matte.Count; i++) DrawOne(game, matte[i], matte.MeshOf(i), matte.ShadowedAt(i), time);
         EndDraws();
+        PassTimes.EndPixels("pixels shaded, opaque");
         Rlgl.EnableColorBlend();
         _blending = true;
         _opaque = false;
@@ -140,6 +142,7 @@ internal sealed unsafe class WorldPass : IDisposable
             gpu.ErrorReported = true;
             return;
         }
+        if (TmpSkip is { } sk && _opaque && sk == (shadowed ? "S " : "- ") + (mesh.TextureName ?? renderer.GameObject.Name.Split(' ')[0])) return;
         Drawn++;
         if (_opaque && gpu.SeeThrough != _blending)
         {
@@ -294,6 +297,8 @@ internal sealed unsafe class WorldPass : IDisposable
             _shaders[i] = MakeVariant(i, width);
         }
     }
+
+    private static readonly string? TmpSkip = Environment.GetEnvironmentVariable("RIDGEHAUL_SKIPCAT")?.Replace("_", " ");
 
     /// <summary>Where a variant sits in the table of shaders.</summary>
     internal static int VariantIndex(bool shadowed, bool shiny, bool textured) =>

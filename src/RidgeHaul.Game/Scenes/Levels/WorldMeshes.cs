@@ -133,6 +133,7 @@ public sealed class WorldMeshes
         {
             var (mesh, distant, box) = Terrain[c];
             var chunk = Renderer(scene, parent, "TerrainChunk", mesh, castShadows: false);
+            chunk.IsGround = true;
             chunk.Distant = distant;
             chunk.Gate = new DistanceGate(box, split, Within: false);
             int column = c % chunksPerSide, row = c / chunksPerSide;
@@ -142,6 +143,7 @@ public sealed class WorldMeshes
                 if (qc >= quartersPerSide || qr >= quartersPerSide) continue;
                 var (near, lighter) = TerrainQuarters[qr * quartersPerSide + qc];
                 var quarter = Renderer(scene, chunk.GameObject, "TerrainQuarter", near, castShadows: false);
+                quarter.IsGround = true;
                 quarter.Distant = [new DistantMesh(split, lighter)];
                 quarter.Gate = new DistanceGate(box, split, Within: true);
             }

@@ -28,6 +28,12 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public bool FadesInHaze { get; set; }
 
+    /// <summary>
+    /// The ground the rest stands on (terrain): among the opaque draws it comes after what stands on it nearby (roads,
+    /// trees, rocks), so those hide it before its pixels are shaded.
+    /// </summary>
+    public bool IsGround { get; set; }
+
     /// <summary>Scenery that the graphics setting may thin out (0: always drawn; 1: drawn only at the highest density).</summary>
     public float DetailLevel { get; set; }
 
