@@ -142,7 +142,6 @@ internal sealed unsafe class WorldPass : IDisposable
             gpu.ErrorReported = true;
             return;
         }
-        if (TmpSkip is { } sk && _opaque && sk == (shadowed ? "S " : "- ") + (mesh.TextureName ?? renderer.GameObject.Name.Split(' ')[0])) return;
         Drawn++;
         if (_opaque && gpu.SeeThrough != _blending)
         {
@@ -297,8 +296,6 @@ internal sealed unsafe class WorldPass : IDisposable
             _shaders[i] = MakeVariant(i, width);
         }
     }
-
-    private static readonly string? TmpSkip = Environment.GetEnvironmentVariable("RIDGEHAUL_SKIPCAT")?.Replace("_", " ");
 
     /// <summary>Where a variant sits in the table of shaders.</summary>
     internal static int VariantIndex(bool shadowed, bool shiny, bool textured) =>
