@@ -216,7 +216,9 @@ public sealed class RaylibHost : IGameHost, IDisposable
             PassTimes.Begin();
             renderer.Draw(game);
             if (frames == 1) StartupTrace.Mark("first world drawn");
+            PassTimes.BeginPixels();
             ui.Draw(game);
+            PassTimes.EndPixels("pixels drawn, interface");
             if (frames == 1) StartupTrace.Mark("first ui drawn");
             PassTimes.Mark("ui");
             if (game.GetService<AdRuntime>() is { } shown)
