@@ -485,31 +485,22 @@ public sealed class WorldMeshes
         }
     }
 
-    /// <summary>What one thread making scenery tiles reuses from tile to tile.</summary>
-    private sealed class TileWork
-    {
-        public readonly MeshBuilder[] Far = NewTiers(512), Horizon = NewTiers(256);
-        public readonly MeshWeld.Scratch Weld = new();
-    }
-
-    [ThreadStatic] private static TileWork? _tileWork;
-
     private enum Twin { Near, Far, Horizon }
 
     private static Mesh Of(in Placed p, Twin twin) => twin switch { Twin.Near => p.Model.Near, Twin.Far => p.Model.Far, _ => p.Model.Horizon };
 
-    /// <summary>A whole tile's placed models as far or horizon twins, tier by tier, welded (with this thread's builders).</summary>
+    /// <summary>A whole tile's placed models as far or horizon twins, tier by tier, welded. Each make has builders
+    /// of its own: kept per thread, the builders of every thread that ever made a tile (the level selection's workers, each
+    /// level's streamer) stayed grown, and a window that loaded level after level grew by a megabyte every few loads.</summary>
     private static Mesh TileMesh(List<Placed>?[] cells, Twin twin)
     {
-        var work = _tileWork ??= new TileWork();
-        var tiers = twin == Twin.Far ? work.Far : work.Horizon;
-        foreach (var b in tiers) b.Clear();
+        var tiers = NewTiers(twin == Twin.Far ? 512 : 256);
         foreach (var placed in cells)
         {
             if (placed is null) continue;
             foreach (var p in placed) tiers[p.Tier].Append(Of(p, twin), p.Placement);
         }
-        return MeshWeld.Weld(ByTier(tiers), 0.1f, work.Weld);
+        return MeshWeld.Weld(ByTier(tiers), 0.1f);
     }
 
     private readonly record struct Placed((Mesh Near, Mesh Far, Mesh Horizon) Model, Matrix4x4 Placement, int Tier);
