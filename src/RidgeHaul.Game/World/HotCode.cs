@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -17,12 +18,6 @@ namespace RidgeHaul.Game.World;
 /// </summary>
 internal static class HotCode
 {
-    private static readonly Type[] Builders =
-    [
-        typeof(BranchGrower), typeof(DesignIndex), typeof(SelfTrail), typeof(RoadNetwork), typeof(Heightfield), typeof(RoadCarver),
-        typeof(HazardPlanner), typeof(SceneryPlanner), typeof(TerrainPalette), typeof(TerrainMeshBuilder), typeof(MeshBuilder),
-    ];
-
     private static int _started;
 
     /// <summary>Starts compiling them on a worker, once per process.</summary>
@@ -34,14 +29,29 @@ internal static class HotCode
     private static void Prepare()
     {
         PrepareSorts();
+        // Each builder named where it is handed over, so that a trimmed release keeps the methods looked up here.
+        PrepareOptimised(typeof(BranchGrower));
+        PrepareOptimised(typeof(DesignIndex));
+        PrepareOptimised(typeof(SelfTrail));
+        PrepareOptimised(typeof(RoadNetwork));
+        PrepareOptimised(typeof(Heightfield));
+        PrepareOptimised(typeof(RoadCarver));
+        PrepareOptimised(typeof(HazardPlanner));
+        PrepareOptimised(typeof(SceneryPlanner));
+        PrepareOptimised(typeof(TerrainPalette));
+        PrepareOptimised(typeof(TerrainMeshBuilder));
+        PrepareOptimised(typeof(MeshBuilder));
+    }
+
+    /// <summary>Compiles the type's own methods that are marked to be compiled optimised (generic ones excepted).</summary>
+    private static void PrepareOptimised(
+        [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
+    {
         const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        foreach (var type in Builders)
+        foreach (var method in type.GetMethods(all))
         {
-            foreach (var method in type.GetMethods(all))
-            {
-                if ((method.MethodImplementationFlags & MethodImplAttributes.AggressiveOptimization) == 0 || method.ContainsGenericParameters) continue;
-                RuntimeHelpers.PrepareMethod(method.MethodHandle);
-            }
+            if ((method.MethodImplementationFlags & MethodImplAttributes.AggressiveOptimization) == 0 || method.ContainsGenericParameters) continue;
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
         }
     }
 
