@@ -151,31 +151,71 @@ public static class WorldCache
     private static (WorldData, WorldMeshes) Get(AssetStore assets, WorldKind kind, Func<Action<WorldGround>, WorldData> build, Action<float>? progress)
     {
         if (!BuildingAhead.Value) assets.Get(new UsedKey(), () => new UsedWorlds()).Kinds[kind] = true;
-        var built = assets.Get(new Key(kind), () =>
-        {
-            progress?.Invoke(0.05f);
-            if (StartupTrace.IsEnabled) StartupTrace.Mark($"world: {kind} build begins");
-            BuildLaps.Lap("before the world");
-            var models = Task.Run(() => WorldMeshes.SceneryModels.For(kind));
-            Task<WorldMeshes.GroundMeshes>? ground = null;
-            double groundMs = 0;
-            var world = build(finished => ground = Task.Run(() =>
+        var key = new Key(kind);
+        var shared = assets.Get(new ProgressKey(kind), () => new BuildProgress());
+        // A level's load that finds the world being built ahead shows that build's progress while it waits for it.
+        if (progress is not null)
+            while (shared.Building && !assets.Has<Built>(key))
             {
-                long start = System.Diagnostics.Stopwatch.GetTimestamp();
-                var made = WorldMeshes.BuildGround(finished);
-                groundMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                return made;
-            }));
-            progress?.Invoke(0.35f);
-            if (StartupTrace.IsEnabled) StartupTrace.Mark($"world: {kind} generated");
-            var meshes = WorldMeshes.Build(world, ground ?? Task.FromResult(WorldMeshes.BuildGround(WorldGround.Of(world))), models);
-            if (ground is not null) BuildLaps.Note("(meshes: ground, on a worker meanwhile)", groundMs);
-            progress?.Invoke(0.6f);
-            if (StartupTrace.IsEnabled) StartupTrace.Mark($"world: {kind} meshes made");
-            return new Built(world, meshes);
+                progress(shared.Value);
+                Thread.Sleep(15);
+            }
+        void Report(float value)
+        {
+            shared.Value = value;
+            progress?.Invoke(value);
+        }
+        var built = assets.Get(key, () =>
+        {
+            shared.Building = true;
+            try
+            {
+                return Make(kind, build, Report);
+            }
+            finally
+            {
+                shared.Building = false;
+            }
         });
         return (built.World, built.Meshes);
     }
 
+    private static Built Make(WorldKind kind, Func<Action<WorldGround>, WorldData> build, Action<float> progress)
+    {
+        progress(0.05f);
+        if (StartupTrace.IsEnabled) StartupTrace.Mark($"world: {kind} build begins");
+        BuildLaps.Lap("before the world");
+        var models = Task.Run(() => WorldMeshes.SceneryModels.For(kind));
+        Task<WorldMeshes.GroundMeshes>? ground = null;
+        double groundMs = 0;
+        var world = build(finished => ground = Task.Run(() =>
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            var made = WorldMeshes.BuildGround(finished);
+            groundMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            return made;
+        }));
+        progress(0.35f);
+        if (StartupTrace.IsEnabled) StartupTrace.Mark($"world: {kind} generated");
+        var meshes = WorldMeshes.Build(world, ground ?? Task.FromResult(WorldMeshes.BuildGround(WorldGround.Of(world))), models);
+        if (ground is not null) BuildLaps.Note("(meshes: ground, on a worker meanwhile)", groundMs);
+        progress(0.6f);
+        if (StartupTrace.IsEnabled) StartupTrace.Mark($"world: {kind} meshes made");
+        return new Built(world, meshes);
+    }
+
+    /// <summary>True while the store's <paramref name="kind"/> world is being built (ahead or by a level's load).</summary>
+    internal static bool IsBuilding(AssetStore assets, WorldKind kind) =>
+        assets.Has<BuildProgress>(new ProgressKey(kind)) && assets.Get(new ProgressKey(kind), () => new BuildProgress()).Building;
+
     private sealed record Built(WorldData World, WorldMeshes Meshes);
+
+    private sealed record ProgressKey(WorldKind Kind);
+
+    /// <summary>How far the build of one kind of world has got, for a load that waits for a build it did not start.</summary>
+    private sealed class BuildProgress
+    {
+        public volatile bool Building;
+        public volatile float Value;
+    }
 }

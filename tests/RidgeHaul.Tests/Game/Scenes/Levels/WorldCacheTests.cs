@@ -34,6 +34,21 @@ public class WorldCacheTests
     }
 
     [Fact]
+    public async Task A_load_that_waits_for_the_world_being_built_ahead_shows_that_builds_progress()
+    {
+        var store = new AssetStore();
+        var ahead = WorldCache.BuildAhead(store, WorldKind.Snow);
+        Assert.True(SpinWait.SpinUntil(() => WorldCache.IsBuilding(store, WorldKind.Snow) || ahead.IsCompleted, TimeSpan.FromSeconds(60)));
+        Assert.False(ahead.IsCompleted, "the build ahead ended before the level's load came");
+        var seen = new List<float>();
+        var (world, _) = WorldCache.Snow(store, seen.Add);
+        await ahead.WaitAsync(TimeSpan.FromSeconds(60));
+        // The loading bar moved while the load waited (before: nothing was reported until the world was there).
+        Assert.Contains(seen, p => p >= 0.05f);
+        Assert.Same(world, WorldCache.Snow(store).World);
+    }
+
+    [Fact]
     public void Leaving_the_parking_selection_for_the_menu_lets_its_world_go()
     {
         var store = new AssetStore();
