@@ -163,6 +163,9 @@ public sealed class RaylibHost : IGameHost, IDisposable
         GameTextures.AreDrawn(game.Assets);
         game.AddService(renderer); // for the benchmark's probes
         game.Scenes.Switched += renderer.OnSceneSwitched;
+        bool switched = false;
+        void NoteSwitch(Scene? from, Scene to) => switched = true;
+        game.Scenes.Switched += NoteSwitch;
 
         var display = game.GetService<IDisplay>();
         if (display is null) game.AddService<IDisplay>(display = new RaylibDisplay(renderer));
@@ -205,11 +208,21 @@ public sealed class RaylibHost : IGameHost, IDisposable
             }
             driver?.BeforeFrame(game);
 
+            switched = false;
             game.Frame(host.FrameSeconds());
             audio.Update();
             if (frames == 0) StartupTrace.Mark("first game frame");
             frames++;
             bool last = options.Frames is { } n && frames >= n;
+
+            // A scene that came in at the end of this frame has had no update yet (a level's truck and cameras are
+            // placed by its first one): this frame is not shown, and the window keeps the last picture (the loading
+            // screen) one frame longer instead of a frame of sky.
+            if (switched && frames > 1 && !last)
+            {
+                Raylib.PollInputEvents();
+                continue;
+            }
 
             Raylib.BeginDrawing();
             probe?.BeginDraw();
@@ -254,6 +267,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
             Raylib.EndDrawing();
         }
         game.Scenes.Switched -= renderer.OnSceneSwitched;
+        game.Scenes.Switched -= NoteSwitch;
         return exitCode;
     }
 }

@@ -10,6 +10,18 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [WindowTheory]
+    [InlineData("hill")]
+    [InlineData("snow")]
+    public void The_first_frame_shown_after_Ok_draws_the_level_not_an_empty_sky(string mode)
+    {
+        // The level's scene comes in with its truck and cameras not yet placed: the window must not show that frame.
+        var run = ProgramProcess.RunWindowed(["cold-probe", "--mode", mode, "--measure", "frame"], out var note, workingDirectory: _dir);
+        if (note is not null) output.WriteLine(note);
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Contains("level_empty_frames=0.000", run.StdOut);
+    }
+
+    [WindowTheory]
     [InlineData(null, null)]
     [InlineData(960, 540)]
     public void Demo_screenshot_shows_ground_and_sky_at_the_window_size(int? width, int? height)
