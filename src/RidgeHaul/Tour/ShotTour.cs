@@ -123,6 +123,9 @@ public static class ShotTour
         steps.Add(Screen(SceneNames.LevelSelectionSnow));
         steps.Add(TourStep.Click("Level1"));
         steps.Add(Panel("Info1"));
+        // The selection has built the snow world ahead by now (a player who takes a moment to choose barely sees the
+        // loading screen): let it go, so that the level builds it behind the loading screen and its bar is caught midway.
+        steps.Add(TourStep.Do("let the snow world built ahead go", r => WorldCache.LetGoUnused(r.Game.Assets)));
         steps.Add(TourStep.Click("Ok"));
         steps.Add(TourStep.ShootWhen("loading", LoadingMidway, maxFrames: 3000, maxSeconds: 180, gone: r => InScene(r, SceneNames.SnowRoads)));
         steps.Add(TourStep.Until("the snow level", r => SceneReady(r, SceneNames.SnowRoads, 3), maxFrames: 3000, maxSeconds: 180));
