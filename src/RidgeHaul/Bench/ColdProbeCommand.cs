@@ -115,15 +115,17 @@ public static class ColdProbeCommand
 
     private static void Choose(AssetStore assets, DriveMode mode, WorldSize size)
     {
-        if (!size.IsNormal) WorldCache.Choose(assets, mode == DriveMode.Snow ? WorldKind.Snow : WorldKind.Hill, AreaSeed, size);
+        if (!size.IsNormal) WorldCache.Choose(assets, KindOf(mode), AreaSeed, size);
     }
 
-    private static (WorldData, WorldMeshes) BuildWorld(AssetStore assets, DriveMode mode) => mode switch
+    private static WorldKind KindOf(DriveMode mode) => mode switch
     {
-        DriveMode.Hill => WorldCache.Hill(assets),
-        DriveMode.Snow => WorldCache.Snow(assets),
-        _ => WorldCache.Lot(assets),
+        DriveMode.Hill => WorldKind.Hill,
+        DriveMode.Snow => WorldKind.Snow,
+        _ => WorldKind.Parking,
     };
+
+    private static (WorldData, WorldMeshes) BuildWorld(AssetStore assets, DriveMode mode) => WorldCache.Of(assets, KindOf(mode));
 
     private static double Build(DriveMode mode, WorldSize size)
     {

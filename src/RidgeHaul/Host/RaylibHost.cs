@@ -163,9 +163,6 @@ public sealed class RaylibHost : IGameHost, IDisposable
         GameTextures.AreDrawn(game.Assets);
         game.AddService(renderer); // for the benchmark's probes
         game.Scenes.Switched += renderer.OnSceneSwitched;
-        bool switched = false;
-        void NoteSwitch(Scene? from, Scene to) => switched = true;
-        game.Scenes.Switched += NoteSwitch;
 
         var display = game.GetService<IDisplay>();
         if (display is null) game.AddService<IDisplay>(display = new RaylibDisplay(renderer));
@@ -208,7 +205,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
             }
             driver?.BeforeFrame(game);
 
-            switched = false;
+            var scene = game.ActiveScene;
             game.Frame(host.FrameSeconds());
             audio.Update();
             if (frames == 0) StartupTrace.Mark("first game frame");
@@ -218,7 +215,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
             // A scene that came in at the end of this frame has had no update yet (a level's truck and cameras are
             // placed by its first one): this frame is not shown, and the window keeps the last picture (the loading
             // screen) one frame longer instead of a frame of sky.
-            if (switched && frames > 1 && !last)
+            if (!ReferenceEquals(scene, game.ActiveScene) && frames > 1 && !last)
             {
                 Raylib.PollInputEvents();
                 continue;
@@ -267,7 +264,6 @@ public sealed class RaylibHost : IGameHost, IDisposable
             Raylib.EndDrawing();
         }
         game.Scenes.Switched -= renderer.OnSceneSwitched;
-        game.Scenes.Switched -= NoteSwitch;
         return exitCode;
     }
 }

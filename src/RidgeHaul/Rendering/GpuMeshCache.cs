@@ -27,18 +27,18 @@ public sealed class GpuMeshCache : IDisposable
         {
             if (gpu.Version == mesh.Version) return gpu;
             UnloadChunks(gpu);
-            gpu.Chunks = TryUpload(mesh, out var failure, out bool seeThrough);
-            gpu.Error = failure;
-            gpu.SeeThrough = seeThrough;
-            gpu.ErrorReported = false;
-            gpu.Version = mesh.Version;
-            mesh.Release();
-            return gpu;
         }
-        var chunks = TryUpload(mesh, out var error, out bool see);
-        gpu = new GpuMesh(mesh, chunks) { Error = error, SeeThrough = see };
-        mesh.RendererData = gpu;
-        _all.Add(gpu);
+        else
+        {
+            gpu = new GpuMesh(mesh, []);
+            mesh.RendererData = gpu;
+            _all.Add(gpu);
+        }
+        gpu.Chunks = TryUpload(mesh, out var error, out bool seeThrough);
+        gpu.Error = error;
+        gpu.SeeThrough = seeThrough;
+        gpu.ErrorReported = false;
+        gpu.Version = mesh.Version;
         // A mesh that can be made again need not keep its arrays once the GPU has them.
         mesh.Release();
         return gpu;

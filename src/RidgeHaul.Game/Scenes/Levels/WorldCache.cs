@@ -55,6 +55,14 @@ public static class WorldCache
     public static (WorldData World, WorldMeshes Meshes) Lot(AssetStore assets, Action<float>? progress = null) =>
         Get(assets, WorldKind.Parking, _ => ParkingWorld.Build(), progress);
 
+    /// <summary>The world of <paramref name="kind"/> (<see cref="Hill"/>, <see cref="Snow"/> or <see cref="Lot"/>).</summary>
+    public static (WorldData World, WorldMeshes Meshes) Of(AssetStore assets, WorldKind kind, Action<float>? progress = null) => kind switch
+    {
+        WorldKind.Hill => Hill(assets, progress),
+        WorldKind.Snow => Snow(assets, progress),
+        _ => Lot(assets, progress),
+    };
+
     /// <summary>
     /// Starts building the <paramref name="kind"/> world on a worker unless the store holds it or is building it: a level
     /// selection does, so that the player's Ok finds the world made (or part made: the level's load waits for the same
@@ -72,12 +80,7 @@ public static class WorldCache
             {
                 // Built for a level not yet chosen: no level has used this world until one asks for it.
                 BuildingAhead.Value = true;
-                var (_, meshes) = kind switch
-                {
-                    WorldKind.Hill => Hill(assets),
-                    WorldKind.Snow => Snow(assets),
-                    _ => Lot(assets),
-                };
+                var (_, meshes) = Of(assets, kind);
                 // Then what is seen from afar, all of it: a level's load makes only what its start sees (if this has
                 // not got to it yet), so that Ok does not wait for the far side of the world.
                 meshes.PrepareFar();

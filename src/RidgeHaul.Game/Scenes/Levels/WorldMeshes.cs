@@ -221,7 +221,7 @@ public sealed class WorldMeshes
         var due = new List<Mesh>();
         foreach (var list in (IReadOnlyList<NearMesh>[])[NearMeshes, FarMeshes])
             foreach (var n in list)
-                if (n.Mesh.RendererData is null && !n.Mesh.IsReady && n.DistanceTo(point) <= n.Within + margin) due.Add(n.Mesh);
+                if (n.IsDue && n.DistanceTo(point) <= n.Within + margin) due.Add(n.Mesh);
         Parallel.ForEach(due, m => m.Prepare());
     }
 
@@ -234,7 +234,7 @@ public sealed class WorldMeshes
     {
         var due = new List<Mesh>();
         foreach (var n in FarMeshes)
-            if (n.Mesh.RendererData is null && !n.Mesh.IsReady) due.Add(n.Mesh);
+            if (n.IsDue) due.Add(n.Mesh);
         Parallel.ForEach(due, (m, loop) =>
         {
             if (_aheadStopped) loop.Stop();
@@ -652,6 +652,9 @@ public sealed record SceneryTile(BoundingBox Box, Mesh Far, Mesh Horizon, IReadO
 /// </summary>
 public sealed record NearMesh(BoundingBox Box, float Within, Mesh Mesh)
 {
+    /// <summary>Neither on the GPU nor made: it is to be made before it is drawn.</summary>
+    public bool IsDue => Mesh.RendererData is null && !Mesh.IsReady;
+
     /// <summary>Metres from <paramref name="point"/> to the box (0 inside it).</summary>
     public float DistanceTo(Vector3 point)
     {

@@ -144,11 +144,10 @@ public sealed class WorldStreamer : Component
         float slack = best is null ? float.MaxValue : bestDistance - bestWithin;
         foreach (var n in Far)
         {
-            var m = n.Mesh;
-            if (m.RendererData is not null || m.IsReady) continue;
+            if (!n.IsDue) continue;
             float d = n.DistanceTo(focus);
             if (d > n.Within + Lead || d - n.Within >= slack) continue;
-            best = m;
+            best = n.Mesh;
             slack = d - n.Within;
         }
         return best;
